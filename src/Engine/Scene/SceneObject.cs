@@ -45,6 +45,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Layer index 0..31 (see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }
 
+    /// <summary>Marks geometry that never moves (static batching may merge it).</summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>Set once the object is queued for destruction at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
