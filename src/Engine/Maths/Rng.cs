@@ -21,6 +21,9 @@ public sealed class Rng
     {
     }
 
+    /// <summary>An instance whose draws are locked, like <see cref="Shared"/>; tests use it to leave Shared alone.</summary>
+    internal static Rng CreateSynchronised(int seed) => new(seed, synchronised: true);
+
     private Rng(int seed, bool synchronised)
     {
         gate = synchronised ? new object() : null;

@@ -86,22 +86,22 @@ public class RngTests
     }
 
     [Fact]
-    public void Shared_is_usable_from_many_threads()
+    public async Task Locked_instance_loses_no_draws_across_threads()
     {
-        Rng.Shared.Seed(5);
+        Rng shared = Rng.CreateSynchronised(5);
         var tasks = new Task[4];
         for (int t = 0; t < tasks.Length; t++)
             tasks[t] = Task.Run(() =>
             {
                 for (int i = 0; i < 10000; i++)
-                    Assert.InRange(Rng.Shared.Range(0, 10), 0, 9);
+                    Assert.InRange(shared.Range(0, 10), 0, 9);
             });
-        Assert.True(Task.WaitAll(tasks, TimeSpan.FromSeconds(30)));
+        await Task.WhenAll(tasks).WaitAsync(TimeSpan.FromSeconds(30));
 
         // 40,000 locked draws leave the state exactly 40,000 steps on.
         var reference = new Rng(5);
         for (int i = 0; i < 40000; i++)
             reference.NextUInt();
-        Assert.Equal(reference.State, Rng.Shared.State);
+        Assert.Equal(reference.State, shared.State);
     }
 }
