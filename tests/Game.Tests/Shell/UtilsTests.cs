@@ -144,3 +144,22 @@ public class UtilsTests
         Assert.Null(Utils.find(deep.Transform, "x"));
     }
 }
+
+public class SafeTransformTests
+{
+    [Fact]
+    public void PointsRoundTripAndComposedPlacementsDropScale()
+    {
+        var a = SafeTransform.create(new Vector3(1, 2, 3), Axle.Maths.Rotation.Euler(0, 90, 0), new Vector3(2, 2, 2));
+        var p = new Vector3(0.5f, -1, 4);
+        var world = a.TransformPoint(p);
+        Assert.True(Vector3.Distance(p, a.InverseTransformPoint(world)) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), a.forward) < 1e-4f, "forward is scaled, not normalised");
+
+        var b = SafeTransform.create(new Vector3(0, 0, 1), Quaternion.Identity, new Vector3(3, 3, 3));
+        var ab = SafeTransform.Transform(a, b);
+        Assert.Equal(Vector3.One, ab.localScale);
+        Assert.True(Vector3.Distance(new Vector3(3, 2, 3), ab.position) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, ab.rotation)) < 1e-4f);
+    }
+}
