@@ -31,10 +31,23 @@ public sealed class Routine
     internal Routine? WaitRoutine;
     internal int LastAdvancedFrame = -1;
 
+    /// <summary>Stops the routine; its enumerators are disposed, so their finally blocks run.</summary>
     public void Stop()
     {
+        if (IsDone && stack.Count == 0) return;
         IsDone = true;
-        stack.Clear();
+        while (stack.Count > 0)
+        {
+            var top = stack.Pop();
+            try
+            {
+                (top as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Exception(e, "Disposing a stopped routine");
+            }
+        }
     }
 
     /// <summary>Steps until the routine yields a wait or ends. Returns false when done.</summary>

@@ -1,0 +1,122 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using Axle.Diagnostics;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.World;
+
+namespace Roadwright.Shell;
+
+/// <summary>
+/// The loading screen every scene trip runs through: stops the game clock, shows the panel,
+/// steps the trip one stage per frame, logs the duration, releases the clock and hides.
+/// A stage that throws ends the trip: the failure is logged and the panel still closes.
+/// </summary>
+public sealed class GameLoading : Component
+{
+    public static GameLoading? instance;
+
+    /// <summary>The loading panel.</summary>
+    public SceneObject? screen;
+
+    /// <summary>Normalised time of the panel's current animation (1 when it has none).</summary>
+    public Func<float>? animNormalizedTime;
+
+    /// <summary>Plays the panel's "Hide" animation.</summary>
+    public Action? playHide;
+
+    /// <summary>Sets the version line's text.</summary>
+    public Action<string>? setText;
+
+    private int running;
+
+    /// <summary>True while a trip is being stepped or its panel is still closing.</summary>
+    public bool isRunning => running > 0;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Starts the runner for a trip's stages; returns at once.</summary>
+    public void load(IEnumerator e)
+    {
+        running++;
+        StartRoutine(_load(e));
+    }
+
+    /// <summary>Loads a scene in single mode, yielding its progress each step until it is done.</summary>
+    public static IEnumerable<float> loadSceneProcess(string name)
+    {
+        var load = Host.Current.Scenes.LoadScene(name);
+        yield return load.Progress;
+        while (!load.IsDone) yield return load.Progress;
+    }
+
+    private float NormalizedTime() => animNormalizedTime?.Invoke() ?? 1f;
+
+    private IEnumerator _load(IEnumerator e)
+    {
+        bool released = false;
+        try
+        {
+            TimeSystem.instance?.stopTime(this);
+            ScreenSleep.neverSleep = true;
+            screen?.SetActive(true);
+            setText?.Invoke(string.Format(CultureInfo.InvariantCulture, Language.get("version_info"),
+                Axle.Device.DeviceInfo.ApplicationVersion));
+            while (NormalizedTime() < 1f) yield return null;
+
+            var watch = Stopwatch.StartNew();
+            var stack = new Stack<IEnumerator>();
+            stack.Push(e);
+            while (stack.Count > 0)
+            {
+                bool moved;
+                try
+                {
+                    moved = stack.Peek().MoveNext();
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, "Loading stage failed");
+                    break;
+                }
+                if (!moved)
+                {
+                    stack.Pop();
+                    continue;
+                }
+                if (stack.Peek().Current is IEnumerator nested)
+                {
+                    stack.Push(nested);
+                    continue;
+                }
+                yield return null;
+            }
+
+            Log.Info("Loading duration: " + watch.Elapsed.TotalSeconds.ToString(CultureInfo.InvariantCulture));
+            release();
+            released = true;
+            yield return null;
+            playHide?.Invoke();
+            yield return null;
+            while (NormalizedTime() < 1f) yield return null;
+            screen?.SetActive(false);
+        }
+        finally
+        {
+            if (!released) release();
+            running--;
+        }
+    }
+
+    private void release()
+    {
+        TimeSystem.instance?.unstopTime(this);
+        ScreenSleep.neverSleep = false;
+    }
+}
