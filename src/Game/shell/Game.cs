@@ -138,7 +138,7 @@ public sealed partial class Game : Component
         loading.load(stages);
     }
 
-    private IEnumerator loadMap(bool loadMap, Action end)
+    internal IEnumerator loadMap(bool loadMap, Action end)
     {
         float share = loadMap ? 0.25f : 1f;
         if (!loadMap)

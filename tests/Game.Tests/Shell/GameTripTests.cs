@@ -1,0 +1,145 @@
+using System.Collections;
+using Axle.Input;
+using Axle.Scene;
+using Roadwright.Shell;
+using Roadwright.World;
+
+namespace Roadwright.Tests.Shell;
+
+[Collection("Shell singletons")]
+public class GameTripTests
+{
+    private static IEnumerator Build(Axle.Scene.Scene scene, int frames)
+    {
+        for (int i = 0; i < frames; i++) yield return (i + 1f) / frames;
+    }
+
+    private static (TestHost t, Game game, GameLoading loading, TimeSystem time) Boot()
+    {
+        SceneRegistry.Register("Main", s => Build(s, 1));
+        SceneRegistry.Register("Game", s => GameScene());
+        SceneRegistry.Register("Start", s => Build(s, 3));
+        var t = new TestHost();
+        var root = new SceneObject("Game");
+        var game = root.AddComponent<Game>();
+        var time = root.AddComponent<TimeSystem>();
+        var loading = root.AddComponent<GameLoading>(l => l.screen = root.CreateChild("panel"));
+        return (t, game, loading, time);
+    }
+
+    private static IEnumerator GameScene()
+    {
+        yield return 0.5f;
+        new SceneObject("loader").AddComponent<EditorMapLoader_v2>();
+    }
+
+    [Fact]
+    public void WorldTripProgressRunsThroughTheSceneShareThenTheLoaderStages()
+    {
+        var (t, game, _, _) = Boot();
+        using var _t = t;
+        bool ended = false;
+        var trip = game.loadMap(true, () => ended = true);
+        var progress = new List<float>();
+        for (int i = 0; i < 100 && trip.MoveNext(); i++)
+        {
+            progress.Add(((LoadingStageInfo)trip.Current).progress);
+            t.AdvanceFrames(1);
+        }
+        Assert.True(ended);
+        Assert.True(progress.SequenceEqual(progress.OrderBy(p => p)), string.Join(", ", progress));
+        Assert.All(progress.TakeWhile(p => p <= 0.25f), p => Assert.InRange(p, 0f, 0.25f));
+        Assert.Contains(0.25f, progress); // "Start Loading" at loader progress 0
+        Assert.Equal(1f, progress[^1]);
+        Assert.Equal("Game", t.Host.Scenes.ActiveScene.Name);
+
+        // Already in the world: the first stage is the loader's, at 0.25 + 0.75 × 0.
+        var again = game.loadMap(true, () => { });
+        Assert.True(again.MoveNext());
+        Assert.Equal(new LoadingStageInfo("Start Loading", 0.25f), again.Current);
+    }
+
+    [Fact]
+    public void ASecondTripWhileOneRunsIsIgnoredAndTheClockIsLockedMeanwhile()
+    {
+        var (t, game, loading, time) = Boot();
+        using var _t = t;
+        game.goStartScene();
+        Assert.True(loading.isRunning);
+        Assert.Equal(0f, Axle.Runtime.Time.TimeScale);
+        game.playGame(true, true, null);
+        for (int i = 0; i < 30 && loading.isRunning; i++) t.AdvanceFrames(1);
+        Assert.False(loading.isRunning);
+        Assert.Equal("Start", t.Host.Scenes.ActiveScene.Name);
+        Assert.Empty(time.locks);
+        Assert.Equal(1f, Axle.Runtime.Time.TimeScale);
+        Assert.False(loading.screen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AStageThatThrowsReleasesTheLockAndHidesThePanel()
+    {
+        var (t, _, loading, time) = Boot();
+        using var _t = t;
+        loading.load(Throwing());
+        t.AdvanceFrames(1);
+        Assert.True(loading.screen!.ActiveSelf);
+        for (int i = 0; i < 10 && loading.isRunning; i++) t.AdvanceFrames(1);
+        Assert.False(loading.isRunning);
+        Assert.Empty(time.locks);
+        Assert.False(loading.screen.ActiveSelf);
+        Assert.False(ScreenSleep.neverSleep);
+    }
+
+    private static IEnumerator Throwing()
+    {
+        yield return new LoadingStageInfo("one", 0.5f);
+        throw new InvalidDataException("stage fault");
+    }
+
+    [Fact]
+    public void DeferredActionsWaitForTheBootSceneToBeLeftAndRunOnceInOrder()
+    {
+        var (t, game, loading, _) = Boot();
+        using var _t = t;
+        t.Host.Scenes.LoadScene("Main");
+        t.AdvanceFrames(5);
+        var order = new List<int>();
+        game.processOnGame(() => order.Add(1));
+        game.processOnGame(() => throw new InvalidOperationException("deferred fault"));
+        game.processOnGame(() => order.Add(3));
+        t.AdvanceFrames(3);
+        Assert.Empty(order);
+        game.goStartScene();
+        for (int i = 0; i < 30 && loading.isRunning; i++) t.AdvanceFrames(1);
+        t.AdvanceFrames(2);
+        Assert.Equal([1, 3], order);
+        Assert.Empty(game.processOnGameList);
+    }
+
+    [Fact]
+    public void DeveloperKeysNeedHackAndHTogglesIt()
+    {
+        var (t, game, _, _) = Boot();
+        using var _t = t;
+        var keys = new ScriptedInputBackend();
+        t.Host.AddSystem(new InputSystem(keys));
+        void Tap(KeyCode key)
+        {
+            keys.SetKey(key, true);
+            t.AdvanceFrames(1);
+            keys.SetKey(key, false);
+            t.AdvanceFrames(1);
+        }
+        Tap(KeyCode.T);
+        Assert.Equal(0, game.languageIndex);
+        Tap(KeyCode.H);
+        Assert.True(game.hack);
+        for (int i = 0; i < 6; i++) Tap(KeyCode.T);
+        Assert.Equal(0, game.languageIndex);
+        Tap(KeyCode.T);
+        Assert.Equal(1, game.languageIndex);
+        Tap(KeyCode.H);
+        Assert.False(game.hack);
+    }
+}
