@@ -36,6 +36,11 @@ public static class Input
 
     public static bool GetGamepadButtonDown(int pad, int button) => S?.GetGamepadButtonDown(pad, button) ?? false;
 
+    public static bool GetGamepadButtonUp(int pad, int button) => S?.GetGamepadButtonUp(pad, button) ?? false;
+
+    /// <summary>Escape, or the back button (B) of any gamepad, pressed this frame.</summary>
+    public static bool BackPressed => S?.BackPressed ?? false;
+
     public static IReadOnlyList<char> TypedText => (IReadOnlyList<char>?)S?.TypedText ?? Array.Empty<char>();
 
     public static Vector3 Acceleration => Vector3.Zero;

@@ -106,6 +106,26 @@ public sealed class InputSystem : IEngineSystem
     public bool GetGamepadButtonDown(int pad, int button)
         => GetGamepadButton(pad, button) && !padBefore[pad, button];
 
+    public bool GetGamepadButtonUp(int pad, int button)
+        => (uint)pad < MaxGamepads && (uint)button < MaxGamepadButtons && !padNow[pad, button] && padBefore[pad, button];
+
+    /// <summary>The gamepad button that acts as "back" (B, the right face button).</summary>
+    public const int BackButton = 1;
+
+    /// <summary>The back action: Escape or the back button of any gamepad pressed this frame.</summary>
+    public bool BackPressed
+    {
+        get
+        {
+            if (GetKeyDown(KeyCode.Escape)) return true;
+            for (int pad = 0; pad < MaxGamepads; pad++)
+            {
+                if (GetGamepadButtonDown(pad, BackButton)) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Device acceleration; a desktop has none.</summary>
     public Vector3 Acceleration => Vector3.Zero;
 

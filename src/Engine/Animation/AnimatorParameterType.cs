@@ -1,0 +1,9 @@
+namespace Axle.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

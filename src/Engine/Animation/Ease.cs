@@ -1,0 +1,14 @@
+namespace Axle.Animation;
+
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    SmoothStep,
+    OutBack,
+}
