@@ -115,6 +115,13 @@ public sealed partial class Game : Component
     public static SceneObject? createObject(string src, Vector3 pos, Quaternion rot)
         => Templates.Instantiate(src, null, pos, rot);
 
+    /// <summary>Creates the sound template "Sounds/" + name at a position; null for an empty name.</summary>
+    public static Axle.Audio.AudioSource? playSound(string? name, Vector3 pos)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        return createObject("Sounds/" + name, pos, Quaternion.Identity)?.GetComponentInChildren<Axle.Audio.AudioSource>();
+    }
+
     /// <summary>The device's unique identifier.</summary>
     public static string userID() => Axle.Device.DeviceInfo.DeviceUniqueIdentifier;
 

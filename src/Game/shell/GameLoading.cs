@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
+using Axle.Animation;
 using Axle.Diagnostics;
 using Axle.Runtime;
 using Axle.Scene;
@@ -20,13 +21,10 @@ public sealed class GameLoading : Component
     /// <summary>The loading panel.</summary>
     public SceneObject? screen;
 
-    /// <summary>Normalised time of the panel's current animation (1 when it has none).</summary>
-    public Func<float>? animNormalizedTime;
+    /// <summary>The panel's animations: it shows by itself when enabled; the state "Hide" hides it.</summary>
+    public Animator? anim;
 
-    /// <summary>Plays the panel's "Hide" animation.</summary>
-    public Action? playHide;
-
-    /// <summary>Sets the version line's text.</summary>
+    /// <summary>Sets the version line's text (the panel's label).</summary>
     public Action<string>? setText;
 
     private int running;
@@ -56,7 +54,9 @@ public sealed class GameLoading : Component
         while (!load.IsDone) yield return load.Progress;
     }
 
-    private float NormalizedTime() => animNormalizedTime?.Invoke() ?? 1f;
+    private float NormalizedTime() => anim.Alive() && anim!.LayerCount > 0 && anim.CurrentStateName(0).Length > 0
+        ? anim.GetNormalizedTime(0)
+        : 1f;
 
     private IEnumerator _load(IEnumerator e)
     {
@@ -102,7 +102,7 @@ public sealed class GameLoading : Component
             release();
             released = true;
             yield return null;
-            playHide?.Invoke();
+            if (anim.Alive() && anim!.FindState("Hide") != null) anim.Play("Hide", 0, 0f);
             yield return null;
             while (NormalizedTime() < 1f) yield return null;
             screen?.SetActive(false);

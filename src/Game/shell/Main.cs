@@ -1,4 +1,5 @@
 using System.Collections;
+using Axle.Animation;
 using Axle.Diagnostics;
 using Axle.Runtime;
 using Axle.Scene;
@@ -30,8 +31,8 @@ public sealed partial class Main : Component
     /// <summary>The logo screen, shown while the logo plays.</summary>
     public SceneObject? logoScreen;
 
-    /// <summary>Normalised time of the logo's animation (1 when it has none).</summary>
-    public Func<float>? logoNormalizedTime;
+    /// <summary>Plays the logo.</summary>
+    public Animator? logoAnim;
 
     protected override void OnCreated()
     {
@@ -78,7 +79,11 @@ public sealed partial class Main : Component
     {
         yield return WaitForEndOfFrame.Instance;
         logoScreen?.SetActive(true);
-        while ((logoNormalizedTime?.Invoke() ?? 1f) < 1f) yield return null;
+        while (logoAnim.Alive() && logoAnim!.LayerCount > 0 && logoAnim.CurrentStateName(0).Length > 0
+            && logoAnim.GetNormalizedTime(0) < 1f)
+        {
+            yield return null;
+        }
         yield return new WaitForRealSeconds(2f);
         BootSteps.signIn(handOver);
     }
