@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private int queryMask;
     private bool queryTriggers;
     private Collider? queryOnly;
+    private Rigidbody? queryIgnore;
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld
         var c = BodyTag.ColliderOf(proxy);
         if (c == null || !Layers.Contains(queryMask, c.Layer)) return false;
         if (queryOnly != null && !ReferenceEquals(c, queryOnly)) return false;
+        if (queryIgnore != null && ReferenceEquals(c.Attached, queryIgnore)) return false;
         return !c.IsTrigger || queryTriggers;
     }
 
@@ -59,6 +61,16 @@ public sealed partial class PhysicsWorld
         queryOnly = collider;
         bool found = RayNearest(origin, direction, Limit(maxDistance), out hit);
         queryOnly = null;
+        return found;
+    }
+
+    /// <summary>Nearest non-trigger hit that is not part of <paramref name="ignore"/> (wheel rays).</summary>
+    internal bool RaycastIgnoring(Rigidbody ignore, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        BeginQuery(layerMask, QueryTriggers.Ignore);
+        queryIgnore = ignore;
+        bool found = RayNearest(origin, direction, maxDistance, out hit);
+        queryIgnore = null;
         return found;
     }
 

@@ -9,6 +9,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Seconds of the Jitter step in progress (a fixed step split into substeps of at most 1/60 s).</summary>
     public float StepDeltaTime { get; private set; } = MaxSubstep;
 
+    /// <summary>Fixed steps run so far.</summary>
+    public int StepCounter { get; private set; }
+
+    internal int CountWheels(Rigidbody rb)
+    {
+        int n = 0;
+        foreach (var w in wheels)
+        {
+            if (w.AttachedRigidbody == rb && w.IsActiveAndEnabled) n++;
+        }
+        return n;
+    }
+
     void Runtime.IEngineSystem.PhysicsStep(float fixedDeltaTime) => Step(fixedDeltaTime);
 
     /// <summary>One fixed step: build, sync transforms in, wheels and forces, Jitter step(s),
@@ -16,6 +29,7 @@ public sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (dt <= 0f) return;
+        StepCounter++;
         Flush();
         SyncTransformsToBodies(dt);
         int substeps = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f));

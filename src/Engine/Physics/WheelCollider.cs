@@ -1,5 +1,235 @@
+using System.Numerics;
+using Axle.Scene;
+using Jitter2.LinearMath;
+
 namespace Axle.Physics;
-public sealed class WheelCollider : Axle.Scene.Component
+
+/// <summary>
+/// A ray-cast wheel on the nearest rigidbody above it. Each step it casts one ray down its local
+/// y axis from its object's position; the suspension (spring + damper, a stiff bump stop past full
+/// travel) pushes along the contact normal, and tyre forces act in the contact plane: drive and brake
+/// from torques, sideways grip from the slip angle, both inside a friction circle and capped so they
+/// cannot reverse the contact velocity in one step. At low speed (and when braking) stiction cancels
+/// the contact velocity and gravity's pull along the ground, so a parked vehicle does not creep.
+/// Every force is applied as an impulse before the Jitter step.
+/// </summary>
+public sealed class WheelCollider : Component
 {
-    internal void Simulate(float dt) { }
+    private const float StictionSideSpeed = 1.5f;
+    private const float StictionBrakeSpeed = 0.5f;
+    private const float RollingResistance = 0.015f;
+
+    private Rigidbody? body;
+    private bool grounded;
+    private WheelHit hit;
+    private float hitDistance;
+    private float angularVelocity;
+    private float spinAngle;
+    private Vector3 mountWorld;
+    private Quaternion wheelRotationWorld = Quaternion.Identity;
+
+    public float Radius { get; set; } = 0.5f;
+    public float SuspensionDistance { get; set; } = 0.3f;
+    public float Spring { get; set; } = 35000f;
+    public float Damper { get; set; } = 4500f;
+    /// <summary>Rest point along the travel: 0 fully extended, 1 fully compressed.</summary>
+    public float TargetPosition { get; set; } = 0.5f;
+    public float Mass { get; set; } = 20f;
+    /// <summary>Height above the contact point where tyre forces act (lower rolls less).</summary>
+    public float ForceAppPointDistance { get; set; }
+    public float MotorTorque { get; set; }
+    public float BrakeTorque { get; set; }
+    /// <summary>Degrees about the local y axis.</summary>
+    public float SteerAngle { get; set; }
+    public WheelFrictionCurve ForwardFriction { get; set; } = WheelFrictionCurve.DefaultForward;
+    public WheelFrictionCurve SidewaysFriction { get; set; } = WheelFrictionCurve.DefaultSideways;
+    /// <summary>Layers the wheel rides on.</summary>
+    public int LayerMask { get; set; } = Layers.AllMask;
+
+    public Rigidbody? AttachedRigidbody => body;
+
+    public bool IsGrounded => grounded;
+
+    public float Rpm => angularVelocity * 60f / (2f * MathF.PI);
+
+    public bool GetGroundHit(out WheelHit groundHit)
+    {
+        groundHit = hit;
+        return grounded;
+    }
+
+    /// <summary>Pose of the visual wheel: centre on the suspension, steered and spun.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (body == null)
+        {
+            position = Transform.Position;
+            rotation = Transform.Rotation;
+            return;
+        }
+        Vector3 up = Vector3.Transform(Vector3.UnitY, wheelRotationWorld);
+        float drop = grounded ? MathF.Min(hitDistance - Radius, SuspensionDistance) : SuspensionDistance;
+        position = mountWorld - up * MathF.Max(0f, drop);
+        rotation = wheelRotationWorld * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        body = GetComponentInParent<Rigidbody>();
+        if (body != null) body.CanSleep = false;
+        var world = PhysicsWorld.Of(Host);
+        mountWorld = Transform.Position;
+        wheelRotationWorld = Transform.Rotation;
+        world.AddWheel(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        PhysicsWorld.Of(Host).RemoveWheel(this);
+        grounded = false;
+    }
+
+    internal void Simulate(float h)
+    {
+        var rb = body;
+        if (rb?.Body == null || !rb.IsSimulated || !rb.IsActiveAndEnabled)
+        {
+            grounded = false;
+            return;
+        }
+        var jb = rb.Body;
+        var world = rb.World!;
+        // Mount point and axes follow the body's current pose (it moves between substeps).
+        var rbt = rb.Transform;
+        Quaternion invRb = Quaternion.Inverse(rbt.Rotation);
+        Vector3 localMount = Vector3.Transform(Transform.Position - rbt.Position, invRb) - rb.ComOffset;
+        Quaternion localRot = invRb * Transform.Rotation;
+        Quaternion bodyRot = jb.Orientation;
+        Vector3 bodyPos = jb.Position;
+        mountWorld = bodyPos + Vector3.Transform(localMount, bodyRot);
+        wheelRotationWorld = bodyRot * localRot;
+        Vector3 up = Vector3.Transform(Vector3.UnitY, wheelRotationWorld);
+        Quaternion steer = wheelRotationWorld * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f);
+        Vector3 wheelForward = Vector3.Transform(Vector3.UnitZ, steer);
+
+        float reach = SuspensionDistance + Radius;
+        if (!world.RaycastIgnoring(rb, mountWorld, -up, reach, LayerMask, out var ray))
+        {
+            grounded = false;
+            hit = default;
+            // Free wheel: motor and brake act on the wheel's own inertia.
+            float inertia = MathF.Max(0.5f * Mass * Radius * Radius, 1e-3f);
+            angularVelocity += MotorTorque / inertia * h;
+            float brake = BrakeTorque / inertia * h;
+            angularVelocity = MathF.Abs(angularVelocity) <= brake ? 0f : angularVelocity - MathF.Sign(angularVelocity) * brake;
+            spinAngle += angularVelocity * h;
+            return;
+        }
+
+        grounded = true;
+        hitDistance = ray.Distance;
+        Vector3 n = ray.Normal.LengthSquared() > 0f ? Vector3.Normalize(ray.Normal) : up;
+        Vector3 contact = ray.Point;
+        float compression = reach - ray.Distance;
+
+        // Suspension along the contact normal.
+        Vector3 v = rb.GetPointVelocity(contact) - OtherVelocity(ray.Collider, contact);
+        float vn = Vector3.Dot(v, n);
+        // The sprung weight is carried at the target position; the spring acts about it.
+        float share0 = jb.Mass / MathF.Max(1, CountWheels(rb));
+        float weight = rb.UseGravity ? share0 * MathF.Max(0f, -Vector3.Dot(world.Gravity, n)) : 0f;
+        float normalForce = weight + Spring * (compression - TargetPosition * SuspensionDistance) - Damper * vn;
+        if (compression > SuspensionDistance) normalForce += Spring * 10f * (compression - SuspensionDistance);
+        normalForce = MathF.Max(0f, normalForce);
+
+        // Contact frame.
+        Vector3 fwd = wheelForward - Vector3.Dot(wheelForward, n) * n;
+        fwd = fwd.LengthSquared() > 1e-8f ? Vector3.Normalize(fwd) : Vector3.Normalize(Vector3.Cross(n, Vector3.UnitX));
+        Vector3 side = Vector3.Cross(n, fwd);
+        float vx = Vector3.Dot(v, fwd);
+        float vy = Vector3.Dot(v, side);
+
+        // Each wheel stops its own share of the body's mass.
+        float share = jb.Mass / MathF.Max(1, CountWheels(rb));
+        Vector3 g = world.Gravity;
+        float gx = rb.UseGravity ? Vector3.Dot(g, fwd) : 0f;
+        float gy = rb.UseGravity ? Vector3.Dot(g, side) : 0f;
+
+        float slipAngle = MathF.Atan2(vy, MathF.Max(MathF.Abs(vx), 2f));
+        float fy;
+        if (MathF.Abs(vx) < StictionSideSpeed) fy = -share * (vy / h + gy);
+        else
+        {
+            fy = -MathF.Sign(vy) * normalForce * SidewaysFriction.Evaluate(slipAngle);
+            float cap = share * MathF.Abs(vy) / h;
+            fy = Math.Clamp(fy, -cap, cap);
+        }
+
+        float fx = MotorTorque / MathF.Max(Radius, 1e-3f);
+        float brakeForce = BrakeTorque / MathF.Max(Radius, 1e-3f);
+        if (brakeForce > 0f && MathF.Abs(vx) < StictionBrakeSpeed)
+        {
+            float hold = -share * (vx / h + gx) + fx;
+            fx = Math.Clamp(hold, -brakeForce - MathF.Abs(fx), brakeForce + MathF.Abs(fx));
+        }
+        else
+        {
+            float resist = brakeForce + RollingResistance * normalForce;
+            float stop = share * MathF.Abs(vx) / h;
+            fx -= MathF.Sign(vx) * MathF.Min(resist, stop);
+        }
+
+        // Friction circle.
+        float grip = MathF.Max(ForwardFriction.Peak, SidewaysFriction.Peak) * normalForce;
+        float total = MathF.Sqrt(fx * fx + fy * fy);
+        float forwardSlip = grip > 0f ? fx / grip : 0f;
+        if (total > grip && total > 0f)
+        {
+            float k = grip / total;
+            fx *= k;
+            fy *= k;
+        }
+
+        Vector3 at = contact + n * ForceAppPointDistance;
+        JVector suspension = n * (normalForce * h);
+        JVector point = contact;
+        jb.ApplyImpulse(in suspension, in point, true);
+        JVector tyre = (fwd * fx + side * fy) * h;
+        JVector tyrePoint = at;
+        jb.ApplyImpulse(in tyre, in tyrePoint, true);
+
+        angularVelocity = vx / MathF.Max(Radius, 1e-3f);
+        spinAngle += angularVelocity * h;
+        hit = new WheelHit
+        {
+            Point = contact,
+            Normal = n,
+            Force = normalForce,
+            ForwardDir = fwd,
+            SidewaysDir = side,
+            ForwardSlip = Math.Clamp(forwardSlip, -1f, 1f),
+            SidewaysSlip = slipAngle,
+            Collider = ray.Collider,
+        };
+    }
+
+    private static Vector3 OtherVelocity(Collider other, Vector3 point)
+    {
+        var rb = other.Attached;
+        return rb != null ? rb.GetPointVelocity(point) : Vector3.Zero;
+    }
+
+    private int CountWheels(Rigidbody rb)
+    {
+        if (countedFor == rb && countedStep == rb.World!.StepCounter) return wheelCount;
+        countedFor = rb;
+        countedStep = rb.World!.StepCounter;
+        wheelCount = rb.World.CountWheels(rb);
+        return wheelCount;
+    }
+
+    private Rigidbody? countedFor;
+    private int countedStep = -1;
+    private int wheelCount;
 }
