@@ -24,11 +24,9 @@ public sealed partial class PhysicsWorld
         foreach (var rb in rigidbodies)
         {
             var body = rb.Body!;
-            bool wasActive = body.IsActive;
             body.Position = body.Position + j;
             rb.SyncedPosition += offset;
             rb.MoveTargetPosition += offset;
-            if (!wasActive) body.SetActivationState(false);
         }
         foreach (var c in staticColliders)
         {

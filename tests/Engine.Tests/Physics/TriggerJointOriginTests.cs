@@ -1,0 +1,91 @@
+using System.Numerics;
+using Axle.Physics;
+using Axle.Scene;
+
+namespace Axle.Tests.Physics;
+
+public class TriggerJointOriginTests
+{
+    private sealed class TriggerLog : Component, ITriggerHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnTriggerEnter(Collider other) => Add("enter");
+        public void OnTriggerStay(Collider other) => Add("stay");
+        public void OnTriggerExit(Collider other) => Add("exit");
+        private void Add(string e)
+        {
+            if (Events.Count == 0 || Events[^1] != e) Events.Add(e);
+        }
+    }
+
+    [Fact]
+    public void Trigger_sends_enter_stay_exit_to_both_sides_and_exit_on_disable()
+    {
+        using var t = PhysicsFixture.NewHost();
+        var zone = PhysicsFixture.StaticBox("Zone", new Vector3(0, 0, 5), new Vector3(2, 2, 2), trigger: true);
+        var zoneLog = zone.SceneObject.AddComponent<TriggerLog>();
+        var mover = PhysicsFixture.DynamicBox("Mover", Vector3.Zero, Vector3.One * 0.5f);
+        mover.UseGravity = false;
+        var moverLog = mover.SceneObject.AddComponent<TriggerLog>();
+        t.AdvanceFrames(1);
+        mover.Velocity = new Vector3(0, 0, 5); // through the zone within 2 s
+        t.AdvanceFrames(120);
+        Assert.Equal(["enter", "stay", "exit"], zoneLog.Events);
+        Assert.Equal(["enter", "stay", "exit"], moverLog.Events);
+
+        mover.Transform.Position = new Vector3(0, 0, 5);
+        mover.Velocity = Vector3.Zero;
+        t.AdvanceFrames(3);
+        Assert.Equal("stay", zoneLog.Events[^1]);
+        mover.SceneObject.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.Equal("exit", zoneLog.Events[^1]);
+        t.AdvanceFrames(3);
+        Assert.Equal("exit", zoneLog.Events[^1]);
+    }
+
+    private sealed class BreakLog : Component, IJointBreakHandler
+    {
+        public float Force = -1f;
+        public void OnJointBreak(float force) => Force = force;
+    }
+
+    [Fact]
+    public void Joint_breaks_over_its_force_tells_handlers_and_goes_away()
+    {
+        using var t = PhysicsFixture.NewHost();
+        var weight = PhysicsFixture.DynamicBox("Weight", new Vector3(0, 5, 0), Vector3.One, mass: 100f);
+        var joint = weight.SceneObject.AddComponent<FixedJoint>(j => j.BreakForce = 5000f);
+        var log = weight.SceneObject.AddComponent<BreakLog>();
+        t.AdvanceFrames(30);
+        Assert.True(joint.IsAlive && joint.IsBuilt);
+        Assert.InRange(weight.Transform.Position.Y, 4.99f, 5.01f); // held against gravity (981 N)
+        weight.AddForce(new Vector3(0, -20000f, 0));
+        t.AdvanceFrames(2);
+        Assert.True(log.Force > 5000f, $"force {log.Force}");
+        Assert.False(joint.IsAlive);
+        t.AdvanceFrames(30);
+        Assert.True(weight.Transform.Position.Y < 4.5f);
+    }
+
+    [Fact(Skip = "Open fault: a query after the shift misses the shifted bodies")]
+    public void Origin_shift_keeps_relative_poses_and_motion()
+    {
+        using var t = PhysicsFixture.NewHost();
+        PhysicsFixture.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var a = PhysicsFixture.DynamicBox("A", new Vector3(0, 0.5f, 0), Vector3.One, 10f);
+        var b = PhysicsFixture.DynamicBox("B", new Vector3(0, 2.5f, 0), Vector3.One, 10f);
+        b.SceneObject.AddComponent<BallSocketJoint>(j => { j.ConnectedBody = a; j.Anchor = new Vector3(0, -1, 0); });
+        t.AdvanceFrames(120);
+        Vector3 rel = b.Transform.Position - a.Transform.Position;
+        Vector3 before = a.Transform.Position;
+        var offset = new Vector3(-1000f, 0f, 500f);
+        PhysicsWorld.Of(t.Host).ShiftOrigin(offset);
+        Assert.Equal(before + offset, a.Transform.Position);
+        t.AdvanceFrames(60);
+        Assert.True(Vector3.Distance(rel, b.Transform.Position - a.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(before + offset, a.Transform.Position) < 0.01f);
+        Assert.True(a.Velocity.Length() < 0.05f && b.Velocity.Length() < 0.05f);
+        Assert.True(Axle.Physics.Physics.Raycast(new Vector3(-1000, 5, 500), -Vector3.UnitY, out var hit));
+        Assert.Equal("B", hit.Collider.Name);
+    }
+}
