@@ -1,0 +1,16 @@
+using Roadwright.Content.Scenes;
+
+namespace Roadwright.Content;
+
+/// <summary>Registers every scene and template the content assembly provides. Call once at start-up.</summary>
+public static class ContentRegistry
+{
+    private static bool registered;
+
+    public static void RegisterAll()
+    {
+        if (registered) return;
+        registered = true;
+        EngineTestScene.Register();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Axle.Diagnostics;
+using Axle.IO;
+using Axle.Rendering.RaylibBackend;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Content;
+using Roadwright.Content.Scenes;
+
+namespace Roadwright.Desktop;
+
+/// <summary>
+/// The set-up both the window and the headless run share: data folder and log, the host with its
+/// systems, content registration, the start scene and the frame loop with its quit path.
+/// </summary>
+public sealed class GameRunner : IDisposable
+{
+    /// <summary>Loaded first when a content build registers it; otherwise the engine test scene.</summary>
+    public const string BootScene = "Main";
+
+    private readonly LaunchOptions options;
+    private readonly RaylibRenderer? renderer;
+    private bool screenshotTaken;
+
+    private GameRunner(LaunchOptions options, RaylibRenderer? renderer)
+    {
+        this.options = options;
+        this.renderer = renderer;
+        Host = new Host();
+        if (renderer != null) Host.AddSystem(renderer);
+        ContentRegistry.RegisterAll();
+    }
+
+    public Host Host { get; }
+
+    /// <summary>Runs the game as the options say; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        try
+        {
+            PrepareDataFolder(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
+            return 1;
+        }
+
+        bool windowed = !options.Headless;
+        if (windowed)
+        {
+            try
+            {
+                RaylibWindow.Open(options.Width, options.Height, "Roadwright", options.Bench ? 0 : 60);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Opening the window");
+                return 1;
+            }
+        }
+        try
+        {
+            using var runner = new GameRunner(options, windowed ? new RaylibRenderer() : null);
+            return options.Bench ? runner.RunBench() : runner.RunGame();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Fatal");
+            return 1;
+        }
+        finally
+        {
+            RaylibWindow.Close();
+            Log.CloseFile();
+        }
+    }
+
+    private static void PrepareDataFolder(LaunchOptions options)
+    {
+        if (options.DataDir != null) DataFolder.Set(options.DataDir);
+        Log.OpenFile(DataFolder.Combine("log.txt"));
+        Log.Info("Data folder: " + DataFolder.Path);
+    }
+
+    private int RunGame()
+    {
+        string start = SceneRegistry.Exists(BootScene) ? BootScene : EngineTestScene.Name;
+        Host.Scenes.LoadScene(start);
+        if (options.Start == "world") Log.Warning("--start world: the world scene is not available yet; staying in " + start);
+        if (options.Screenshot != null && renderer == null) Log.Warning("--screenshot needs a window; no picture in a headless run");
+
+        int frame = 0;
+        while (!Host.QuitRequested && !RaylibWindow.CloseRequested)
+        {
+            if (options.Frames is { } limit && frame >= limit) break;
+            bool last = options.Frames is { } n && frame == n - 1;
+            if (last) RequestScreenshot();
+            Host.Step(NextDelta());
+            frame++;
+        }
+        if (!screenshotTaken && options.Screenshot != null && renderer != null)
+        {
+            // Quit by the window or the game: draw one more frame to capture it.
+            RequestScreenshot();
+            Host.Step(NextDelta());
+        }
+        Host.Shutdown();
+        Log.Info($"Quit after {frame} frames");
+        return renderer?.LastScreenshotWritten == false ? 1 : 0;
+    }
+
+    private int RunBench()
+    {
+        const int warmUp = 60;
+        int measured = options.Frames ?? 600;
+        Host.Scenes.LoadScene(EngineTestScene.Name);
+        var times = new double[measured];
+        var watch = new Stopwatch();
+        for (int i = 0; i < warmUp + measured && !RaylibWindow.CloseRequested; i++)
+        {
+            watch.Restart();
+            Host.Step(1f / 60f);
+            if (i >= warmUp) times[i - warmUp] = watch.Elapsed.TotalMilliseconds;
+        }
+        Host.Shutdown();
+        Array.Sort(times);
+        double median = times[measured / 2];
+        double p95 = times[Math.Min(measured - 1, (int)(measured * 0.95))];
+        double max = times[measured - 1];
+        string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
+        Console.WriteLine($"bench: scene {EngineTestScene.Name}, {mode}, {measured} frames after {warmUp} warm-up");
+        Console.WriteLine($"bench: frame ms median {median:F2}  p95 {p95:F2}  max {max:F2}");
+        return 0;
+    }
+
+    private void RequestScreenshot()
+    {
+        if (options.Screenshot == null || renderer == null) return;
+        renderer.RequestScreenshot(options.Screenshot);
+        screenshotTaken = true;
+    }
+
+    /// <summary>Headless runs step at the target frame rate's fixed delta; the window uses its measured time.</summary>
+    private float NextDelta()
+    {
+        if (renderer == null) return 1f / Math.Max(1, Host.Time.TargetFrameRate);
+        float measured = RaylibWindow.FrameTime;
+        return measured > 0f ? measured : 1f / 60f;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

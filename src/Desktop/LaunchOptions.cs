@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Roadwright.Desktop;
+
+/// <summary>The executable's command line, parsed.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public const string Usage = """
+        Usage: roadwright [options]
+          --data-dir DIR       persistent-data folder (profiles, settings, log)
+          --windowed WxH       window size, e.g. 1280x720
+          --headless           no window, no drawing; frames step at a fixed 1/60 s
+          --frames N           quit after N frames through the normal quit path
+          --screenshot FILE    write the last frame to a PNG file before quitting
+          --start world        after the boot, play the current profile into the world
+          --bench              run a fixed scenario and print frame-time figures
+          --help               show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>"world" or null.</summary>
+    public string? Start { get; init; }
+
+    public bool Bench { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(arg + " needs a folder", out error);
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file) return Fail(arg + " needs a file name", out error);
+                    options = options with { Screenshot = file };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail(arg + " needs a whole number of frames, at least 1", out error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--windowed":
+                    if (!TryParseSize(Value(), out int width, out int height))
+                        return Fail(arg + " needs a size like 1280x720", out error);
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--start":
+                    string? start = Value();
+                    if (start != "world") return Fail(arg + " accepts only 'world'", out error);
+                    options = options with { Start = start };
+                    break;
+                default:
+                    return Fail("Unknown option: " + arg, out error);
+            }
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text == null) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 160 and <= 16384 && height is >= 120 and <= 16384;
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Axle.Scene;
+
+namespace Axle.Rendering;
+
+/// <summary>
+/// Draws the objects on its culling mask's layers from its object's pose, into the window or
+/// into <see cref="TargetTexture"/>. Enabled cameras draw every frame in increasing <see cref="Depth"/>.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private static readonly List<Camera> enabled = new();
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> AllEnabled => enabled;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the enabled camera of lowest depth, else null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? lowest = null;
+            foreach (var camera in enabled)
+            {
+                if (!camera.IsAlive) continue;
+                if (camera.SceneObject.HasTag(MainCameraTag)) return camera;
+                if (lowest == null || camera.Depth < lowest.Depth) lowest = camera;
+            }
+            return lowest;
+        }
+    }
+
+    /// <summary>Drawing order: lower first.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Layers drawn, one bit per layer.</summary>
+    public int CullingMask { get; set; } = Layers.AllMask;
+
+    public CameraClearMode ClearMode { get; set; } = CameraClearMode.SolidColor;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
+
+    /// <summary>Normalised viewport within the target, origin bottom-left.</summary>
+    public Rect Rect { get; set; } = Rect.Full;
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Vertical field of view in degrees (perspective).</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Half the view height in metres (orthographic).</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000f;
+
+    /// <summary>Draw into this texture instead of the window.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>A custom clip matrix (OpenGL eye space to clip, row-vector convention) used instead of the computed one.</summary>
+    public Matrix4x4? ProjectionOverride { get; set; }
+
+    /// <summary>A custom world-to-camera matrix (left-handed, as <see cref="WorldToCameraMatrix"/>).</summary>
+    public Matrix4x4? ViewOverride { get; set; }
+
+    /// <summary>World to camera space, left-handed: the camera looks along +z.</summary>
+    public Matrix4x4 WorldToCameraMatrix
+        => ViewOverride ?? CameraMatrices.View(Transform.Position, Transform.Rotation);
+
+    /// <summary>The clip matrix for a viewport of the given width / height.</summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect)
+    {
+        if (ProjectionOverride is { } custom) return custom;
+        if (!(aspect > 0f) || !float.IsFinite(aspect)) aspect = 1f;
+        float near = Math.Max(NearClip, 1e-4f);
+        float far = Math.Max(FarClip, near + 1e-3f);
+        return Orthographic
+            ? CameraMatrices.Orthographic(OrthographicSize, aspect, near, far)
+            : CameraMatrices.Perspective(Math.Clamp(FieldOfView, 0.01f, 179f), aspect, near, far);
+    }
+
+    /// <summary>The viewport in pixels of a target of the given size (x, y from the bottom-left).</summary>
+    public (int X, int Y, int Width, int Height) GetPixelRect(int targetWidth, int targetHeight)
+    {
+        var r = Rect;
+        float x0 = Math.Clamp(r.X, 0f, 1f), y0 = Math.Clamp(r.Y, 0f, 1f);
+        float x1 = Math.Clamp(r.XMax, 0f, 1f), y1 = Math.Clamp(r.YMax, 0f, 1f);
+        int x = (int)MathF.Round(x0 * targetWidth), y = (int)MathF.Round(y0 * targetHeight);
+        int w = Math.Max(0, (int)MathF.Round(x1 * targetWidth) - x);
+        int h = Math.Max(0, (int)MathF.Round(y1 * targetHeight) - y);
+        return (x, y, w, h);
+    }
+
+    /// <summary>
+    /// A world point in this camera's viewport for a target of the given size: x, y in [0, 1] from the
+    /// bottom-left when visible, z the distance in front of the camera. False when behind it.
+    /// </summary>
+    public bool WorldToViewportPoint(Vector3 point, int targetWidth, int targetHeight, out Vector3 viewport)
+    {
+        var (_, _, w, h) = GetPixelRect(targetWidth, targetHeight);
+        var eyeView = CameraMatrices.EyeView(WorldToCameraMatrix);
+        return CameraMatrices.WorldToViewport(point, eyeView, GetProjectionMatrix(h > 0 ? (float)w / h : 1f), out viewport);
+    }
+
+    protected internal override void OnEnabled() => enabled.Add(this);
+
+    protected internal override void OnDisabled() => enabled.Remove(this);
+}

@@ -1,0 +1,81 @@
+using Axle.Scene;
+
+namespace Axle.Rendering;
+
+/// <summary>
+/// Draws a mesh with one material per submesh (the last material serves any further submeshes)
+/// on its object's layer, with its object's world matrix.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private static readonly List<MeshRenderer> enabled = new();
+
+    private Material?[] sharedMaterials = [];
+    private bool instanced;
+
+    /// <summary>Enabled renderers on active objects.</summary>
+    public static IReadOnlyList<MeshRenderer> AllEnabled => enabled;
+
+    public Mesh? Mesh { get; set; }
+
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>The materials as assigned, shared with other renderers.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => sharedMaterials;
+        set
+        {
+            sharedMaterials = value ?? [];
+            instanced = false;
+        }
+    }
+
+    public Material? SharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set
+        {
+            if (sharedMaterials.Length == 0) sharedMaterials = [value];
+            else sharedMaterials[0] = value;
+            instanced = false;
+        }
+    }
+
+    /// <summary>This renderer's own copies of its materials, made on first use.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            if (!instanced)
+            {
+                var copies = new Material?[sharedMaterials.Length];
+                for (int i = 0; i < copies.Length; i++) copies[i] = sharedMaterials[i] is { } m ? new Material(m) : null;
+                sharedMaterials = copies;
+                instanced = true;
+            }
+            return sharedMaterials;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its first material.</summary>
+    public Material? Material => Materials.Length > 0 ? Materials[0] : null;
+
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>The material drawn for a submesh, or null.</summary>
+    public Material? MaterialFor(int submesh)
+    {
+        if (sharedMaterials.Length == 0) return null;
+        return sharedMaterials[Math.Min(submesh, sharedMaterials.Length - 1)];
+    }
+
+    /// <summary>The mesh's bounds in world space.</summary>
+    public Bounds WorldBounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
+
+    protected internal override void OnEnabled() => enabled.Add(this);
+
+    protected internal override void OnDisabled() => enabled.Remove(this);
+}
