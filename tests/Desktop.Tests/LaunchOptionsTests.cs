@@ -1,0 +1,46 @@
+namespace Roadwright.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionOfTheCommandLineIsRead()
+    {
+        string[] args =
+        [
+            "--data-dir", "/tmp/x", "--windowed", "800x600", "--headless", "--frames", "42",
+            "--screenshot", "shot.png", "--start", "world", "--bench",
+        ];
+        Assert.True(LaunchOptions.TryParse(args, out var o, out _));
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/x", Width = 800, Height = 600, Headless = true, Frames = 42,
+            Screenshot = "shot.png", Start = "world", Bench = true,
+        }, o);
+    }
+
+    [Fact]
+    public void NoOptionsMeanAWindowOfTheDefaultSizeRunningUntilClosed()
+    {
+        Assert.True(LaunchOptions.TryParse([], out var o, out _));
+        Assert.Equal((1280, 720, false, (int?)null), (o.Width, o.Height, o.Headless, o.Frames));
+    }
+
+    [Theory]
+    [InlineData("--what")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--windowed", "800")]
+    [InlineData("--windowed", "x600")]
+    [InlineData("--windowed", "10x10")]
+    [InlineData("--windowed", "800x600x2")]
+    [InlineData("--start", "garage")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--screenshot")]
+    public void MalformedOptionsAreRefusedWithAReason(params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out string error));
+        Assert.Contains(args[0], error);
+    }
+}

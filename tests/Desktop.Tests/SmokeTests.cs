@@ -1,0 +1,75 @@
+using StbImageSharp;
+
+namespace Roadwright.Desktop.Tests;
+
+public sealed class SmokeTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("roadwright-smoke-");
+
+    [SkippableFact]
+    public void WindowRunWritesANonBlankScreenshotWithPlusXOnTheRight()
+    {
+        var (wrapper, reason) = GameProcess.FindDisplay();
+        Skip.If(wrapper == null, "Window smoke test skipped: " + reason);
+        string png = Path.Combine(temp.FullName, "s.png");
+
+        var result = GameProcess.Run(wrapper, Timeout, "--frames", "120", "--screenshot", png, "--data-dir", temp.FullName);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.True(File.Exists(png), "no screenshot\n" + result.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var colours = new HashSet<int>();
+        long redCount = 0, redX = 0;
+        var data = image.Data;
+        for (int i = 0, p = 0; i < data.Length; i += 3, p++)
+        {
+            int r = data[i], g = data[i + 1], b = data[i + 2];
+            colours.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
+            if (r > 140 && g < 70 && b < 70)
+            {
+                redCount++;
+                redX += p % image.Width;
+            }
+        }
+        Assert.True(colours.Count >= 32, $"only {colours.Count} distinct colours: a blank picture?");
+        // The test scene's red box stands at +x: a left-handed view shows it right of centre.
+        Assert.True(redCount > 500, "the red box is not in the picture");
+        Assert.True(redX / redCount > image.Width / 2, "the red (+x) box is on the left: the picture is mirrored");
+        Assert.True(File.Exists(Path.Combine(temp.FullName, "log.txt")), "no log in the data folder");
+    }
+
+    [Fact]
+    public void HeadlessRunOf600FramesQuitsCleanly()
+    {
+        var result = GameProcess.Run(null, Timeout, "--headless", "--frames", "600", "--data-dir", temp.FullName);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.Contains("Quit after 600 frames", result.Output);
+        Assert.DoesNotContain("ERROR", File.ReadAllText(Path.Combine(temp.FullName, "log.txt")));
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--frames", "zero")]
+    public void BadOptionsExitWithCodeTwo(params string[] args)
+    {
+        var result = GameProcess.Run(null, Timeout, args);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Usage", result.Output);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            temp.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
