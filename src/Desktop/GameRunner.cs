@@ -130,7 +130,7 @@ public sealed class GameRunner : IDisposable
         double max = times[measured - 1];
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
         Console.WriteLine($"bench: scene {EngineTestScene.Name}, {mode}, {measured} frames after {warmUp} warm-up");
-        Console.WriteLine($"bench: frame ms median {median:F2}  p95 {p95:F2}  max {max:F2}");
+        Console.WriteLine($"bench: frame ms median {median:F3}  p95 {p95:F3}  max {max:F3}");
         return 0;
     }
 

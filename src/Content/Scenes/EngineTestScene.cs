@@ -8,7 +8,8 @@ namespace Roadwright.Content.Scenes;
 /// <summary>
 /// A small lit scene for checking the renderer: a ground plane, boxes placed so handedness is
 /// visible (red at +x, blue at +z, yellow at −x), a directional and a point light, a camera
-/// looking along +z and a spinning box so consecutive frames differ.
+/// looking along +z, a monitor showing a second camera's render texture, and a spinning box
+/// so consecutive frames differ.
 /// </summary>
 public static class EngineTestScene
 {
@@ -55,6 +56,18 @@ public static class EngineTestScene
         var spinner = Solid("Spinner", MeshFactory.Box(1f, 1f, 1f), new Color(0.95f, 0.55f, 0.15f), new Vector3(0f, 1.6f, 3f));
         spinner.AddComponent<Spin>(s => s.DegreesPerSecond = new Vector3(20f, 45f, 0f));
 
+        // A monitor showing a top-down camera's render texture (+z up, +x right in its picture).
+        var topView = new RenderTexture(256, 256);
+        var topCamera = new SceneObject("Top Camera");
+        topCamera.Transform.SetPositionAndRotation(new Vector3(0f, 20f, 4f), Euler(90f, 0f, 0f));
+        topCamera.AddComponent<Camera>(c =>
+        {
+            c.Depth = -5f;
+            c.TargetTexture = topView;
+            c.BackgroundColor = Color.Black;
+        });
+        var monitor = Solid("Monitor", MeshFactory.Quad(3f, 3f), Color.White, new Vector3(-5f, 3f, 6f));
+        monitor.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = topView;
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Position = new Vector3(1.5f, 2.5f, 4.5f);
         lamp.AddComponent<Light>(l =>

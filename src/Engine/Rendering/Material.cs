@@ -51,6 +51,11 @@ public sealed class Material
 
     public IReadOnlyDictionary<string, Texture?> Textures => textures;
 
+    // PERF: the renderer walks these with the dictionaries' struct enumerators (no boxing per draw).
+    internal Dictionary<string, Color> ColorTable => colors;
+
+    internal Dictionary<string, float> FloatTable => floats;
+
     public void SetColor(string name, Color value) => colors[name] = value;
 
     public Color GetColor(string name) => colors.TryGetValue(name, out var value) ? value : Color.White;

@@ -8,13 +8,13 @@ namespace Axle.Rendering.RaylibBackend;
 /// A mesh uploaded as raylib meshes: per submesh, chunks of at most 65,535 vertices, because
 /// raylib draws 16-bit indices only. Each chunk holds just the vertices its triangles use.
 /// </summary>
-internal sealed unsafe class GpuMesh : IDisposable
+internal sealed unsafe class GpuMesh : GpuResource
 {
     public const int MaxChunkVertices = 65535;
 
     private readonly RlMesh[][] chunks;
 
-    private GpuMesh(RlMesh[][] chunks)
+    private GpuMesh(GpuTracker tracker, RlMesh[][] chunks) : base(tracker)
     {
         this.chunks = chunks;
     }
@@ -23,7 +23,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public ReadOnlySpan<RlMesh> Chunks(int submesh) => chunks[submesh];
 
-    public static GpuMesh Upload(Mesh mesh)
+    public static GpuMesh Upload(GpuTracker tracker, Mesh mesh)
     {
         var plan = MeshChunker.Split(mesh, MaxChunkVertices);
         var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : ComputeNormals(mesh);
@@ -33,7 +33,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             result[s] = new RlMesh[plan[s].Length];
             for (int c = 0; c < plan[s].Length; c++) result[s][c] = UploadChunk(mesh, normals, plan[s][c]);
         }
-        return new GpuMesh(result);
+        return new GpuMesh(tracker, result);
     }
 
     private static RlMesh UploadChunk(Mesh mesh, Vector3[] normals, MeshChunker.Chunk chunk)
@@ -97,7 +97,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         return copy.Normals;
     }
 
-    public void Dispose()
+    protected override void Free()
     {
         foreach (var list in chunks)
         {

@@ -5,11 +5,11 @@ using RlShader = Raylib_cs.Shader;
 namespace Axle.Rendering.RaylibBackend;
 
 /// <summary>A compiled program with its uniform locations and the raylib material used to draw with it.</summary>
-internal sealed unsafe class GpuShader : IDisposable
+internal sealed unsafe class GpuShader : GpuResource
 {
     private readonly Dictionary<string, int> propertyLocations = new(StringComparer.Ordinal);
 
-    public GpuShader(Shader shader)
+    public GpuShader(GpuTracker tracker, Shader shader) : base(tracker)
     {
         Program = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
         if (!Raylib.IsShaderValid(Program) || Program.Id == Rlgl.GetShaderIdDefault())
@@ -53,7 +53,7 @@ internal sealed unsafe class GpuShader : IDisposable
 
     private int Location(string name) => Raylib.GetShaderLocation(Program, name);
 
-    public void Dispose()
+    protected override void Free()
     {
         // The material's maps belong to raylib; the shader is ours. Default texture is never unloaded.
         Raylib.MemFree(Material.Maps);

@@ -4,11 +4,11 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Axle.Rendering.RaylibBackend;
 
 /// <summary>A texture or render target on the GPU.</summary>
-internal sealed unsafe class GpuTexture : IDisposable
+internal sealed unsafe class GpuTexture : GpuResource
 {
     private readonly bool isTarget;
 
-    private GpuTexture(RlTexture texture, RenderTexture2D target, bool isTarget)
+    private GpuTexture(GpuTracker tracker, RlTexture texture, RenderTexture2D target, bool isTarget) : base(tracker)
     {
         Texture = texture;
         Target = target;
@@ -19,13 +19,13 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public RenderTexture2D Target { get; }
 
-    public static GpuTexture Upload(Texture texture)
+    public static GpuTexture Upload(GpuTracker tracker, Texture texture)
     {
         GpuTexture result;
         if (texture is RenderTexture)
         {
             var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-            result = new GpuTexture(target.Texture, target, true);
+            result = new GpuTexture(tracker, target.Texture, target, true);
         }
         else
         {
@@ -40,14 +40,14 @@ internal sealed unsafe class GpuTexture : IDisposable
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                result = new GpuTexture(Raylib.LoadTextureFromImage(image), default, false);
+                result = new GpuTexture(tracker, Raylib.LoadTextureFromImage(image), default, false);
             }
         }
         Raylib.SetTextureFilter(result.Texture, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         return result;
     }
 
-    public void Dispose()
+    protected override void Free()
     {
         if (isTarget) Raylib.UnloadRenderTexture(Target);
         else Raylib.UnloadTexture(Texture);

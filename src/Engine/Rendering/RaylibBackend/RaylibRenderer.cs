@@ -21,9 +21,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
     private readonly int threadId = Environment.CurrentManagedThreadId;
     private readonly List<Camera> cameraOrder = new();
-    private readonly List<Mesh> uploadedMeshes = new();
-    private readonly List<Shader> uploadedShaders = new();
-    private readonly List<Texture> uploadedTextures = new();
+    private readonly GpuTracker gpu = new();
     private readonly Light?[] nearestPoints = new Light?[MaxPointLights];
     private readonly float[] nearestDistances = new float[MaxPointLights];
     private readonly Vector3[] pointPositions = new Vector3[MaxPointLights];
@@ -63,8 +61,9 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         Raylib.BeginDrawing();
         SortCameras();
         if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        foreach (var camera in cameraOrder)
+        for (int i = 0; i < cameraOrder.Count; i++)
         {
+            var camera = cameraOrder[i];
             try
             {
                 DrawCamera(camera);
@@ -80,19 +79,18 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
     public void Shutdown()
     {
-        foreach (var mesh in uploadedMeshes) mesh.ReleaseGpu();
-        foreach (var shader in uploadedShaders) shader.Dispose();
-        foreach (var texture in uploadedTextures) texture.ReleaseGpu();
-        uploadedMeshes.Clear();
-        uploadedShaders.Clear();
-        uploadedTextures.Clear();
+        // Before the window closes; a mesh or texture used later uploads again.
+        gpu.DisposeAll();
     }
 
     private void SortCameras()
     {
         cameraOrder.Clear();
-        foreach (var camera in Camera.AllEnabled)
+        // PERF: indexed loops over the enabled lists; foreach over the interface would box an enumerator.
+        var cameras = Camera.AllEnabled;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;
             // Stable insertion by depth: equal depths keep the order they were enabled in.
             int at = cameraOrder.Count;
@@ -170,8 +168,10 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
     private void DrawRenderers(int cullingMask, in Frustum frustum)
     {
-        foreach (var renderer in MeshRenderer.AllEnabled)
+        var renderers = MeshRenderer.AllEnabled;
+        for (int r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsActiveAndEnabled) continue;
             var mesh = renderer.Mesh;
             if (mesh == null || mesh.IsDisposed || mesh.VertexCount == 0) continue;
@@ -225,13 +225,13 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
         int colorLocation = shader.PropertyLocation(Material.ColorProperty);
         if (colorLocation >= 0) Raylib.SetShaderValue(program, colorLocation, material.Color.ToVector4(), ShaderUniformDataType.Vec4);
-        foreach (var pair in material.Colors)
+        foreach (var pair in material.ColorTable)
         {
             if (pair.Key == Material.ColorProperty) continue;
             int location = shader.PropertyLocation(pair.Key);
             if (location >= 0) Raylib.SetShaderValue(program, location, pair.Value.ToVector4(), ShaderUniformDataType.Vec4);
         }
-        foreach (var pair in material.Floats)
+        foreach (var pair in material.FloatTable)
         {
             int location = shader.PropertyLocation(pair.Key);
             if (location >= 0) Raylib.SetShaderValue(program, location, pair.Value, ShaderUniformDataType.Float);
@@ -249,8 +249,10 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         lightColor = Vector3.Zero;
         float strongest = float.NegativeInfinity;
         int count = 0;
-        foreach (var light in Light.AllEnabled)
+        var lights = Light.AllEnabled;
+        for (int l = 0; l < lights.Count; l++)
         {
+            var light = lights[l];
             if (!light.IsActiveAndEnabled) continue;
             if (light.Type == LightType.Directional)
             {
@@ -287,33 +289,30 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
     private GpuMesh Upload(Mesh mesh)
     {
-        if (mesh.Gpu is GpuMesh existing && mesh.GpuVersion == mesh.Version) return existing;
+        if (mesh.Gpu is GpuMesh existing && existing.IsLive && mesh.GpuVersion == mesh.Version) return existing;
         mesh.ReleaseGpu();
-        var uploaded = GpuMesh.Upload(mesh);
+        var uploaded = GpuMesh.Upload(gpu, mesh);
         mesh.Gpu = uploaded;
         mesh.GpuVersion = mesh.Version;
-        if (!uploadedMeshes.Contains(mesh)) uploadedMeshes.Add(mesh);
         return uploaded;
     }
 
     private GpuShader Upload(Shader shader)
     {
-        if (shader.Gpu is GpuShader existing) return existing;
-        var compiled = new GpuShader(shader);
+        if (shader.Gpu is GpuShader existing && existing.IsLive) return existing;
+        var compiled = new GpuShader(gpu, shader);
         shader.Gpu = compiled;
-        uploadedShaders.Add(shader);
         return compiled;
     }
 
     private GpuTexture Upload(Texture texture)
     {
         int version = texture is Texture2D pixels ? pixels.Version : 0;
-        if (texture.Gpu is GpuTexture existing && texture.GpuVersion == version) return existing;
+        if (texture.Gpu is GpuTexture existing && existing.IsLive && texture.GpuVersion == version) return existing;
         texture.ReleaseGpu();
-        var uploaded = GpuTexture.Upload(texture);
+        var uploaded = GpuTexture.Upload(gpu, texture);
         texture.Gpu = uploaded;
         texture.GpuVersion = version;
-        if (!uploadedTextures.Contains(texture)) uploadedTextures.Add(texture);
         return uploaded;
     }
 
