@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Axle.Audio;
 using Axle.Diagnostics;
 using Axle.IO;
+using Axle.Input;
 using Axle.Rendering.RaylibBackend;
 using Axle.Runtime;
 using Axle.Scene;
@@ -11,7 +13,8 @@ namespace Roadwright.Desktop;
 
 /// <summary>
 /// The set-up both the window and the headless run share: data folder and log, the host with its
-/// systems, content registration, the start scene and the frame loop with its quit path.
+/// systems (input, audio, and the renderer when there is a window), content registration, the start
+/// scene and the frame loop with its quit path.
 /// </summary>
 public sealed class GameRunner : IDisposable
 {
@@ -27,6 +30,9 @@ public sealed class GameRunner : IDisposable
         this.options = options;
         this.renderer = renderer;
         Host = new Host();
+        bool windowed = renderer != null;
+        Host.AddSystem(new InputSystem(windowed ? new RaylibInputBackend() : new ScriptedInputBackend()));
+        Host.AddSystem(windowed ? AudioSystem.OpenDevice() : AudioSystem.CreateSilent());
         if (renderer != null) Host.AddSystem(renderer);
         ContentRegistry.RegisterAll();
     }

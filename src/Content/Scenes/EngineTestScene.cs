@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
 
@@ -26,7 +27,7 @@ public static class EngineTestScene
         RenderSettings.FogEndDistance = 80f;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.SetPositionAndRotation(new Vector3(0f, 6f, -12f), Euler(22f, 0f, 0f));
+        cameraObject.Transform.SetPositionAndRotation(new Vector3(0f, 6f, -12f), Rotation.Euler(22f, 0f, 0f));
         cameraObject.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
@@ -36,7 +37,7 @@ public static class EngineTestScene
         });
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Euler(50f, -30f, 0f);
+        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>(l =>
         {
             l.Type = LightType.Directional;
@@ -59,7 +60,7 @@ public static class EngineTestScene
         // A monitor showing a top-down camera's render texture (+z up, +x right in its picture).
         var topView = new RenderTexture(256, 256);
         var topCamera = new SceneObject("Top Camera");
-        topCamera.Transform.SetPositionAndRotation(new Vector3(0f, 20f, 4f), Euler(90f, 0f, 0f));
+        topCamera.Transform.SetPositionAndRotation(new Vector3(0f, 20f, 4f), Rotation.Euler(90f, 0f, 0f));
         topCamera.AddComponent<Camera>(c =>
         {
             c.Depth = -5f;
@@ -68,6 +69,7 @@ public static class EngineTestScene
         });
         var monitor = Solid("Monitor", MeshFactory.Quad(3f, 3f), Color.White, new Vector3(-5f, 3f, 6f));
         monitor.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = topView;
+
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Position = new Vector3(1.5f, 2.5f, 4.5f);
         lamp.AddComponent<Light>(l =>
@@ -89,12 +91,5 @@ public static class EngineTestScene
             r.SharedMaterial = new Material(Shader.Lit, name) { Color = color };
         });
         return so;
-    }
-
-    /// <summary>Degrees about x, then y, as the game writes Euler angles (z, then x, then y applied).</summary>
-    private static Quaternion Euler(float x, float y, float z)
-    {
-        const float toRadians = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axle.Maths;
 using Axle.Runtime;
 using Axle.Scene;
 
@@ -12,7 +13,6 @@ public sealed class Spin : Component
 
     protected override void OnFrame()
     {
-        var step = DegreesPerSecond * (Time.DeltaTime * MathF.PI / 180f);
-        Transform.Rotate(Quaternion.CreateFromYawPitchRoll(step.Y, step.X, step.Z));
+        Transform.Rotate(Rotation.Euler(DegreesPerSecond * Time.DeltaTime));
     }
 }

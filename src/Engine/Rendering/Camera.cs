@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axle.Maths;
 using Axle.Scene;
 
 namespace Axle.Rendering;
@@ -43,7 +44,7 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>Normalised viewport within the target, origin bottom-left.</summary>
-    public Rect Rect { get; set; } = Rect.Full;
+    public Rect Rect { get; set; } = new Rect(0f, 0f, 1f, 1f);
 
     public bool Orthographic { get; set; }
 

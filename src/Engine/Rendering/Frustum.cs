@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axle.Maths;
 
 namespace Axle.Rendering;
 

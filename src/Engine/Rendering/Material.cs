@@ -1,3 +1,4 @@
+using Axle.Maths;
 namespace Axle.Rendering;
 
 /// <summary>

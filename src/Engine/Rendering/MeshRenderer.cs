@@ -1,3 +1,4 @@
+using Axle.Maths;
 using Axle.Scene;
 
 namespace Axle.Rendering;

@@ -1,3 +1,4 @@
+using Axle.Maths;
 namespace Axle.Rendering;
 
 /// <summary>Scene-wide lighting values read by the lit shader every frame.</summary>

@@ -1,3 +1,4 @@
+using Axle.Maths;
 namespace Axle.Rendering;
 
 /// <summary>A texture from RGBA8 pixels held on the CPU, rows from the top.</summary>
@@ -23,10 +24,11 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, Color color)
     {
         int i = (y * Width + x) * 4;
-        pixels[i] = Color.ToByte(color.R);
-        pixels[i + 1] = Color.ToByte(color.G);
-        pixels[i + 2] = Color.ToByte(color.B);
-        pixels[i + 3] = Color.ToByte(color.A);
+        Color32 c = color;
+        pixels[i] = c.R;
+        pixels[i + 1] = c.G;
+        pixels[i + 2] = c.B;
+        pixels[i + 3] = c.A;
     }
 
     public void SetPixels(byte[] rgba)

@@ -1,3 +1,4 @@
+using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
 

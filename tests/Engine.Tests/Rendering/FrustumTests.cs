@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axle.Maths;
 using Axle.Rendering;
 
 namespace Axle.Tests.Rendering;
@@ -17,6 +18,6 @@ public class FrustumTests
     {
         var eyeView = CameraMatrices.EyeView(CameraMatrices.View(Vector3.Zero, Quaternion.Identity));
         var frustum = new Frustum(eyeView * CameraMatrices.Perspective(60f, 1f, 0.3f, 100f));
-        Assert.Equal(visible, frustum.Intersects(new Bounds(new Vector3(x, y, z), new Vector3(1f))));
+        Assert.Equal(visible, frustum.Intersects(new Bounds(new Vector3(x, y, z), new Vector3(2f))));
     }
 }

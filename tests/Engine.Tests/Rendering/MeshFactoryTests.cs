@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axle.Maths;
 using Axle.Rendering;
 
 namespace Axle.Tests.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
+using Axle.Maths;
 
 namespace Axle.Rendering.RaylibBackend;
 
@@ -77,11 +78,11 @@ internal sealed unsafe class GpuMesh : GpuResource
             }
             if (hasColors)
             {
-                var col = colors[src];
-                rl.Colors[i * 4] = Color.ToByte(col.R);
-                rl.Colors[i * 4 + 1] = Color.ToByte(col.G);
-                rl.Colors[i * 4 + 2] = Color.ToByte(col.B);
-                rl.Colors[i * 4 + 3] = Color.ToByte(col.A);
+                Color32 col = colors[src];
+                rl.Colors[i * 4] = col.R;
+                rl.Colors[i * 4 + 1] = col.G;
+                rl.Colors[i * 4 + 2] = col.B;
+                rl.Colors[i * 4 + 3] = col.A;
             }
         }
         for (int i = 0; i < chunk.Indices.Length; i++) rl.Indices[i] = chunk.Indices[i];

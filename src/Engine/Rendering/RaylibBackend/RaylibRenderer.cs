@@ -5,6 +5,7 @@ using Axle.Runtime;
 using Raylib_cs;
 using static Axle.Rendering.CameraMatrices;
 using RlColor = Raylib_cs.Color;
+using Axle.Maths;
 
 namespace Axle.Rendering.RaylibBackend;
 
@@ -156,8 +157,8 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         switch (camera.ClearMode)
         {
             case CameraClearMode.SolidColor:
-                var c = camera.BackgroundColor;
-                Rlgl.ClearColor(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+                Color32 c = camera.BackgroundColor;
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearMode.DepthOnly:
@@ -203,7 +204,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         if (shader.ScenePass != pass)
         {
             shader.ScenePass = pass;
-            SetVector3(program, shader.AmbientColor, RenderSettings.AmbientColor.Rgb);
+            SetVector3(program, shader.AmbientColor, RenderSettings.AmbientColor.Rgb());
             SetVector3(program, shader.LightDirection, lightDirection);
             SetVector3(program, shader.LightColor, lightColor);
             if (shader.PointCount >= 0) Raylib.SetShaderValue(program, shader.PointCount, pointCount, ShaderUniformDataType.Int);
@@ -214,7 +215,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
                 fixed (float* p = pointRanges) SetArray(program, shader.PointRange, p, ShaderUniformDataType.Float);
             }
             if (shader.FogOn >= 0) Raylib.SetShaderValue(program, shader.FogOn, RenderSettings.Fog ? 1 : 0, ShaderUniformDataType.Int);
-            SetVector3(program, shader.FogColor, RenderSettings.FogColor.Rgb);
+            SetVector3(program, shader.FogColor, RenderSettings.FogColor.Rgb());
             if (shader.FogRange >= 0)
             {
                 var range = new Vector2(RenderSettings.FogStartDistance, Math.Max(RenderSettings.FogEndDistance, RenderSettings.FogStartDistance + 1e-3f));
@@ -259,7 +260,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
                 if (light.Intensity <= strongest) continue;
                 strongest = light.Intensity;
                 lightDirection = Vector3.Normalize(light.Transform.Forward);
-                lightColor = light.Color.Rgb * light.Intensity;
+                lightColor = light.Color.Rgb() * light.Intensity;
                 continue;
             }
             float distance = Vector3.Distance(from, light.Transform.Position) - light.Range;
@@ -281,7 +282,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         {
             var light = nearestPoints[i]!;
             pointPositions[i] = light.Transform.Position;
-            pointColors[i] = light.Color.Rgb * light.Intensity;
+            pointColors[i] = light.Color.Rgb() * light.Intensity;
             pointRanges[i] = Math.Max(light.Range, 1e-3f);
             nearestPoints[i] = null;
         }
