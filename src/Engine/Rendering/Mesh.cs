@@ -42,12 +42,14 @@ public sealed class Mesh : IDisposable
 
     public int VertexCount => vertices.Length;
 
+    /// <summary>Setting the vertices also recalculates <see cref="Bounds"/>.</summary>
     public Vector3[] Vertices
     {
         get => vertices;
         set
         {
             vertices = value ?? [];
+            RecalculateBounds();
             Changed();
         }
     }
@@ -175,11 +177,13 @@ public sealed class Mesh : IDisposable
     public void RecalculateNormals()
     {
         var result = new Vector3[vertices.Length];
+        uint count = (uint)vertices.Length;
         foreach (var triangles in submeshes)
         {
             for (int i = 0; i + 2 < triangles.Length; i += 3)
             {
                 int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+                if ((uint)a >= count || (uint)b >= count || (uint)c >= count) continue;
                 var n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
                 result[a] += n;
                 result[b] += n;

@@ -9,9 +9,14 @@ public static class MeshChunker
     /// <summary>One chunk: the source vertex of each chunk vertex, and triangles in chunk numbering.</summary>
     public readonly record struct Chunk(int[] Vertices, ushort[] Indices);
 
-    /// <summary>Per submesh, its chunks in triangle order (an empty submesh has none).</summary>
-    public static Chunk[][] Split(Mesh mesh, int maxVertices = 65535)
+    /// <summary>
+    /// Per submesh, its chunks in triangle order (an empty submesh has none). Triangles that point past
+    /// the vertices (left over after the vertices shrank) are dropped and counted in <paramref name="dropped"/>.
+    /// </summary>
+    public static Chunk[][] Split(Mesh mesh, out int dropped, int maxVertices = 65535)
     {
+        dropped = 0;
+        uint vertexCount = (uint)mesh.VertexCount;
         if (maxVertices < 3 || maxVertices > 65536) throw new ArgumentOutOfRangeException(nameof(maxVertices));
         var result = new Chunk[mesh.SubMeshCount][];
         var remap = new int[mesh.VertexCount];
@@ -27,6 +32,11 @@ public static class MeshChunker
             chunkId++;
             for (int t = 0; t + 2 < triangles.Length; t += 3)
             {
+                if ((uint)triangles[t] >= vertexCount || (uint)triangles[t + 1] >= vertexCount || (uint)triangles[t + 2] >= vertexCount)
+                {
+                    dropped++;
+                    continue;
+                }
                 int needed = 0;
                 for (int k = 0; k < 3; k++)
                 {
@@ -59,4 +69,6 @@ public static class MeshChunker
         }
         return result;
     }
+
+    public static Chunk[][] Split(Mesh mesh, int maxVertices = 65535) => Split(mesh, out _, maxVertices);
 }

@@ -54,4 +54,17 @@ public class MeshChunkerTests
         Assert.Equal(all.Length - 6, Assert.Single(chunks[2]).Indices.Length);
         Assert.Equal(4, chunks[0][0].Vertices.Length); // only the vertices its triangles use
     }
+
+    [Fact]
+    public void TrianglesLeftPointingPastShrunkVerticesAreDroppedNotDrawn()
+    {
+        var mesh = MeshFactory.Quad();
+        mesh.Vertices = mesh.Vertices[..3];
+
+        var chunks = MeshChunker.Split(mesh, out int dropped);
+
+        Assert.Equal(1, dropped); // the second triangle uses vertex 3
+        var chunk = Assert.Single(chunks[0]);
+        Assert.Equal([0, 2, 1], chunk.Indices.Select(i => chunk.Vertices[i]));
+    }
 }

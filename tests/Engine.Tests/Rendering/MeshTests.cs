@@ -42,7 +42,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void RecalculatedNormalsAndBoundsFollowTheGeometry()
+    public void NormalsRecalculateOnRequestAndBoundsWheneverVerticesChange()
     {
         var mesh = new Mesh
         {
@@ -50,7 +50,6 @@ public class MeshTests
         };
         mesh.Triangles = [0, 1, 2, 2, 1, 3];
         mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
 
         foreach (var n in mesh.Normals) Assert.Equal(Vector3.UnitY, n);
         Assert.Equal(new Vector3(1f, 0f, 1f), mesh.Bounds.Center);

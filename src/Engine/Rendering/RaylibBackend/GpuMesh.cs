@@ -26,7 +26,8 @@ internal sealed unsafe class GpuMesh : GpuResource
 
     public static GpuMesh Upload(GpuTracker tracker, Mesh mesh)
     {
-        var plan = MeshChunker.Split(mesh, MaxChunkVertices);
+        var plan = MeshChunker.Split(mesh, out int dropped, MaxChunkVertices);
+        if (dropped > 0) Diagnostics.Log.Warning($"Mesh '{mesh.Name}': {dropped} triangles point past its {mesh.VertexCount} vertices and are not drawn");
         var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : ComputeNormals(mesh);
         var result = new RlMesh[plan.Length][];
         for (int s = 0; s < plan.Length; s++)
