@@ -75,6 +75,9 @@ public sealed class Host : IDisposable
         systemArray = systems.ToArray();
     }
 
+    /// <summary>Every installed system, in order.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => systemArray;
+
     public T? GetSystem<T>() where T : class
     {
         foreach (var system in systemArray)

@@ -74,8 +74,44 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
                 Log.Exception(e, "Drawing camera " + camera.Name);
             }
         }
+        DrawOverlays();
         if (screenshotPath != null) WriteScreenshot();
         Raylib.EndDrawing();
+    }
+
+    private readonly List<IScreenOverlay> overlays = new();
+
+    private void DrawOverlays()
+    {
+        overlays.Clear();
+        var systems = Runtime.Host.Current.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is IScreenOverlay overlay) overlays.Add(overlay);
+        }
+        // PERF: a handful of overlays; insertion order is kept for equal orders.
+        for (int i = 1; i < overlays.Count; i++)
+        {
+            var item = overlays[i];
+            int j = i - 1;
+            while (j >= 0 && overlays[j].OverlayOrder > item.OverlayOrder)
+            {
+                overlays[j + 1] = overlays[j];
+                j--;
+            }
+            overlays[j + 1] = item;
+        }
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            try
+            {
+                overlays[i].DrawOverlay();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Drawing overlay " + overlays[i].GetType().Name);
+            }
+        }
     }
 
     public void Shutdown()
