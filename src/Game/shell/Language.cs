@@ -24,7 +24,7 @@ public sealed class Language : Component
 
     public static readonly IReadOnlyList<string> allLanguages = Array.AsReadOnly(["en", "pt", "ru", "es", "ja", "th"]);
 
-    /// <summary>A code that overrides the stored and the system language; the shell copies the scene's setting here.</summary>
+    /// <summary>A code that overrides the stored and the system language (tests); else <see cref="Game.forceLang"/> does.</summary>
     public static string forceLang = "";
 
     /// <summary>Number of table parses in this process (tests).</summary>
@@ -39,6 +39,8 @@ public sealed class Language : Component
         get
         {
             if (!string.IsNullOrEmpty(forceLang)) return forceLang;
+            string? scene = Game.instance is { IsAlive: true } game ? game.forceLang : null;
+            if (!string.IsNullOrEmpty(scene)) return scene;
             string stored = Preferences.GetString(PreferenceKey, "");
             if (!string.IsNullOrEmpty(stored)) return stored;
             return DeviceInfo.SystemLanguage.Code switch

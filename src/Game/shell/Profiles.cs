@@ -16,10 +16,10 @@ public sealed class Profiles : Component
 
     public static Profiles? instance;
 
-    /// <summary>Plays a profile: the shell trips to the start scene. Unset, <see cref="play"/> only makes it current.</summary>
+    /// <summary>Plays a profile. Unset, the start-scene trip of <see cref="Game"/> runs.</summary>
     public static Action<Profile>? playHandler;
 
-    /// <summary>Destroys the permanent objects and loads the boot scene "Main" alone. Unset, "Main" is loaded directly.</summary>
+    /// <summary>Reloads the boot scene. Unset, every <see cref="PermanentObject"/>'s object is destroyed and "Main" loaded alone.</summary>
     public static Action? reloadSceneHandler;
 
     /// <summary>Uploads the current profile to the cloud after a save that asks for it. Unset, <see cref="SocialManager"/> is used.</summary>
@@ -175,7 +175,8 @@ public sealed class Profiles : Component
     {
         profile = p;
         if (playHandler != null) playHandler(p);
-        else Log.Warning("No play handler installed; profile made current only");
+        else if (Game.getInstance() is { } game) game.goStartScene();
+        else Log.Warning("No game object; profile made current only");
     }
 
     /// <summary>The current profile's record, unencrypted (the cloud payload).</summary>
@@ -209,8 +210,13 @@ public sealed class Profiles : Component
             reloadSceneHandler();
             return;
         }
-        Log.Warning("No reload handler installed; loading \"Main\" directly");
-        Host.Current.Scenes.LoadScene("Main");
+        var scenes = Host.Current.Scenes;
+        foreach (var permanent in scenes.FindAll<PermanentObject>(includeInactive: true))
+        {
+            Log.Info("Destroying permanent object " + permanent.SceneObject.Name);
+            permanent.SceneObject.Destroy();
+        }
+        scenes.LoadScene("Main");
     }
 
     private Profile getOrCreateLoaded()
