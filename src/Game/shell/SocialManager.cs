@@ -1,0 +1,192 @@
+using Axle.Diagnostics;
+using Axle.IO;
+using Axle.Scene;
+using Roadwright.Platform;
+
+namespace Roadwright.Shell;
+
+/// <summary>
+/// Game-services sign-in at boot and the one cloud saved game "Data" holding the current profile's record.
+/// The account id is remembered as "LastSocialUserID" only once the cloud profile was applied, the player
+/// declined it, or the first upload succeeded, so a failed read asks again next time.
+/// </summary>
+public sealed class SocialManager : Component
+{
+    public const string SaveName = "Data";
+    public const string LastUserKey = "LastSocialUserID";
+
+    public static SocialManager? instance;
+
+    private static IGameServices? installedServices;
+
+    /// <summary>The client in use; the local one until the platform installs another.</summary>
+    public static IGameServices services
+    {
+        get => installedServices ??= new LocalGameServices();
+        set => installedServices = value;
+    }
+
+    /// <summary>Back to a fresh local client (tests).</summary>
+    public static void resetServices() => installedServices = null;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public bool isAuthenticated() => services.isAuthenticated;
+
+    public void login(Action<bool>? action)
+    {
+        if (isAuthenticated())
+        {
+            action?.Invoke(true);
+            return;
+        }
+        ShellScreens.current.showBusy(true, 1000f);
+        try
+        {
+            services.authenticate(ok =>
+            {
+                ShellScreens.current.showBusy(false, 15f);
+                if (ok)
+                {
+                    Log.Info("Social User Login!");
+                    loadFromCloud(action);
+                }
+                else
+                {
+                    action?.Invoke(false);
+                }
+            });
+        }
+        catch (Exception e)
+        {
+            ShellScreens.current.showBusy(false, 15f);
+            Log.Exception(e, "Game services sign-in");
+            action?.Invoke(false);
+        }
+    }
+
+    public void loadFromCloud(Action<bool>? action)
+    {
+        if (!isAuthenticated())
+        {
+            action?.Invoke(false);
+            return;
+        }
+        try
+        {
+            services.openSavedGame(SaveName, (ok, game) =>
+            {
+                if (!ok || game == null)
+                {
+                    action?.Invoke(false);
+                    return;
+                }
+                string user = services.userId;
+                bool isNewUser = Preferences.GetString(LastUserKey, "") != user;
+                double seconds = game.totalPlayedTime.TotalSeconds;
+                Log.Info("Cloud Total seconds: " + seconds + ", is new user: " + (isNewUser ? "True" : "False"));
+                if (seconds > 0 && isNewUser)
+                {
+                    string question = string.Format(Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
+                    ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
+                    {
+                        rememberUser(user);
+                        Log.Info("Not loaded from cloud");
+                        uploadToCloud(action);
+                    });
+                    return;
+                }
+                Log.Info("Not loaded from cloud");
+                uploadToCloud(action);
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Opening the cloud save");
+            action?.Invoke(false);
+        }
+    }
+
+    public void uploadToCloud(Action<bool>? action)
+    {
+        if (!isAuthenticated())
+        {
+            action?.Invoke(false);
+            return;
+        }
+        try
+        {
+            services.openSavedGame(SaveName, (ok, game) =>
+            {
+                if (!ok || game == null)
+                {
+                    action?.Invoke(false);
+                    return;
+                }
+                var list = Profiles.getInstance();
+                if (list == null)
+                {
+                    Log.Error("Save to cloud error! No profile list");
+                    action?.Invoke(false);
+                    return;
+                }
+                byte[] data = list.serialize();
+                string user = services.userId;
+                services.commitSavedGame(game, TimeSpan.FromSeconds(100), "Saved game at " + DateTime.Now, data, committed =>
+                {
+                    if (committed)
+                    {
+                        ShellScreens.current.showMessage(Language.get("uploaded_to_cloud"), 5f);
+                        Log.Info("Save to cloud success " + data.Length + "bytes");
+                        // This device's own copy: do not offer it back as another device's save.
+                        rememberUser(user);
+                    }
+                    else
+                    {
+                        Log.Info("Save to cloud error!");
+                    }
+                    action?.Invoke(committed);
+                });
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Uploading the cloud save");
+            action?.Invoke(false);
+        }
+    }
+
+    private void readCloud(SavedGameInfo game, string user, Action<bool>? action)
+    {
+        services.readSavedGame(game, (ok, data) =>
+        {
+            if (!ok || data == null)
+            {
+                Log.Info("Load from cloud error!");
+                action?.Invoke(false);
+                return;
+            }
+            Log.Info("Load from cloud success " + data.Length + "bytes");
+            var list = Profiles.getInstance();
+            if (list != null && list.deserialize(data))
+            {
+                rememberUser(user);
+                return;
+            }
+            Log.Info("Load from cloud error!");
+            action?.Invoke(false);
+        });
+    }
+
+    private static void rememberUser(string user)
+    {
+        if (user.Length == 0) return;
+        Preferences.SetString(LastUserKey, user);
+        Preferences.Save();
+    }
+}
