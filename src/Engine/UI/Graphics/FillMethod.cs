@@ -1,0 +1,11 @@
+namespace Axle.UI.Graphics;
+
+public enum FillMethod
+{
+    /// <summary>Grows from the left (origin 0) or the right (origin 1).</summary>
+    Horizontal,
+    /// <summary>Grows from the bottom (origin 0) or the top (origin 1).</summary>
+    Vertical,
+    /// <summary>A sweep around the centre starting at the top (origin 0), right (1), bottom (2) or left (3).</summary>
+    Radial360,
+}

@@ -1,0 +1,8 @@
+namespace Axle.UI.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

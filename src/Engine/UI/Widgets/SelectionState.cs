@@ -1,0 +1,9 @@
+namespace Axle.UI.Widgets;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,9 @@
+namespace Axle.UI.Widgets;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
