@@ -1,3 +1,4 @@
+using Axle.Animation;
 using Axle.Scene;
 
 namespace Axle.UI;
@@ -6,7 +7,7 @@ namespace Axle.UI;
 /// Settings for a whole subtree: alpha multiplies down the tree, <see cref="Interactable"/> false
 /// disables every widget below, <see cref="BlocksRaycasts"/> false lets the pointer pass through.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAnimatedFloatTarget
 {
     private float alpha = 1f;
 
@@ -33,6 +34,14 @@ public sealed class CanvasGroup : Component
             if (!group.Interactable) return false;
             if (group.IgnoreParentGroups) return true;
         }
+        return true;
+    }
+
+    /// <summary>Animated floats: "alpha".</summary>
+    public bool SetAnimatedFloat(string name, float value)
+    {
+        if (!name.Equals("alpha", StringComparison.OrdinalIgnoreCase)) return false;
+        Alpha = value;
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using Axle.Animation;
 using System.Numerics;
 using Axle.Maths;
 using Axle.Scene;
@@ -11,7 +12,7 @@ namespace Axle.UI;
 /// object's <see cref="Transform.LocalScale"/> and z rotation apply about the pivot.
 /// The rect and matrices are recomputed on demand when this element, an ancestor or the transform changed.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnimatedFloatTarget
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -393,5 +394,16 @@ public sealed class RectTransform : Component
         float siny = 2f * (q.W * q.Z + q.X * q.Y);
         float cosy = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
         return MathF.Atan2(siny, cosy);
+    }
+
+    /// <summary>Animated floats: "anchoredPosition.x|y", "sizeDelta.x|y".</summary>
+    public bool SetAnimatedFloat(string name, float value)
+    {
+        if (name.Equals("anchoredPosition.x", StringComparison.OrdinalIgnoreCase)) AnchoredPosition = anchoredPosition with { X = value };
+        else if (name.Equals("anchoredPosition.y", StringComparison.OrdinalIgnoreCase)) AnchoredPosition = anchoredPosition with { Y = value };
+        else if (name.Equals("sizeDelta.x", StringComparison.OrdinalIgnoreCase)) SizeDelta = sizeDelta with { X = value };
+        else if (name.Equals("sizeDelta.y", StringComparison.OrdinalIgnoreCase)) SizeDelta = sizeDelta with { Y = value };
+        else return false;
+        return true;
     }
 }

@@ -49,7 +49,7 @@ public sealed class UiEventSystem : IEngineSystem
     /// <summary>The event system of the current host, or null.</summary>
     public static UiEventSystem? Current => Host.HasCurrent ? Host.Current.GetSystem<UiEventSystem>() : null;
 
-    /// <summary>The back action this frame: Escape or gamepad B (engine pad button 1) pressed. False when no event system runs.</summary>
+    /// <summary>The back action this frame: Escape or a gamepad back button pressed (see <see cref="InputSystem.BackPressed"/>). False when no event system runs.</summary>
     public static bool BackPressed => Current?.BackPressedThisFrame ?? false;
 
     public int Order => -50;
@@ -88,7 +88,7 @@ public sealed class UiEventSystem : IEngineSystem
 
     public void FrameStart()
     {
-        BackPressedThisFrame = Axle.Input.Input.GetKeyDown(KeyCode.Escape) || Axle.Input.Input.GetKeyDown(KeyCode.JoystickButton1);
+        BackPressedThisFrame = Axle.Input.Input.BackPressed;
         if (selected != null && !selected.IsAlive) selected = null;
 
         UiTree.Prepare(host, canvases);
@@ -127,10 +127,8 @@ public sealed class UiEventSystem : IEngineSystem
             data.WorldPosition = world;
         }
 
-        ProcessPress(0, hit);
         UpdateHover(hit);
-        ProcessDrag(mouse[0]);
-        for (int b = 1; b < 3; b++)
+        for (int b = 0; b < 3; b++)
         {
             ProcessPress(b, hit);
             ProcessDrag(mouse[b]);

@@ -1,3 +1,4 @@
+using Axle.Animation;
 using System.Numerics;
 using Axle.Maths;
 using Axle.Scene;
@@ -9,7 +10,7 @@ namespace Axle.UI.Graphics;
 /// Base of everything drawn on a canvas. Drawn in hierarchy order; a <see cref="RaycastTarget"/> is
 /// hit by the pointer inside its rect (rotation and scale honoured).
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IAnimatedFloatTarget
 {
     private RectTransform? rectTransform;
 
@@ -30,4 +31,17 @@ public abstract class Graphic : Component
 
     /// <summary>Emits this graphic's quads. Runs in the render phase: read state, never change it.</summary>
     protected internal abstract void Paint(in UiPaintContext context);
+
+    /// <summary>Animated floats: "color.r", "color.g", "color.b", "color.a" (and what a subclass adds).</summary>
+    public virtual bool SetAnimatedFloat(string name, float value)
+    {
+        var c = Color;
+        if (name.Equals("color.a", StringComparison.OrdinalIgnoreCase)) c.A = value;
+        else if (name.Equals("color.r", StringComparison.OrdinalIgnoreCase)) c.R = value;
+        else if (name.Equals("color.g", StringComparison.OrdinalIgnoreCase)) c.G = value;
+        else if (name.Equals("color.b", StringComparison.OrdinalIgnoreCase)) c.B = value;
+        else return false;
+        Color = c;
+        return true;
+    }
 }

@@ -206,4 +206,12 @@ public sealed class Image : Graphic, ILayoutElement
         float ty = MathF.Abs(dir.Y) > 1e-6f ? hh / MathF.Abs(dir.Y) : float.MaxValue;
         return centre + dir * MathF.Min(tx, ty);
     }
+
+    /// <summary>Animated floats: "fillAmount" and the colour channels.</summary>
+    public override bool SetAnimatedFloat(string name, float value)
+    {
+        if (!name.Equals("fillAmount", StringComparison.OrdinalIgnoreCase)) return base.SetAnimatedFloat(name, value);
+        FillAmount = value;
+        return true;
+    }
 }
