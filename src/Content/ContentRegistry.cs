@@ -12,5 +12,6 @@ public static class ContentRegistry
         if (registered) return;
         registered = true;
         EngineTestScene.Register();
+        UiDemoScene.Register();
     }
 }

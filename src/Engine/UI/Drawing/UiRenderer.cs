@@ -1,14 +1,15 @@
+using Axle.Rendering;
 using Axle.Runtime;
 using Axle.UI.Fonts;
 
 namespace Axle.UI.Drawing;
 
 /// <summary>
-/// Draws every canvas after the 3D cameras (Order 100, inside the frame the renderer began):
-/// canvases by sort order, graphics in hierarchy order, masks as scissor rectangles.
-/// Does nothing while the painter is not ready (no window).
+/// Draws every canvas after the 3D cameras, inside the frame the renderer began: the renderer calls
+/// <see cref="DrawOverlay"/> after its cameras and before presenting. Canvases by sort order, graphics in
+/// hierarchy order, masks as scissor rectangles. Does nothing while the painter is not ready (no window).
 /// </summary>
-public sealed class UiRenderer : IEngineSystem
+public sealed class UiRenderer : IEngineSystem, IScreenOverlay
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> items = new();
@@ -26,10 +27,15 @@ public sealed class UiRenderer : IEngineSystem
 
     public int Order => 100;
 
+    public int OverlayOrder => 100;
+
     /// <summary>Graphics drawn in the last frame (for checks and statistics).</summary>
     public int DrawnGraphics { get; private set; }
 
-    public void Render()
+    public void DrawOverlay() => Draw();
+
+    /// <summary>Draws all canvases now (the renderer's overlay pass calls this).</summary>
+    public void Draw()
     {
         if (!Painter.IsReady) return;
         if (fontLoader != null) FontLibrary.ProcessPendingRebuild(fontLoader);
