@@ -13,7 +13,7 @@ public static class TrueTypeCmap
         {
             Read(font, result);
         }
-        catch (ArgumentOutOfRangeException)
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             result.Clear();
         }
