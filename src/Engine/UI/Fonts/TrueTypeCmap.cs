@@ -20,6 +20,37 @@ public static class TrueTypeCmap
         return result;
     }
 
+    /// <summary>Units per em and the horizontal header's ascent and descent (descent negative); false when unreadable.</summary>
+    public static bool TryReadMetrics(ReadOnlySpan<byte> font, out int unitsPerEm, out int ascent, out int descent)
+    {
+        unitsPerEm = ascent = descent = 0;
+        try
+        {
+            int head = FindTable(font, "head"), hhea = FindTable(font, "hhea");
+            if (head < 0 || hhea < 0) return false;
+            unitsPerEm = U16(font, head + 18);
+            ascent = (short)U16(font, hhea + 4);
+            descent = (short)U16(font, hhea + 6);
+            return unitsPerEm > 0 && ascent > descent;
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            return false;
+        }
+    }
+
+    private static int FindTable(ReadOnlySpan<byte> font, string tag)
+    {
+        int tables = U16(font, 4);
+        for (int i = 0; i < tables; i++)
+        {
+            int record = 12 + 16 * i;
+            if (font[record] == tag[0] && font[record + 1] == tag[1] && font[record + 2] == tag[2] && font[record + 3] == tag[3])
+                return (int)U32(font, record + 8);
+        }
+        return -1;
+    }
+
     private static void Read(ReadOnlySpan<byte> font, HashSet<int> result)
     {
         int tables = U16(font, 4);

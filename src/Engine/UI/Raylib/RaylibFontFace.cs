@@ -11,17 +11,23 @@ public sealed class RaylibFontFace : IFontFace, ITextureSource, IDisposable
     private readonly Dictionary<int, FontGlyph> glyphs;
     private Font font;
 
-    internal unsafe RaylibFontFace(string name, Font font)
+    /// <summary>Where the baseline sits below the top of a line, as a share of the em.</summary>
+    public const float BaselineRatio = 0.8f;
+
+    private readonly float baseSize;
+
+    internal unsafe RaylibFontFace(string name, Font font, float emSize, float baselineShift)
     {
         Name = name;
         this.font = font;
+        baseSize = emSize;
         glyphs = new Dictionary<int, FontGlyph>(font.GlyphCount);
         float pad = font.GlyphPadding;
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
             var rec = font.Recs[i];
-            glyphs[info.Value] = new FontGlyph(info.AdvanceX, info.OffsetX - pad, info.OffsetY - pad,
+            glyphs[info.Value] = new FontGlyph(info.AdvanceX, info.OffsetX - pad, info.OffsetY - pad + baselineShift,
                 new Rect(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad));
         }
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -29,7 +35,7 @@ public sealed class RaylibFontFace : IFontFace, ITextureSource, IDisposable
 
     public string Name { get; }
 
-    public float BaseSize => font.BaseSize;
+    public float BaseSize => baseSize;
 
     public int GlyphCount => glyphs.Count;
 

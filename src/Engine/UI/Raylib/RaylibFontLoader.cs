@@ -16,7 +16,8 @@ public sealed class RaylibFontLoader : IFontLoader
         {
             try
             {
-                var covered = TrueTypeCmap.ReadCodepoints(File.ReadAllBytes(path));
+                var bytes = File.ReadAllBytes(path);
+                var covered = TrueTypeCmap.ReadCodepoints(bytes);
                 var wanted = new List<int>();
                 foreach (int cp in codepoints)
                 {
@@ -25,7 +26,16 @@ public sealed class RaylibFontLoader : IFontLoader
                 if (wanted.Count == 0) continue;
                 wanted.Sort();
                 var array = wanted.ToArray();
-                var font = Raylib_cs.Raylib.LoadFontEx(path, atlasSize, array, array.Length);
+                // raylib sizes a font by ascent - descent; load so that one em is atlasSize pixels in every face,
+                // and move each face's baseline to the same place (0.8 em below the line top).
+                int loadSize = atlasSize;
+                float baselineShift = 0f;
+                if (TrueTypeCmap.TryReadMetrics(bytes, out int unitsPerEm, out int ascent, out int descent))
+                {
+                    loadSize = (int)MathF.Round(atlasSize * (ascent - descent) / (float)unitsPerEm);
+                    baselineShift = RaylibFontFace.BaselineRatio * atlasSize - atlasSize * ascent / (float)unitsPerEm;
+                }
+                var font = Raylib_cs.Raylib.LoadFontEx(path, loadSize, array, array.Length);
                 if (font.Texture.Id == 0 || font.GlyphCount != array.Length)
                 {
                     Log.Warning("Font " + Path.GetFileName(path) + " loaded " + font.GlyphCount + " of " + array.Length + " glyphs");
@@ -35,7 +45,7 @@ public sealed class RaylibFontLoader : IFontLoader
                         continue;
                     }
                 }
-                faces.Add(new RaylibFontFace(Path.GetFileNameWithoutExtension(path), font));
+                faces.Add(new RaylibFontFace(Path.GetFileNameWithoutExtension(path), font, atlasSize, baselineShift));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
