@@ -12,6 +12,11 @@ public static class ContentRegistry
         if (registered) return;
         registered = true;
         EngineTestScene.Register();
+        MainScene.Register();
+        StartScene.Register();
+        GameScene.Register();
+        VisitScenes.Register();
+        Templates.PlayerTemplate.Register();
         UiDemoScene.Register();
     }
 }

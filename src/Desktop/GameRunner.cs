@@ -6,6 +6,9 @@ using Axle.Input;
 using Axle.Rendering.RaylibBackend;
 using Axle.Runtime;
 using Axle.Scene;
+using Axle.UI.Drawing;
+using Axle.UI.Events;
+using Axle.UI.Raylib;
 using Roadwright.Content;
 using Roadwright.Content.Scenes;
 
@@ -23,17 +26,26 @@ public sealed class GameRunner : IDisposable
 
     private readonly LaunchOptions options;
     private readonly RaylibRenderer? renderer;
+    private readonly ManualClock? headlessClock;
     private bool screenshotTaken;
 
     private GameRunner(LaunchOptions options, RaylibRenderer? renderer)
     {
         this.options = options;
         this.renderer = renderer;
-        Host = new Host();
+        // Headless frames are fixed steps of game time; real time follows them so that waits in
+        // real seconds take the same number of frames in every run.
+        headlessClock = renderer == null ? new ManualClock() : null;
+        Host = new Host(headlessClock);
         bool windowed = renderer != null;
         Host.AddSystem(new InputSystem(windowed ? new RaylibInputBackend() : new ScriptedInputBackend()));
         Host.AddSystem(windowed ? AudioSystem.OpenDevice() : AudioSystem.CreateSilent());
-        if (renderer != null) Host.AddSystem(renderer);
+        Host.AddSystem(new UiEventSystem(Host));
+        if (renderer != null)
+        {
+            Host.AddSystem(renderer);
+            Host.AddSystem(new UiRenderer(Host, new RaylibUiPainter(), new RaylibFontLoader()));
+        }
         ContentRegistry.RegisterAll();
     }
 
@@ -91,9 +103,14 @@ public sealed class GameRunner : IDisposable
 
     private int RunGame()
     {
-        string start = SceneRegistry.Exists(BootScene) ? BootScene : EngineTestScene.Name;
+        string start = options.Scene ?? (SceneRegistry.Exists(BootScene) ? BootScene : EngineTestScene.Name);
+        if (!SceneRegistry.Exists(start))
+        {
+            Log.Error("Unknown scene: " + start);
+            return 2;
+        }
         Host.Scenes.LoadScene(start);
-        if (options.Start == "world") Log.Warning("--start world: the world scene is not available yet; staying in " + start);
+        var autoStart = options.Start == "world" ? new WorldAutoStart() : null;
         if (options.Screenshot != null && renderer == null) Log.Warning("--screenshot needs a window; no picture in a headless run");
 
         int frame = 0;
@@ -103,6 +120,7 @@ public sealed class GameRunner : IDisposable
             bool last = options.Frames is { } n && frame == n - 1;
             if (last) RequestScreenshot();
             Host.Step(NextDelta());
+            autoStart?.Step();
             frame++;
         }
         if (!screenshotTaken && options.Screenshot != null && renderer != null)
@@ -150,7 +168,12 @@ public sealed class GameRunner : IDisposable
     /// <summary>Headless runs step at the target frame rate's fixed delta; the window uses its measured time.</summary>
     private float NextDelta()
     {
-        if (renderer == null) return 1f / Math.Max(1, Host.Time.TargetFrameRate);
+        if (headlessClock != null)
+        {
+            float step = 1f / Math.Max(1, Host.Time.TargetFrameRate);
+            headlessClock.Advance(step);
+            return step;
+        }
         float measured = RaylibWindow.FrameTime;
         return measured > 0f ? measured : 1f / 60f;
     }

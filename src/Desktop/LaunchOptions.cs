@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --screenshot FILE    write the last frame to a PNG file before quitting
           --start world        after the boot, play the current profile into the world
           --bench              run a fixed scenario and print frame-time figures
+          --scene NAME         developer: load that scene instead of the boot scene
           --help               show this text
         """;
 
@@ -37,6 +38,9 @@ public sealed record LaunchOptions
     public string? Start { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>Developer option: a registered scene loaded instead of the boot scene.</summary>
+    public string? Scene { get; init; }
 
     public bool Help { get; init; }
 
@@ -82,6 +86,10 @@ public sealed record LaunchOptions
                     if (!TryParseSize(Value(), out int width, out int height))
                         return Fail(arg + " needs a size like 1280x720", out error);
                     options = options with { Width = width, Height = height };
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(arg + " needs a scene name", out error);
+                    options = options with { Scene = scene };
                     break;
                 case "--start":
                     string? start = Value();

@@ -14,7 +14,7 @@ public sealed class SmokeTests : IDisposable
         Skip.If(wrapper == null, "Window smoke test skipped: " + reason);
         string png = Path.Combine(temp.FullName, "s.png");
 
-        var result = GameProcess.Run(wrapper, Timeout, "--frames", "120", "--screenshot", png, "--data-dir", temp.FullName);
+        var result = GameProcess.Run(wrapper, Timeout, "--scene", "EngineTest", "--frames", "120", "--screenshot", png, "--data-dir", temp.FullName);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.True(File.Exists(png), "no screenshot\n" + result.Output);
@@ -39,6 +39,39 @@ public sealed class SmokeTests : IDisposable
         Assert.True(redCount > 500, "the red box is not in the picture");
         Assert.True(redX / redCount > image.Width / 2, "the red (+x) box is on the left: the picture is mirrored");
         Assert.True(File.Exists(Path.Combine(temp.FullName, "log.txt")), "no log in the data folder");
+    }
+
+    [SkippableFact]
+    public void WindowBootReachesTheStartScreenAndSavesTheProfile()
+    {
+        var (wrapper, reason) = GameProcess.FindDisplay();
+        Skip.If(wrapper == null, "Window smoke test skipped: " + reason);
+        string png = Path.Combine(temp.FullName, "boot.png");
+
+        var result = GameProcess.Run(wrapper, Timeout, "--frames", "400", "--screenshot", png, "--data-dir", temp.FullName);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        string log = File.ReadAllText(Path.Combine(temp.FullName, "log.txt"));
+        Assert.Contains("Loading duration: ", log);
+        Assert.DoesNotContain("ERROR", log);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 3)
+        {
+            colours.Add((image.Data[i] >> 3) << 10 | (image.Data[i + 1] >> 3) << 5 | image.Data[i + 2] >> 3);
+        }
+        Assert.True(colours.Count >= 32, $"only {colours.Count} distinct colours: a blank picture?");
+        Assert.Single(Directory.GetDirectories(temp.FullName, "Profile *"));
+        Assert.True(File.Exists(Path.Combine(temp.FullName, "Settings.txt")), "no settings file");
+    }
+
+    [Fact]
+    public void HeadlessStartWorldReachesTheWorldScene()
+    {
+        var result = GameProcess.Run(null, Timeout, "--headless", "--start", "world", "--frames", "600", "--data-dir", temp.FullName);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.Contains("--start world: in the world", result.Output);
     }
 
     [Fact]

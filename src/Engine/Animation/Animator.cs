@@ -90,6 +90,21 @@ public sealed partial class Animator : Component
         for (int i = 0; i < layers.Count; i++) AdvanceLayer(layers[i], delta);
     }
 
+    /// <summary>When set (the default), enabling the animator starts every layer over at its first state.</summary>
+    public bool RestartOnEnable { get; set; } = true;
+
+    protected internal override void OnEnabled()
+    {
+        if (!RestartOnEnable) return;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            if (layer.States.Count == 0) continue;
+            Enter(layer, layer.States[0], 0f);
+            Sample(layer.States[0], 0);
+        }
+    }
+
     protected internal override void OnFrame()
     {
         Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);

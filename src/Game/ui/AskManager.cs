@@ -1,4 +1,6 @@
 using Axle.Scene;
+using Axle.UI.Events;
+using Axle.UI.Graphics;
 using Roadwright.Shell;
 
 namespace Roadwright.UI;
@@ -7,6 +9,13 @@ namespace Roadwright.UI;
 public sealed class AskManager : Component
 {
     public static AskManager? instance;
+
+    /// <summary>The dialog panel, shown while a question or message is open.</summary>
+    public SceneObject? panel;
+    public Text? label;
+    public SceneObject? yesButton;
+    public SceneObject? noButton;
+    public SceneObject? okButton;
 
     private Action? yesAction;
     private Action? noAction;
@@ -18,7 +27,11 @@ public sealed class AskManager : Component
 
     public bool isOpen => text.Length > 0;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        panel?.SetActive(false);
+    }
 
     protected override void OnDestroyed()
     {
@@ -28,8 +41,7 @@ public sealed class AskManager : Component
     public static void showAsk(string text, Action? actionYes, Action? actionNo)
     {
         var manager = Instance();
-        manager.text = text;
-        manager.isQuestion = true;
+        manager.open(text, true);
         manager.yesAction = actionYes;
         manager.noAction = actionNo;
     }
@@ -37,8 +49,7 @@ public sealed class AskManager : Component
     public static void showMsg(string text, Action? action)
     {
         var manager = Instance();
-        manager.text = text;
-        manager.isQuestion = false;
+        manager.open(text, false);
         manager.yesAction = action;
         manager.noAction = action;
     }
@@ -50,14 +61,25 @@ public sealed class AskManager : Component
         text = "";
         yesAction = null;
         noAction = null;
+        panel?.SetActive(false);
         action?.Invoke();
     }
 
-    public static string yesText => Language.get("yes");
+    protected override void OnFrame()
+    {
+        if (isOpen && UiEventSystem.BackPressed) answer(false);
+    }
 
-    public static string noText => Language.get("no");
-
-    public static string okText => Language.get("ok");
+    private void open(string message, bool question)
+    {
+        text = message;
+        isQuestion = question;
+        if (label != null) label.Value = message;
+        yesButton?.SetActive(question);
+        noButton?.SetActive(question);
+        okButton?.SetActive(!question);
+        panel?.SetActive(true);
+    }
 
     private static AskManager Instance()
     {

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Axle.Maths;
+using Axle.Scene;
+using Axle.UI;
+using Axle.UI.Graphics;
+using Axle.UI.Widgets;
+using Roadwright.UI;
+
+namespace Roadwright.Content.Screens;
+
+/// <summary>The game's look: colours and small builders for panels, labels and buttons.</summary>
+public static class UiKit
+{
+    public static readonly Color Backdrop = new(0.07f, 0.09f, 0.12f, 1f);
+    public static readonly Color Panel = new(0.13f, 0.16f, 0.21f, 0.96f);
+    public static readonly Color Accent = new(0.96f, 0.63f, 0.16f, 1f);
+    public static readonly Color Ink = new(0.93f, 0.94f, 0.96f, 1f);
+    public static readonly Color Dim = new(0.62f, 0.66f, 0.72f, 1f);
+
+    /// <summary>The rect transform of a UI component's object.</summary>
+    public static RectTransform Rect(this Component component) => component.GetComponent<RectTransform>()!;
+
+    /// <summary>A screen-space canvas scaled from 1280 × 720.</summary>
+    public static Canvas Canvas(string name, int sortOrder, SceneObject? parent = null)
+    {
+        var canvas = Ui.CreateCanvas(name, sortOrder, new Vector2(1280f, 720f));
+        if (parent != null) canvas.SceneObject.Transform.SetParent(parent.Transform, false);
+        return canvas;
+    }
+
+    public static Image Fill(RectTransform parent, string name, Color color)
+    {
+        var rt = Ui.CreateStretched(name, parent);
+        return rt.SceneObject.AddComponent<Image>(i => i.Color = color);
+    }
+
+    public static Image Box(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var rt = Ui.Create(name, parent, anchor, position, size);
+        return rt.SceneObject.AddComponent<Image>(i => i.Color = color);
+    }
+
+    public static Text Label(RectTransform parent, string name, string text, float size, TextAnchor alignment, Color color)
+    {
+        var rt = Ui.CreateStretched(name, parent);
+        return rt.SceneObject.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = size;
+            t.Alignment = alignment;
+            t.Color = color;
+            t.RaycastTarget = false;
+        });
+    }
+
+    /// <summary>A label whose text follows the language table's <paramref name="key"/>.</summary>
+    public static Text LangLabel(RectTransform parent, string name, string key, float size, TextAnchor alignment, Color color)
+    {
+        var label = Label(parent, name, Shell.Language.get(key), size, alignment, color);
+        label.SceneObject.AddComponent<TextLang>(t => t.key = key);
+        return label;
+    }
+
+    /// <summary>A button with a localised caption.</summary>
+    public static Button Button(RectTransform parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var image = Box(parent, name, anchor, position, size, Accent);
+        LangLabel(image.RectTransform, "Label", key, 24, TextAnchor.MiddleCenter, Backdrop);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+}
