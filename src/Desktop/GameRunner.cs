@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Axle.Audio;
 using Axle.Diagnostics;
+using Axle.Interaction;
 using Axle.IO;
 using Axle.Input;
 using Axle.Rendering.RaylibBackend;
@@ -40,7 +41,7 @@ public sealed class GameRunner : IDisposable
         bool windowed = renderer != null;
         Host.AddSystem(new InputSystem(windowed ? new RaylibInputBackend() : new ScriptedInputBackend()));
         Host.AddSystem(windowed ? AudioSystem.OpenDevice() : AudioSystem.CreateSilent());
-        Host.AddSystem(new UiEventSystem(Host));
+        Host.AddSystem(new UiEventSystem(Host) { Raycaster = new PhysicsPointerRaycaster() });
         if (renderer != null)
         {
             Host.AddSystem(renderer);
