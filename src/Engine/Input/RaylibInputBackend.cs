@@ -26,11 +26,31 @@ public sealed class RaylibInputBackend : IInputBackend
 
     public Vector2 ScreenSize { get; private set; }
 
+    private bool appliedLocked;
+    private bool appliedVisible = true;
+
     public void Poll()
     {
+        ApplyCursor();
         MousePosition = Raylib.GetMousePosition();
         MouseWheel = Raylib.GetMouseWheelMove();
         ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void ApplyCursor()
+    {
+        if (Cursor.Locked != appliedLocked)
+        {
+            appliedLocked = Cursor.Locked;
+            if (appliedLocked) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+        }
+        if (Cursor.Visible != appliedVisible && !appliedLocked)
+        {
+            appliedVisible = Cursor.Visible;
+            if (appliedVisible) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
     }
 
     public bool IsKeyHeld(KeyCode key)

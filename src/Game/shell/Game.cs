@@ -129,6 +129,13 @@ public sealed partial class Game : Component
 
     public void forceResetIDs() => Vehicles.instance?.forceResetIDs();
 
+    /// <summary>Locks the cursor to the window and hides it, or frees and shows it.</summary>
+    public void updateMouse(bool l)
+    {
+        Cursor.Locked = l;
+        Cursor.Visible = !l;
+    }
+
     private void startTrip(string name, IEnumerator stages)
     {
         var loading = GameLoading.instance;
