@@ -1,5 +1,6 @@
 using System.Collections;
 using Axle.Scene;
+using Roadwright.Content.Audio;
 using Roadwright.Content.Screens;
 using Roadwright.Shell;
 using Roadwright.UI;
@@ -37,6 +38,7 @@ public static class MainScene
         Permanent("RemoteConfig").AddComponent<RemoteConfig>();
         Permanent("SocialManager").AddComponent<SocialManager>();
         Permanent("AdsManager").AddComponent<AdsManager>();
+        Permanent("AudioManager").AddComponent<AudioManager>(a => a.musicMixer = Mixers.MusicMixer);
         yield return 0.5f;
 
         Dialogs.Build(Permanent("Dialogs"));

@@ -1,0 +1,16 @@
+using Axle.Audio;
+
+namespace Roadwright.Content.Audio;
+
+/// <summary>The game's mixers: music with its exposed "Volume", and the world's sound with "Volume" and "Cutoff".</summary>
+public static class Mixers
+{
+    public static readonly AudioMixer MusicMixer = CreateMusic();
+
+    private static AudioMixer CreateMusic()
+    {
+        var mixer = new AudioMixer("Music");
+        mixer.ExposeVolume("Volume", mixer.Master);
+        return mixer;
+    }
+}
