@@ -62,9 +62,9 @@ public sealed partial class AIGraph
 
     public void loadBlocks(Vector2Int v, int radius)
     {
-        for (int x = v.x - radius; x <= v.x + radius; x++)
-            for (int y = v.y - radius; y <= v.y + radius; y++)
-                loadBlock(new Vector2Int(x, y));
+        for (long x = (long)v.x - radius; x <= (long)v.x + radius; x++)
+            for (long y = (long)v.y - radius; y <= (long)v.y + radius; y++)
+                loadBlock(new Vector2Int((int)x, (int)y));
     }
 
     /// <summary>The vertex at <paramref name="i"/>, or null for None, a slot out of range or an empty slot.</summary>

@@ -6,6 +6,9 @@ public sealed partial class AIGraph
     private readonly List<AIEdge> edgesToRemove = new();
     private readonly List<AIEdge> edgesTemp = new();
 
+    /// <summary>Blocks an edge may span along each axis; a longer edge comes from damaged data and is not indexed.</summary>
+    public const int maxEdgeBlocks = 64;
+
     public void addNeighborn(AIVertex v, AIVertexIndex n)
     {
         lock (v.neighborns) v.neighborns.Add(n);
@@ -74,13 +77,18 @@ public sealed partial class AIGraph
         if (a == null || b == null) return;
         var ca = getMapPos(a.pos);
         var cb = getMapPos(b.pos);
+        if (!spanFits(ca, cb))
+        {
+            Axle.Diagnostics.Log.Error("Lane graph " + type + " edge " + e + " spans too many blocks; not indexed");
+            return;
+        }
         var edge = new AIEdge(a.index, b.index);
         lock (edgesMap)
         {
-            for (int i = Math.Min(ca.x, cb.x); i <= Math.Max(ca.x, cb.x); i++)
-                for (int j = Math.Min(ca.y, cb.y); j <= Math.Max(ca.y, cb.y); j++)
+            for (long i = Math.Min(ca.x, cb.x); i <= Math.Max(ca.x, cb.x); i++)
+                for (long j = Math.Min(ca.y, cb.y); j <= Math.Max(ca.y, cb.y); j++)
                 {
-                    var key = new Shell.Vector2Int(i, j);
+                    var key = new Shell.Vector2Int((int)i, (int)j);
                     if (!edgesMap.TryGetValue(key, out var list))
                     {
                         list = new List<AIEdge>();
@@ -98,15 +106,19 @@ public sealed partial class AIGraph
         if (a == null || b == null) return;
         var ca = getMapPos(a.pos);
         var cb = getMapPos(b.pos);
+        if (!spanFits(ca, cb)) return;
         lock (edgesMap)
         {
-            for (int i = Math.Min(ca.x, cb.x); i <= Math.Max(ca.x, cb.x); i++)
-                for (int j = Math.Min(ca.y, cb.y); j <= Math.Max(ca.y, cb.y); j++)
+            for (long i = Math.Min(ca.x, cb.x); i <= Math.Max(ca.x, cb.x); i++)
+                for (long j = Math.Min(ca.y, cb.y); j <= Math.Max(ca.y, cb.y); j++)
                 {
-                    if (edgesMap.TryGetValue(new Shell.Vector2Int(i, j), out var list)) list.Remove(e);
+                    if (edgesMap.TryGetValue(new Shell.Vector2Int((int)i, (int)j), out var list)) list.Remove(e);
                 }
         }
     }
+
+    private static bool spanFits(Shell.Vector2Int ca, Shell.Vector2Int cb)
+        => Math.Abs((long)ca.x - cb.x) < maxEdgeBlocks && Math.Abs((long)ca.y - cb.y) < maxEdgeBlocks;
 
     /// <summary>Queues the successor edges of freshly read vertices in one go.</summary>
     private void queueNextEdges(List<AIVertex?> slots)

@@ -18,11 +18,11 @@ public sealed partial class AIGraph
         int r = (int)MathF.Ceiling(maxDistance / mapStep);
         var best = AIVertexIndex.None();
         float bestDistance = float.PositiveInfinity;
-        for (int x = k.x - r; x <= k.x + r; x++)
+        for (long x = (long)k.x - r; x <= (long)k.x + r; x++)
         {
-            for (int y = k.y - r; y <= k.y + r; y++)
+            for (long y = (long)k.y - r; y <= (long)k.y + r; y++)
             {
-                var key = new Vector2Int(x, y);
+                var key = new Vector2Int((int)x, (int)y);
                 loadBlock(key);
                 // PERF: scans the slot list under the map lock instead of taking a pooled copy; same result.
                 lock (map)

@@ -108,6 +108,8 @@ public sealed class AIVertex
     {
         index = AIVertexIndex.load(ref r);
         pos = new Vector3(r.readSingle(), r.readSingle(), r.readSingle());
+        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y) || !float.IsFinite(pos.Z))
+            throw new InvalidDataException("vertex position is not a number");
         references = r.readInt32();
         lock (neighborns)
         {
