@@ -66,6 +66,13 @@ public sealed partial class AIGraph
         return text.ToString();
     }
 
+    /// <summary>Gives the graph a text source without an asset (tests).</summary>
+    internal void setSourceText(string text)
+    {
+        graphSrc = "(inline)";
+        graphText = text;
+    }
+
     /// <summary>The text of the <see cref="graphSrc"/> asset, or null when it is missing.</summary>
     public string? getAssetText()
     {
