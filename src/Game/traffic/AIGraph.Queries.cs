@@ -17,14 +17,18 @@ public sealed partial class AIGraph
         var k = getMapPos(q);
         int r = (int)MathF.Ceiling(maxDistance / mapStep);
         var best = AIVertexIndex.None();
-        float bestDistance = float.PositiveInfinity;
+        float bestSquared = float.PositiveInfinity;
+        float maxSquared = maxDistance * maxDistance;
         for (long x = (long)k.x - r; x <= (long)k.x + r; x++)
         {
             for (long y = (long)k.y - r; y <= (long)k.y + r; y++)
             {
+                // PERF: a block whose ground rectangle lies maxDistance or farther from q cannot hold a closer
+                // vertex (3D distance is at least the ground distance), so it is neither loaded nor scanned.
+                if (!print && groundDistanceSquared(q, x, y) >= maxSquared) continue;
                 var key = new Vector2Int((int)x, (int)y);
                 loadBlock(key);
-                // PERF: scans the slot list under the map lock instead of taking a pooled copy; same result.
+                // PERF: scans the slot list under the map lock instead of a pooled copy, on squared distances.
                 lock (map)
                 {
                     if (!map.TryGetValue(key, out var slots)) continue;
@@ -33,10 +37,10 @@ public sealed partial class AIGraph
                     {
                         var v = slots[i];
                         if (v == null) continue;
-                        float e = Vector3.Distance(v.pos, q);
-                        if (e < bestDistance && e < maxDistance)
+                        float e = Vector3.DistanceSquared(v.pos, q);
+                        if (e < bestSquared && e < maxSquared)
                         {
-                            bestDistance = e;
+                            bestSquared = e;
                             best = v.index;
                         }
                     }
@@ -44,5 +48,14 @@ public sealed partial class AIGraph
             }
         }
         return best;
+    }
+
+    private float groundDistanceSquared(Vector3 q, long x, long y)
+    {
+        float minX = mapStep * x;
+        float minZ = mapStep * y;
+        float dx = q.X < minX ? minX - q.X : q.X > minX + mapStep ? q.X - minX - mapStep : 0f;
+        float dz = q.Z < minZ ? minZ - q.Z : q.Z > minZ + mapStep ? q.Z - minZ - mapStep : 0f;
+        return dx * dx + dz * dz;
     }
 }
