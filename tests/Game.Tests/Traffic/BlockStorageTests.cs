@@ -71,7 +71,7 @@ public class BlockStorageTests
         Assert.True(g.map.ContainsKey(key));
         Assert.False(g.lockLoading.ContainsKey(key));
         g.noWaitLoad = false;
-        Assert.NotEmpty(g.getVertexs(key).Where(v => v != null));
+        Assert.Contains(g.getVertexs(key), v => v != null);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class BlockStorageTests
         var stream = new CountingStream(GraphFixture.section(source));
         var g = GraphFixture.empty();
         g.stream = stream;
-        Assert.NotEmpty(g.getVertexs(key).Where(v => v != null));
+        Assert.Contains(g.getVertexs(key), v => v != null);
         g.clear();
         Assert.Null(g.stream);
         Assert.Empty(g.getVertexs(key));
