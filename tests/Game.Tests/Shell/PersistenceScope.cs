@@ -23,8 +23,11 @@ internal sealed class PersistenceScope : IDisposable
         ResetStatics();
         DataFolder.Set(Folder);
         Preferences.Current = new PreferenceStore(Path.Combine(Folder, "prefs.json"));
+        // Only this test's thread: other test classes log their own errors in parallel.
+        int thread = Environment.CurrentManagedThreadId;
         listener = Log.Listen((level, line) =>
         {
+            if (Environment.CurrentManagedThreadId != thread) return;
             lock (Lines)
             {
                 Lines.Add(line);
