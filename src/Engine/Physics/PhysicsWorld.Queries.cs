@@ -20,10 +20,61 @@ public sealed partial class PhysicsWorld
     /// <summary>Default trigger rule of queries that say <see cref="QueryTriggers.UseGlobal"/>.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    // Nearest triangle hit of the ray in progress (see RayPre).
+    private JVector rayOrigin;
+    private JVector rayDirection;
+    private float rayBest;
+    private IDynamicTreeProxy? triangleProxy;
+    private Vector3 triangleNormal;
+
     private void InitQueries()
     {
         // PERF: one delegate for the world's life; the filter reads the query fields.
-        rayPre = AcceptProxy;
+        rayPre = RayPre;
+    }
+
+    /// <summary>
+    /// Ray pre-filter. Triangles are tested here with a small edge tolerance and never handed on:
+    /// the library's own triangle test misses a ray that meets two triangles exactly on their shared
+    /// edge (a wheel on a grid diagonal would fall through the road).
+    /// </summary>
+    private bool RayPre(IDynamicTreeProxy proxy)
+    {
+        if (!AcceptProxy(proxy)) return false;
+        if (proxy is not TriangleShape tri) return true;
+        if (RayTriangle(tri, rayOrigin, rayDirection, out var normal, out float lambda) && lambda < rayBest)
+        {
+            rayBest = lambda;
+            triangleProxy = proxy;
+            triangleNormal = normal;
+        }
+        return false;
+    }
+
+    /// <summary>Two-sided ray against a mesh triangle; the normal faces the ray.</summary>
+    private static bool RayTriangle(TriangleShape tri, JVector origin, JVector direction, out Vector3 normal, out float lambda)
+    {
+        const float EdgeTolerance = 1e-5f;
+        tri.GetWorldVertices(out var ja, out var jb, out var jc);
+        Vector3 a = ja, e1 = (Vector3)jb - a, e2 = (Vector3)jc - a;
+        Vector3 d = direction;
+        Vector3 p = Vector3.Cross(d, e2);
+        float det = Vector3.Dot(e1, p);
+        normal = default;
+        lambda = 0f;
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float inv = 1f / det;
+        Vector3 s = (Vector3)origin - a;
+        float u = Vector3.Dot(s, p) * inv;
+        if (u < -EdgeTolerance || u > 1f + EdgeTolerance) return false;
+        Vector3 q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(d, q) * inv;
+        if (v < -EdgeTolerance || u + v > 1f + EdgeTolerance) return false;
+        lambda = Vector3.Dot(e2, q) * inv;
+        if (lambda < 0f) return false;
+        Vector3 n = Vector3.Normalize(Vector3.Cross(e1, e2));
+        normal = Vector3.Dot(n, d) > 0f ? -n : n;
+        return true;
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy)
@@ -82,12 +133,23 @@ public sealed partial class PhysicsWorld
         JVector d = Vector3.Normalize(direction);
         float best = maxDistance;
         bool found = false;
+        rayOrigin = o;
+        rayDirection = d;
+        rayBest = maxDistance;
+        triangleProxy = null;
         if (world.DynamicTree.RayCast(o, d, best, rayPre, null, out var proxy, out var normal, out var lambda))
         {
             found = true;
             best = lambda;
             hit = MakeHit(proxy!, origin, d, normal, lambda);
         }
+        if (triangleProxy != null && rayBest < best)
+        {
+            found = true;
+            best = rayBest;
+            hit = MakeHit(triangleProxy, origin, d, triangleNormal, rayBest);
+        }
+        triangleProxy = null;
         if (queryTriggers && triggers.Count > 0
             && triggerTree.RayCast(o, d, best, rayPre, null, out proxy, out normal, out lambda))
         {
@@ -120,8 +182,18 @@ public sealed partial class PhysicsWorld
         if (queryTriggers) triggerTree.Query(treeHits, in o, in d);
         foreach (var proxy in treeHits)
         {
-            if (!AcceptProxy(proxy) || proxy is not IRayCastable castable) continue;
-            if (!castable.RayCast(in o, in d, out var normal, out var lambda) || lambda > max) continue;
+            if (!AcceptProxy(proxy)) continue;
+            Vector3 normal;
+            float lambda;
+            if (proxy is TriangleShape tri)
+            {
+                if (!RayTriangle(tri, o, d, out normal, out lambda) || lambda > max) continue;
+            }
+            else
+            {
+                if (proxy is not IRayCastable castable || !castable.RayCast(in o, in d, out var jn, out lambda) || lambda > max) continue;
+                normal = jn;
+            }
             AddUnique(results, MakeHit(proxy, origin, d, normal, lambda));
         }
         treeHits.Clear();

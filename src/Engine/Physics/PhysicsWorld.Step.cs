@@ -37,7 +37,8 @@ public sealed partial class PhysicsWorld
         StepDeltaTime = h;
         for (int s = 0; s < substeps; s++)
         {
-            for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(h);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(h);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Grip(h);
             ApplyAccumulated(h);
             world.Step(h, false);
             ClampAngular();

@@ -11,7 +11,9 @@ namespace Axle.Physics;
 /// from torques, sideways grip from the slip angle, both inside a friction circle and capped so they
 /// cannot reverse the contact velocity in one step. At low speed (and when braking) stiction cancels
 /// the contact velocity and gravity's pull along the ground, so a parked vehicle does not creep.
-/// Every force is applied as an impulse before the Jitter step.
+/// Every force is applied as an impulse before the Jitter step, in two passes over all wheels:
+/// suspensions first, then tyres, each tyre correcting its slip with the body's effective mass at
+/// the contact.
 /// </summary>
 public sealed class WheelCollider : Component
 {
@@ -27,6 +29,12 @@ public sealed class WheelCollider : Component
     private float spinAngle;
     private Vector3 mountWorld;
     private Quaternion wheelRotationWorld = Quaternion.Identity;
+    private bool tyrePending;
+    private Vector3 pendingNormal;
+    private Vector3 pendingContact;
+    private Collider? pendingCollider;
+    private float pendingShare;
+    private float pendingLoad;
 
     public float Radius { get; set; } = 0.5f;
     public float SuspensionDistance { get; set; } = 0.3f;
@@ -90,8 +98,10 @@ public sealed class WheelCollider : Component
         grounded = false;
     }
 
-    internal void Simulate(float h)
+    /// <summary>First pass of a substep: ray, suspension impulse along the contact normal.</summary>
+    internal void Suspend(float h)
     {
+        tyrePending = false;
         var rb = body;
         if (rb?.Body == null || !rb.IsSimulated || !rb.IsActiveAndEnabled)
         {
@@ -110,8 +120,6 @@ public sealed class WheelCollider : Component
         mountWorld = bodyPos + Vector3.Transform(localMount, bodyRot);
         wheelRotationWorld = bodyRot * localRot;
         Vector3 up = Vector3.Transform(Vector3.UnitY, wheelRotationWorld);
-        Quaternion steer = wheelRotationWorld * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f);
-        Vector3 wheelForward = Vector3.Transform(Vector3.UnitZ, steer);
 
         float reach = SuspensionDistance + Radius;
         if (!world.RaycastIgnoring(rb, mountWorld, -up, reach, LayerMask, out var ray))
@@ -133,36 +141,74 @@ public sealed class WheelCollider : Component
         Vector3 contact = ray.Point;
         float compression = reach - ray.Distance;
 
-        // Suspension along the contact normal.
         Vector3 v = rb.GetPointVelocity(contact) - OtherVelocity(ray.Collider, contact);
         float vn = Vector3.Dot(v, n);
         // The sprung weight is carried at the target position; the spring acts about it.
-        float share0 = jb.Mass / MathF.Max(1, CountWheels(rb));
-        float weight = rb.UseGravity ? share0 * MathF.Max(0f, -Vector3.Dot(world.Gravity, n)) : 0f;
+        float share = jb.Mass / MathF.Max(1, CountWheels(rb));
+        float weight = rb.UseGravity ? share * MathF.Max(0f, -Vector3.Dot(world.Gravity, n)) : 0f;
         float normalForce = weight + Spring * (compression - TargetPosition * SuspensionDistance) - Damper * vn;
         if (compression > SuspensionDistance) normalForce += Spring * 10f * (compression - SuspensionDistance);
         normalForce = MathF.Max(0f, normalForce);
+
+        JVector suspension = n * (normalForce * h);
+        JVector point = contact;
+        jb.ApplyImpulse(in suspension, in point, true);
+
+        pendingNormal = n;
+        pendingContact = contact;
+        pendingCollider = ray.Collider;
+        pendingShare = share;
+        pendingLoad = normalForce;
+        tyrePending = true;
+    }
+
+    /// <summary>
+    /// Second pass, after every wheel's suspension: tyre forces in the contact plane from the
+    /// velocity the suspension left. Running it after all suspensions keeps one wheel's spring
+    /// (which rolls the body) from showing up as slip at the next wheel.
+    /// </summary>
+    internal void Grip(float h)
+    {
+        if (!tyrePending) return;
+        tyrePending = false;
+        var rb = body!;
+        var jb = rb.Body!;
+        var world = rb.World!;
+        Vector3 n = pendingNormal;
+        Vector3 contact = pendingContact;
+        float normalForce = pendingLoad;
+        float share = pendingShare;
+        Quaternion steer = wheelRotationWorld * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f);
+        Vector3 wheelForward = Vector3.Transform(Vector3.UnitZ, steer);
 
         // Contact frame.
         Vector3 fwd = wheelForward - Vector3.Dot(wheelForward, n) * n;
         fwd = fwd.LengthSquared() > 1e-8f ? Vector3.Normalize(fwd) : Vector3.Normalize(Vector3.Cross(n, Vector3.UnitX));
         Vector3 side = Vector3.Cross(n, fwd);
+        Vector3 at = contact + n * ForceAppPointDistance;
+        Vector3 v = rb.GetPointVelocity(at) - OtherVelocity(pendingCollider!, at);
         float vx = Vector3.Dot(v, fwd);
         float vy = Vector3.Dot(v, side);
 
-        // Each wheel stops its own share of the body's mass.
-        float share = jb.Mass / MathF.Max(1, CountWheels(rb));
+        // Gravity's pull along the ground is held by each wheel's share of the mass.
         Vector3 g = world.Gravity;
         float gx = rb.UseGravity ? Vector3.Dot(g, fwd) : 0f;
         float gy = rb.UseGravity ? Vector3.Dot(g, side) : 0f;
 
+        // Velocity corrections use the body's effective mass at the force point along each
+        // direction: an impulse below the centre of mass also rolls the body, so the contact moves
+        // more than impulse / share, and wheel after wheel would overshoot. With the effective mass
+        // each wheel cancels exactly its own contact's slip (a sequential-impulse pass).
+        float massSide = EffectiveMass(jb, at, side);
+        float massFwd = EffectiveMass(jb, at, fwd);
+
         float slipAngle = MathF.Atan2(vy, MathF.Max(MathF.Abs(vx), 2f));
         float fy;
-        if (MathF.Abs(vx) < StictionSideSpeed) fy = -share * (vy / h + gy);
+        if (MathF.Abs(vx) < StictionSideSpeed) fy = -(massSide * vy / h + share * gy);
         else
         {
             fy = -MathF.Sign(vy) * normalForce * SidewaysFriction.Evaluate(slipAngle);
-            float cap = share * MathF.Abs(vy) / h;
+            float cap = massSide * MathF.Abs(vy) / h;
             fy = Math.Clamp(fy, -cap, cap);
         }
 
@@ -170,13 +216,13 @@ public sealed class WheelCollider : Component
         float brakeForce = BrakeTorque / MathF.Max(Radius, 1e-3f);
         if (brakeForce > 0f && MathF.Abs(vx) < StictionBrakeSpeed)
         {
-            float hold = -share * (vx / h + gx) + fx;
+            float hold = -(massFwd * vx / h + share * gx) + fx;
             fx = Math.Clamp(hold, -brakeForce - MathF.Abs(fx), brakeForce + MathF.Abs(fx));
         }
         else
         {
             float resist = brakeForce + RollingResistance * normalForce;
-            float stop = share * MathF.Abs(vx) / h;
+            float stop = massFwd * MathF.Abs(vx) / h;
             fx -= MathF.Sign(vx) * MathF.Min(resist, stop);
         }
 
@@ -191,10 +237,6 @@ public sealed class WheelCollider : Component
             fy *= k;
         }
 
-        Vector3 at = contact + n * ForceAppPointDistance;
-        JVector suspension = n * (normalForce * h);
-        JVector point = contact;
-        jb.ApplyImpulse(in suspension, in point, true);
         JVector tyre = (fwd * fx + side * fy) * h;
         JVector tyrePoint = at;
         jb.ApplyImpulse(in tyre, in tyrePoint, true);
@@ -210,8 +252,18 @@ public sealed class WheelCollider : Component
             SidewaysDir = side,
             ForwardSlip = Math.Clamp(forwardSlip, -1f, 1f),
             SidewaysSlip = slipAngle,
-            Collider = ray.Collider,
+            Collider = pendingCollider!,
         };
+    }
+
+    /// <summary>Mass the body shows to an impulse along <paramref name="dir"/> at a world point.</summary>
+    private static float EffectiveMass(Jitter2.Dynamics.RigidBody jb, Vector3 point, Vector3 dir)
+    {
+        ref var data = ref jb.Data;
+        JVector rxd = Vector3.Cross(point - (Vector3)jb.Position, dir);
+        JVector.Transform(in rxd, in data.InverseInertiaWorld, out var turned);
+        float k = 1f / jb.Mass + Vector3.Dot(rxd, turned);
+        return k > 1e-12f ? 1f / k : 0f;
     }
 
     private static Vector3 OtherVelocity(Collider other, Vector3 point)

@@ -67,15 +67,15 @@ public class TriggerJointOriginTests
         Assert.True(weight.Transform.Position.Y < 4.5f);
     }
 
-    [Fact(Skip = "Open fault: a query after the shift misses the shifted bodies")]
-    public void Origin_shift_keeps_relative_poses_and_motion()
+    [Fact]
+    public void Origin_shift_keeps_relative_poses_motion_and_queries()
     {
         using var t = PhysicsFixture.NewHost();
-        PhysicsFixture.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        PhysicsFixture.Ground(); // 40 m cells: x + z = 40 is a shared triangle edge
         var a = PhysicsFixture.DynamicBox("A", new Vector3(0, 0.5f, 0), Vector3.One, 10f);
-        var b = PhysicsFixture.DynamicBox("B", new Vector3(0, 2.5f, 0), Vector3.One, 10f);
-        b.SceneObject.AddComponent<BallSocketJoint>(j => { j.ConnectedBody = a; j.Anchor = new Vector3(0, -1, 0); });
-        t.AdvanceFrames(120);
+        var b = PhysicsFixture.DynamicBox("B", new Vector3(2, 0.5f, 0), Vector3.One, 10f);
+        b.SceneObject.AddComponent<BallSocketJoint>(j => { j.ConnectedBody = a; j.Anchor = new Vector3(-1, 0, 0); });
+        t.AdvanceFrames(60);
         Vector3 rel = b.Transform.Position - a.Transform.Position;
         Vector3 before = a.Transform.Position;
         var offset = new Vector3(-1000f, 0f, 500f);
@@ -85,7 +85,16 @@ public class TriggerJointOriginTests
         Assert.True(Vector3.Distance(rel, b.Transform.Position - a.Transform.Position) < 0.01f);
         Assert.True(Vector3.Distance(before + offset, a.Transform.Position) < 0.01f);
         Assert.True(a.Velocity.Length() < 0.05f && b.Velocity.Length() < 0.05f);
-        Assert.True(Axle.Physics.Physics.Raycast(new Vector3(-1000, 5, 500), -Vector3.UnitY, out var hit));
+        Assert.True(Axle.Physics.Physics.Raycast(new Vector3(2, 5, 0) + offset, -Vector3.UnitY, out var hit));
         Assert.Equal("B", hit.Collider.Name);
+        // On the edge between two triangles, from above and from below.
+        Vector3 edge = new Vector3(15f, 0f, 25f) + offset;
+        Assert.True(Axle.Physics.Physics.Raycast(edge + Vector3.UnitY, -Vector3.UnitY, out hit, 2f));
+        Assert.Equal("Ground", hit.Collider.Name);
+        Assert.Equal(1f, hit.Distance, 3);
+        Assert.True(Axle.Physics.Physics.Raycast(edge - Vector3.UnitY, Vector3.UnitY, out hit, 2f));
+        Assert.Equal(-1f, hit.Normal.Y, 3);
+        var all = new List<RaycastHit>();
+        Assert.Equal(1, Axle.Physics.Physics.RaycastAll(edge + Vector3.UnitY, -Vector3.UnitY, all, 2f));
     }
 }

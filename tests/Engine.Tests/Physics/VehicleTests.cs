@@ -24,7 +24,7 @@ public class VehicleTests
         return (rb, wheels);
     }
 
-    [Fact(Skip = "Open fault: a 0.12 m/s sideways drift survives the low-speed stiction")]
+    [Fact]
     public void Parked_car_on_mesh_ground_stays_still_then_drives_and_brakes()
     {
         using var t = PhysicsFixture.NewHost();
