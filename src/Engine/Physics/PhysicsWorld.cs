@@ -423,7 +423,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
             ts.Translation = (Vector3)ts.Translation - comOffset;
             body.AddShape(ts, MassInertiaUpdateMode.Preserve);
         }
-        body.SetMassInertia(rb.Mass);
+        if (rb.CustomInertia)
+        {
+            var t = JSymmetricMatrix.Zero;
+            Vector3 i = rb.InertiaTensor;
+            t.M11 = i.X;
+            t.M22 = i.Y;
+            t.M33 = i.Z;
+            body.SetMassInertia(in t, rb.Mass, false);
+        }
+        else body.SetMassInertia(rb.Mass);
         material ??= PhysicsMaterial.Default;
         body.Friction = material.Friction;
         body.Restitution = material.Bounciness;

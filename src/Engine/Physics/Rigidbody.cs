@@ -70,7 +70,31 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Recomputes inertia from the colliders' dimensions and <see cref="Mass"/>.</summary>
-    public void ResetInertiaTensor() => World?.MarkDirty(this);
+    public void ResetInertiaTensor()
+    {
+        customInertia = false;
+        World?.MarkDirty(this);
+    }
+
+    /// <summary>
+    /// Principal moments of inertia (kg·m²) about the centre of mass along the object's axes; zero
+    /// while they come from the colliders and <see cref="Mass"/>. A set value is kept through mass changes.
+    /// </summary>
+    public Vector3 InertiaTensor
+    {
+        get => inertia;
+        set
+        {
+            inertia = Vector3.Max(value, new Vector3(1e-6f));
+            customInertia = true;
+            World?.MarkDirty(this);
+        }
+    }
+
+    private Vector3 inertia;
+    private bool customInertia;
+
+    internal bool CustomInertia => customInertia;
 
     public bool IsKinematic
     {
