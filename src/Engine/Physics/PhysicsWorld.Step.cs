@@ -9,6 +9,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Seconds of the Jitter step in progress (a fixed step split into substeps of at most 1/60 s).</summary>
     public float StepDeltaTime { get; private set; } = MaxSubstep;
 
+    /// <summary>Extra passes over held (slow) wheels per substep, so several wheels share a hold.</summary>
+    private const int WheelRelaxPasses = 4;
+
     /// <summary>Fixed steps run so far.</summary>
     public int StepCounter { get; private set; }
 
@@ -39,8 +42,12 @@ public sealed partial class PhysicsWorld
         {
             for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(h);
             for (int i = 0; i < wheels.Count; i++) wheels[i].Grip(h);
+            for (int k = 0; k < WheelRelaxPasses; k++)
+                for (int i = 0; i < wheels.Count; i++) wheels[i].Relax(h);
             ApplyAccumulated(h);
+            RecordPreStep();
             world.Step(h, false);
+            RecordConstraintVelocity(h);
             ClampAngular();
         }
         ClearAccumulated();
@@ -132,6 +139,30 @@ public sealed partial class PhysicsWorld
             if (!body.IsActive) continue;
             if (rb.Drag > 0f) body.Velocity = body.Velocity * (1f / (1f + rb.Drag * h));
             if (rb.AngularDrag > 0f) body.AngularVelocity = body.AngularVelocity * (1f / (1f + rb.AngularDrag * h));
+        }
+    }
+
+    private void RecordPreStep()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            var body = rb.Body!;
+            rb.PreStepVelocity = body.Velocity;
+            rb.PreStepAngularVelocity = body.AngularVelocity;
+        }
+    }
+
+    private void RecordConstraintVelocity(float h)
+    {
+        Vector3 g = world.Gravity * h;
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (!rb.IsSimulated) continue;
+            var body = rb.Body!;
+            rb.ConstraintVelocity = (Vector3)body.Velocity - rb.PreStepVelocity - (rb.UseGravity ? g : Vector3.Zero);
+            rb.ConstraintAngularVelocity = (Vector3)body.AngularVelocity - rb.PreStepAngularVelocity;
         }
     }
 

@@ -35,6 +35,12 @@ public sealed class Rigidbody : Component
     internal Vector3 MoveTargetPosition;
     internal Quaternion MoveTargetRotation;
     internal bool Dirty;
+    // Velocity the last Jitter step added beyond gravity (joints and contacts), linear and angular:
+    // wheels holding the body expect it again in the next step.
+    internal Vector3 PreStepVelocity;
+    internal Vector3 PreStepAngularVelocity;
+    internal Vector3 ConstraintVelocity;
+    internal Vector3 ConstraintAngularVelocity;
 
     public float Mass
     {

@@ -13,7 +13,8 @@ namespace Axle.Physics;
 /// the contact velocity and gravity's pull along the ground, so a parked vehicle does not creep.
 /// Every force is applied as an impulse before the Jitter step, in two passes over all wheels:
 /// suspensions first, then tyres, each tyre correcting its slip with the body's effective mass at
-/// the contact.
+/// the contact, then a few relaxation passes over held wheels. A held wheel aims at zero contact
+/// velocity after the coming step, counting gravity and what joints added in the last step.
 /// </summary>
 public sealed class WheelCollider : Component
 {
@@ -33,7 +34,16 @@ public sealed class WheelCollider : Component
     private Vector3 pendingNormal;
     private Vector3 pendingContact;
     private Collider? pendingCollider;
-    private float pendingShare;
+    private bool relaxPending;
+    private bool holdSide;
+    private bool holdForward;
+    private float holdLimit;
+    private float gripImpulse;
+    private float impulseForward;
+    private float impulseSide;
+    private Vector3 relaxForward;
+    private Vector3 relaxSide;
+    private Vector3 relaxPoint;
     private float pendingLoad;
 
     public float Radius { get; set; } = 0.5f;
@@ -102,6 +112,7 @@ public sealed class WheelCollider : Component
     internal void Suspend(float h)
     {
         tyrePending = false;
+        relaxPending = false;
         var rb = body;
         if (rb?.Body == null || !rb.IsSimulated || !rb.IsActiveAndEnabled)
         {
@@ -157,7 +168,6 @@ public sealed class WheelCollider : Component
         pendingNormal = n;
         pendingContact = contact;
         pendingCollider = ray.Collider;
-        pendingShare = share;
         pendingLoad = normalForce;
         tyrePending = true;
     }
@@ -177,7 +187,6 @@ public sealed class WheelCollider : Component
         Vector3 n = pendingNormal;
         Vector3 contact = pendingContact;
         float normalForce = pendingLoad;
-        float share = pendingShare;
         Quaternion steer = wheelRotationWorld * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f);
         Vector3 wheelForward = Vector3.Transform(Vector3.UnitZ, steer);
 
@@ -190,21 +199,25 @@ public sealed class WheelCollider : Component
         float vx = Vector3.Dot(v, fwd);
         float vy = Vector3.Dot(v, side);
 
-        // Gravity's pull along the ground is held by each wheel's share of the mass.
-        Vector3 g = world.Gravity;
-        float gx = rb.UseGravity ? Vector3.Dot(g, fwd) : 0f;
-        float gy = rb.UseGravity ? Vector3.Dot(g, side) : 0f;
+        // Stiction aims at zero contact velocity after this substep, so a held vehicle does not
+        // slide between steps: the target includes what gravity is about to add and what joints
+        // and contacts added in the last step (a coupled trailer's load through the kingpin).
+        Vector3 g = Expected(rb, at, h);
+        float vxp = vx + Vector3.Dot(g, fwd);
+        float vyp = vy + Vector3.Dot(g, side);
 
         // Velocity corrections use the body's effective mass at the force point along each
         // direction: an impulse below the centre of mass also rolls the body, so the contact moves
-        // more than impulse / share, and wheel after wheel would overshoot. With the effective mass
-        // each wheel cancels exactly its own contact's slip (a sequential-impulse pass).
+        // more than impulse / (mass / wheels), and wheel after wheel would overshoot. With the
+        // effective mass each wheel cancels exactly its own contact's slip (sequential impulses,
+        // relaxed a few more times by Relax).
         float massSide = EffectiveMass(jb, at, side);
         float massFwd = EffectiveMass(jb, at, fwd);
 
         float slipAngle = MathF.Atan2(vy, MathF.Max(MathF.Abs(vx), 2f));
         float fy;
-        if (MathF.Abs(vx) < StictionSideSpeed) fy = -(massSide * vy / h + share * gy);
+        holdSide = MathF.Abs(vx) < StictionSideSpeed;
+        if (holdSide) fy = -massSide * vyp / h;
         else
         {
             fy = -MathF.Sign(vy) * normalForce * SidewaysFriction.Evaluate(slipAngle);
@@ -214,9 +227,11 @@ public sealed class WheelCollider : Component
 
         float fx = MotorTorque / MathF.Max(Radius, 1e-3f);
         float brakeForce = BrakeTorque / MathF.Max(Radius, 1e-3f);
-        if (brakeForce > 0f && MathF.Abs(vx) < StictionBrakeSpeed)
+        holdForward = brakeForce > 0f && MathF.Abs(vx) < StictionBrakeSpeed;
+        if (holdForward)
         {
-            float hold = -(massFwd * vx / h + share * gx) + fx;
+            float hold = -massFwd * vxp / h + fx;
+            holdLimit = (brakeForce + MathF.Abs(fx)) * h;
             fx = Math.Clamp(hold, -brakeForce - MathF.Abs(fx), brakeForce + MathF.Abs(fx));
         }
         else
@@ -236,6 +251,13 @@ public sealed class WheelCollider : Component
             fx *= k;
             fy *= k;
         }
+        gripImpulse = grip * h;
+        impulseForward = fx * h;
+        impulseSide = fy * h;
+        relaxForward = fwd;
+        relaxSide = side;
+        relaxPoint = at;
+        relaxPending = holdSide || holdForward;
 
         JVector tyre = (fwd * fx + side * fy) * h;
         JVector tyrePoint = at;
@@ -254,6 +276,42 @@ public sealed class WheelCollider : Component
             SidewaysSlip = slipAngle,
             Collider = pendingCollider!,
         };
+    }
+
+    /// <summary>
+    /// One more sequential-impulse pass over the held directions of a slow wheel: cancels what the
+    /// other wheels' impulses left at this contact, inside the brake and friction limits.
+    /// </summary>
+    internal void Relax(float h)
+    {
+        if (!relaxPending) return;
+        var rb = body!;
+        var jb = rb.Body!;
+        Vector3 at = relaxPoint;
+        Vector3 v = rb.GetPointVelocity(at) - OtherVelocity(pendingCollider!, at) + Expected(rb, at, h);
+        float x = impulseForward, y = impulseSide;
+        if (holdForward) x = Math.Clamp(x - EffectiveMass(jb, at, relaxForward) * Vector3.Dot(v, relaxForward), -holdLimit, holdLimit);
+        if (holdSide) y -= EffectiveMass(jb, at, relaxSide) * Vector3.Dot(v, relaxSide);
+        float total = MathF.Sqrt(x * x + y * y);
+        if (total > gripImpulse && total > 0f)
+        {
+            float k = gripImpulse / total;
+            x *= k;
+            y *= k;
+        }
+        JVector delta = relaxForward * (x - impulseForward) + relaxSide * (y - impulseSide);
+        JVector point = at;
+        jb.ApplyImpulse(in delta, in point, true);
+        impulseForward = x;
+        impulseSide = y;
+    }
+
+    /// <summary>Velocity change at <paramref name="point"/> expected from the coming Jitter step.</summary>
+    private static Vector3 Expected(Rigidbody rb, Vector3 point, float h)
+    {
+        Vector3 g = rb.UseGravity ? rb.World!.Gravity * h : Vector3.Zero;
+        Vector3 r = point - rb.WorldCenterOfMass;
+        return g + rb.ConstraintVelocity + Vector3.Cross(rb.ConstraintAngularVelocity, r);
     }
 
     /// <summary>Mass the body shows to an impulse along <paramref name="dir"/> at a world point.</summary>
