@@ -6,7 +6,7 @@ namespace Roadwright.Platform.VehiclePhysics;
 /// </summary>
 public sealed class ExhaustSmokeEffect
 {
-    private readonly List<ISmokeParticles> emitters = new();
+    private readonly List<IParticleEmitter> emitters = new();
     private float puffCharge = 1f;
 
     public float idleRate = 2f;
@@ -16,14 +16,14 @@ public sealed class ExhaustSmokeEffect
     /// <summary>Smoke level 0 … 1 of the last step.</summary>
     public float intensity { get; private set; }
 
-    public IReadOnlyList<ISmokeParticles> particleSystems => emitters;
+    public IReadOnlyList<IParticleEmitter> particleSystems => emitters;
 
-    public void add(ISmokeParticles particles)
+    public void add(IParticleEmitter particles)
     {
         if (!emitters.Contains(particles)) emitters.Add(particles);
     }
 
-    public void remove(ISmokeParticles particles) => emitters.Remove(particles);
+    public void remove(IParticleEmitter particles) => emitters.Remove(particles);
 
     internal void step(float dt, PowertrainEngine engine, float throttle, float load)
     {

@@ -1,0 +1,7 @@
+namespace Roadwright.Fleet;
+
+/// <summary>One gear of the legacy engine.</summary>
+public sealed class Gear
+{
+    public float gearRatio = 1f;
+}
