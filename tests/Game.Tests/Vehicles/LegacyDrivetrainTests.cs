@@ -12,9 +12,8 @@ public class LegacyDrivetrainTests
     /// <summary>Calls the legacy drive step every physics step, as a template driver would.</summary>
     private sealed class Driver : Component
     {
-        public float thrust, brake, steer;
-        public bool handBrake;
-        protected override void OnPhysicsStep() => GetComponent<VehicleEngine>()!.move(thrust, brake, steer, handBrake, false);
+        public float thrust, brake;
+        protected override void OnPhysicsStep() => GetComponent<VehicleEngine>()!.move(thrust, brake, 0f, false, false);
     }
 
     /// <summary>A 1.2 t legacy car: four wheels, rear driven, front steered, eight gears.</summary>
@@ -96,7 +95,7 @@ public class LegacyDrivetrainTests
     }
 
     [Fact]
-    public void Automatic_drives_off_shifting_up_but_not_within_the_wait_after_a_change()
+    public void Automatic_drives_off_shifting_up_but_not_within_the_wait_after_a_change_then_brakes_to_a_stop()
     {
         using var t = NewHost();
         FlatGround();
@@ -120,6 +119,12 @@ public class LegacyDrivetrainTests
             Assert.True(changes[i].time - changes[i - 1].time > box.automaticWait, $"shifts at {changes[i - 1].time} and {changes[i].time}");
         Assert.All(wheels, w => Assert.True(w.isOnGround()));
         Assert.True(engine.r.Velocity.Z > 3f);
+
+        driver.thrust = 0f;
+        driver.brake = 1f;
+        float stopped = RunUntil(t, () => engine.isStop, 10f);
+        Assert.True(stopped < 5f, $"stopped after {stopped} s");
+        Assert.All(wheels, w => Assert.Equal(1500f, w.brakeTorque));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Axle.Audio;
-using Roadwright.Content.Vehicles;
+using Roadwright.Content.EngineAudio;
 using Roadwright.Platform.VehiclePhysics;
 using static Roadwright.Tests.Vehicles.VehicleFixture;
 

@@ -4,7 +4,7 @@ using Axle.Scene;
 using Roadwright.Fleet;
 using Roadwright.Platform.VehiclePhysics;
 
-namespace Roadwright.Content.Vehicles;
+namespace Roadwright.Content.EngineAudio;
 
 /// <summary>
 /// Gives a package vehicle its engine sound: three synthesised loops (low, mid, high) crossfaded by
