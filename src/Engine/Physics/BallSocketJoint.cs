@@ -8,7 +8,8 @@ namespace Axle.Physics;
 /// A ball socket at the anchor with optional angular limits in degrees from the rest pose:
 /// <see cref="LimitX"/> twists about the primary <see cref="Axis"/>, <see cref="LimitY"/> turns about
 /// <see cref="SecondaryAxis"/>, <see cref="LimitZ"/> about the third axis (Axis × SecondaryAxis).
-/// The two swing limits form one elliptical cone around the primary axis.
+/// The two swing limits form one elliptical cone around the primary axis, symmetric about the rest
+/// pose (an uneven swing range uses its larger side).
 /// </summary>
 public sealed class BallSocketJoint : Joint
 {
@@ -48,6 +49,17 @@ public sealed class BallSocketJoint : Joint
         set { limitZ = value; Rebuild(); }
     }
 
+    /// <summary>
+    /// The cone's semiaxis for a swing limit. The cone takes tilt magnitudes (inner 0, outer below
+    /// 180°), not signed ranges: a signed range would start outside the allowed region and blow up,
+    /// so an uneven range uses its larger side.
+    /// </summary>
+    private static AngularLimit Tilt(JointAngleLimit limit)
+    {
+        float outer = limit.IsFree ? 179f : MathF.Max(MathF.Abs(limit.Min), MathF.Abs(limit.Max));
+        return AngularLimit.FromDegree(0f, Math.Clamp(outer, 0.1f, 179f));
+    }
+
     internal override void CreateConstraints(Jitter2.World world, RigidBody b1, RigidBody b2, Vector3 worldAnchor, Quaternion worldRotation)
     {
         var socket = Add<BallSocket>(world, b1, b2);
@@ -60,17 +72,15 @@ public sealed class BallSocketJoint : Joint
         {
             var twist = Add<TwistAngle>(world, b1, b2);
             twist.Initialize(primary, primary, AngularLimit.FromDegree(limitX.Min, limitX.Max));
+            twist.Softness = 0f;
         }
         if (!limitY.IsFree || !limitZ.IsFree)
         {
             // Turning about the third axis swings the primary axis towards the secondary one, and
             // turning about the secondary axis swings it towards the third.
-            var alongSecondary = limitZ.IsFree ? new JointAngleLimit(-179f, 179f) : limitZ;
-            var alongThird = limitY.IsFree ? new JointAngleLimit(-179f, 179f) : limitY;
             var cone = Add<EllipticalConeLimit>(world, b1, b2);
-            cone.Initialize(primary, secondary,
-                AngularLimit.FromDegree(alongSecondary.Min, alongSecondary.Max),
-                AngularLimit.FromDegree(alongThird.Min, alongThird.Max));
+            cone.Initialize(primary, secondary, Tilt(limitZ), Tilt(limitY));
+            cone.Softness = 0f;
         }
     }
 }

@@ -67,6 +67,38 @@ public class TriggerJointOriginTests
         Assert.True(weight.Transform.Position.Y < 4.5f);
     }
 
+    [Theory]
+    [InlineData(0f, 20f, 1f, 0f, 20f)] // about the third axis (z): a push along x is held at 20°
+    [InlineData(0f, 20f, 0f, 1f, 48f)] // … a push along z swings freely, well past 20°
+    [InlineData(20f, 0f, 0f, 1f, 20f)] // about the secondary axis (x): a push along z is held
+    [InlineData(20f, 0f, 1f, 0f, 48f)]
+    [InlineData(20f, 20f, 1f, 0f, 20f)]
+    public void Swing_limits_hold_a_hanging_box_within_its_cone(float limitY, float limitZ, float pushX, float pushZ, float expected)
+    {
+        using var t = PhysicsFixture.NewHost();
+        // A 2 m rod hanging from its top end; the cone is around the vertical.
+        var bob = PhysicsFixture.DynamicBox("Bob", new Vector3(0, 4, 0), new Vector3(0.2f, 2f, 0.2f), 5f);
+        bob.SceneObject.AddComponent<BallSocketJoint>(j =>
+        {
+            j.Anchor = new Vector3(0, 1, 0);
+            j.Axis = Vector3.UnitY;
+            j.SecondaryAxis = Vector3.UnitX;
+            j.LimitY = limitY > 0f ? new JointAngleLimit(-limitY, limitY) : JointAngleLimit.Free;
+            j.LimitZ = limitZ > 0f ? new JointAngleLimit(-limitZ, limitZ) : JointAngleLimit.Free;
+        });
+        t.AdvanceFrames(10);
+        Assert.False(float.IsNaN(bob.Transform.Position.X), "built at its rest pose without NaN");
+        bob.Velocity = new Vector3(pushX, 0f, pushZ) * 3f;
+        float maxTilt = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            t.AdvanceFrames(1);
+            Vector3 arm = bob.Transform.Position - new Vector3(0, 5, 0);
+            maxTilt = MathF.Max(maxTilt, MathF.Acos(Math.Clamp(-arm.Y / arm.Length(), -1f, 1f)) * 180f / MathF.PI);
+        }
+        Assert.InRange(maxTilt, expected - 4f, expected + 4f);
+    }
+
     [Fact]
     public void Origin_shift_keeps_relative_poses_motion_and_queries()
     {

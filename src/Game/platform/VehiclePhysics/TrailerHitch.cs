@@ -5,8 +5,9 @@ using Axle.Scene;
 namespace Roadwright.Platform.VehiclePhysics;
 
 /// <summary>
-/// The trailer hitch module: couples a trailer's body at a point with a stiff ball socket; tractor
-/// and trailer do not collide with each other while coupled.
+/// The trailer hitch module: couples a trailer's body at a point with a stiff ball socket that
+/// leaves it free to turn about the vertical and limits pitch and roll; tractor and trailer do not
+/// collide with each other while coupled.
 /// </summary>
 public sealed class TrailerHitch
 {
@@ -17,6 +18,12 @@ public sealed class TrailerHitch
 
     /// <summary>Coupling point in the towing body's space.</summary>
     public Vector3 anchor { get; set; }
+
+    /// <summary>Pitch allowed between the bodies (degrees either way).</summary>
+    public float pitchLimit { get; set; } = 20f;
+
+    /// <summary>Roll allowed between the bodies (degrees either way).</summary>
+    public float rollLimit { get; set; } = 6f;
 
     public VehicleController? trailer { get; private set; }
 
@@ -30,12 +37,16 @@ public sealed class TrailerHitch
         detach();
         var body = towed.body ?? throw new InvalidOperationException("A trailer needs a rigidbody.");
         trailer = towed;
-        // A bare stiff socket: wheels on both bodies keep pitch and roll small on roads. (The
-        // engine's elliptical cone limit gives NaN when built at its rest pose; not used here.)
+        // One elliptical cone around the vertical limits pitch (about right) and roll (about
+        // forward); turning about the vertical stays free.
         joint = owner.SceneObject.AddComponent<BallSocketJoint>(j =>
         {
             j.Anchor = anchor;
             j.ConnectedBody = body;
+            j.Axis = Vector3.UnitY;
+            j.SecondaryAxis = Vector3.UnitX;
+            j.LimitY = new JointAngleLimit(-pitchLimit, pitchLimit);
+            j.LimitZ = new JointAngleLimit(-rollLimit, rollLimit);
         });
         towed.towedBy = owner;
     }
