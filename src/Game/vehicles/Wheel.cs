@@ -4,6 +4,7 @@ using Axle.Maths;
 using Axle.Physics;
 using Axle.Runtime;
 using Axle.Scene;
+using Roadwright.Platform.VehiclePhysics;
 
 namespace Roadwright.Fleet;
 
@@ -38,6 +39,7 @@ public class Wheel : Component
     public float _suspensionFactor;
     public int wf = -1;
     public readonly List<Ground> grounds = new();
+    private readonly Dictionary<GroundType, IParticleEmitter?> emitters = new();
 
     /// <summary>Friction factor of the surface under the wheel (from its ground type).</summary>
     public float frictionFactor = 1f;
@@ -122,11 +124,8 @@ public class Wheel : Component
         collider.BrakeTorque = brakeTorque;
         rpm = mirrorWheel != null ? mirrorWheel.rpm : MathF.Abs(collider.Rpm);
         if (engine != null && engine.overturned) collider.SceneObject.Layer = SceneObject.Layer;
-        foreach (var effect in groundEffects.Values)
-        {
-            var emitter = effect.GetComponentInChildren<Platform.VehiclePhysics.IParticleEmitter>();
+        foreach (var emitter in emitters.Values)
             if (emitter != null) emitter.emissionRate = 0f;
-        }
         if (collider.GetGroundHit(out var hit)) hitGround(hit.Collider, hit.Point, hit.Normal);
     }
 
@@ -144,12 +143,16 @@ public class Wheel : Component
             if (!groundEffects.TryGetValue(effectType, out var copy))
             {
                 copy = Templates.Instantiate(effectType.effect, Transform.Parent, pos)!;
-                if (copy != null) groundEffects[effectType] = copy;
+                if (copy != null)
+                {
+                    groundEffects[effectType] = copy;
+                    emitters[effectType] = copy.GetComponentInChildren<IParticleEmitter>(includeInactive: true);
+                }
             }
             if (copy != null)
             {
                 copy.Transform.Position = pos;
-                var emitter = copy.GetComponentInChildren<Platform.VehiclePhysics.IParticleEmitter>();
+                var emitter = emitters.GetValueOrDefault(effectType);
                 if (emitter != null) emitter.emissionRate = rpm > 1f ? MathF.Min(effectType.maxParticleRate, rpm * effectType.particleRateFactor) : 0f;
             }
         }

@@ -127,6 +127,37 @@ public class LegacyDrivetrainTests
         Assert.All(wheels, w => Assert.Equal(1500f, w.brakeTorque));
     }
 
+    private sealed class Dust : Component, Roadwright.Platform.VehiclePhysics.IParticleEmitter
+    {
+        public float emissionRate { get; set; }
+    }
+
+    [Fact]
+    public void Rolling_wheels_raise_dust_of_their_ground_type_capped_by_its_rate()
+    {
+        using var t = NewHost();
+        Templates.Register("Tests/LegacyDust", (root, _) => root.AddComponent<Dust>());
+        FlatGround();
+        var type = new SceneObject("Gravel").AddComponent<GroundType>(g => { g.effect = "Tests/LegacyDust"; g.maxParticleRate = 3f; g.friction = 0.7f; });
+        var ground = Axle.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit) ? hit.Collider : null;
+        ground!.SceneObject.AddComponent<Ground>(g => g.type = type);
+        var (engine, _, wheels) = LegacyCar(new Vector3(0, 0.45f, -300));
+        var driver = engine.SceneObject.AddComponent<Driver>();
+        t.AdvanceFrames(90, Step);
+        engine.start();
+        driver.thrust = 1f;
+        t.AdvanceFrames(120, Step);
+        var dust = wheels[2].groundEffects[type].GetComponent<Dust>()!;
+        Assert.Equal(3f, dust.emissionRate);
+        Assert.Equal(0.7f, wheels[2].frictionFactor);
+        Assert.Single(wheels[2].groundEffects); // one copy per ground type, kept
+        driver.thrust = 0f;
+        driver.brake = 1f;
+        RunUntil(t, () => engine.isStop, 10f);
+        t.AdvanceFrames(5, Step);
+        Assert.Equal(0f, dust.emissionRate);
+    }
+
     [Fact]
     public void Lifted_axle_eases_toward_three_quarters_at_one_per_second()
     {
