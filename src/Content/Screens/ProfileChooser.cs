@@ -42,9 +42,9 @@ public static class ProfileChooser
         ProfilesScreen? chooser = null;
         var bar = Ui.Create("Actions", screen, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1000, 64));
         UiKit.Button(bar, "New", "new_profile", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(230, 56), () => chooser?.createNew());
-        var selected = Ui.Create("Selected", bar, new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(500, 64));
-        UiKit.Button(selected, "Play", "play", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(230, 56), () => chooser?.play());
-        UiKit.Button(selected, "Remove", "remove", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(230, 56), () => chooser?.remove());
+        var selected = Ui.Create("Selected", bar, new Vector2(0.5f, 0.5f), new Vector2(-5, 0), new Vector2(470, 64));
+        UiKit.Button(selected, "Play", "play", new Vector2(0f, 0.5f), new Vector2(115, 0), new Vector2(230, 56), () => chooser?.play());
+        UiKit.Button(selected, "Remove", "remove", new Vector2(1f, 0.5f), new Vector2(-115, 0), new Vector2(230, 56), () => chooser?.remove());
         var unselected = UiKit.LangLabel(bar, "Hint", "profile_choose", 22, TextAnchor.MiddleCenter, UiKit.Dim);
         unselected.RectTransform.OffsetMin = new Vector2(250, 0);
         unselected.RectTransform.OffsetMax = new Vector2(-250, 0);
