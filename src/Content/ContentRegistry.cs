@@ -18,5 +18,6 @@ public static class ContentRegistry
         VisitScenes.Register();
         Templates.PlayerTemplate.Register();
         UiDemoScene.Register();
+        ScreenPreviewScenes.Register();
     }
 }

@@ -3,8 +3,6 @@ using System.Numerics;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
-using Axle.UI;
-using Axle.UI.Graphics;
 using Roadwright.Content.Screens;
 using Roadwright.Fleet;
 using Roadwright.Shell;
@@ -23,7 +21,7 @@ public static class GameScene
     private static IEnumerator Build(Axle.Scene.Scene scene)
     {
         SceneKit.Atmosphere(60f, 350f);
-        SceneKit.MainCamera(new Vector3(0f, 4f, -12f), new Vector3(10f, 0f, 0f));
+        SceneKit.MainCamera(new Vector3(0f, 4f, -12f), new Vector3(10f, 0f, 0f)).SceneObject.AddComponent<Players.CameraScript>();
         SceneKit.Sun(new Vector3(50f, -30f, 0f));
         new SceneObject("EditorWorld").AddComponent<EditorWorld_v2>();
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
@@ -36,9 +34,7 @@ public static class GameScene
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
-        var main = Menus.Screen<Menu>(canvas, "MainMenu");
-        UiKit.Button(main.Rect(), "Quit", "quit", new Vector2(1f, 1f), new Vector2(-110, -45), new Vector2(180, 56),
-            () => Game.getInstance()?.quit());
+        MainMenu.Build(canvas);
         manager.SceneObject.SetActive(true);
     }
 }

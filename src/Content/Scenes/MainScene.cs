@@ -10,7 +10,8 @@ namespace Roadwright.Content.Scenes;
 
 /// <summary>
 /// The boot scene: the shell's singletons, each on its own object kept across loads and marked
-/// permanent, the dialogs, the loading screen and the logo. The boot object runs last.
+/// permanent, the dialogs and overlays, the profile chooser, the rate prompt, the loading screen
+/// and the logo. The boot object runs last.
 /// </summary>
 public static class MainScene
 {
@@ -42,6 +43,9 @@ public static class MainScene
         yield return 0.5f;
 
         Dialogs.Build(Permanent("Dialogs"));
+        Overlays.Build(Permanent("Overlays"));
+        ProfileChooser.Build(Permanent("ProfileChooser"));
+        RatePrompt.Build(Permanent("RateApp"));
         LoadingPanel.Build(Permanent("GameLoading"));
         yield return 0.8f;
 

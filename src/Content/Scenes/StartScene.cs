@@ -3,8 +3,6 @@ using System.Numerics;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
-using Axle.UI;
-using Axle.UI.Graphics;
 using Roadwright.Content.Screens;
 using Roadwright.Shell;
 using Roadwright.UI;
@@ -28,14 +26,7 @@ public static class StartScene
         yield return 0.5f;
 
         var (manager, canvas) = Menus.Manager();
-        var start = Menus.Screen<Menu>(canvas, "StartMenu");
-        var title = UiKit.Label(start.Rect(), "Title", "ROADWRIGHT", 80, TextAnchor.UpperCenter, UiKit.Accent);
-        title.RectTransform.OffsetMax = new Vector2(0, -60);
-        var column = Ui.Create("Buttons", start.Rect(), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(320, 200));
-        UiKit.Button(column, "Play", "play", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 60),
-            () => Game.getInstance()?.playGame(true, true, null));
-        UiKit.Button(column, "Quit", "quit", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(300, 60),
-            () => Game.getInstance()?.quit());
+        StartMenu.Build(canvas);
         manager.SceneObject.SetActive(true);
         new SceneObject("StartManager").AddComponent<StartManager>();
     }

@@ -16,6 +16,7 @@ public static class UiKit
     public static readonly Color Accent = new(0.96f, 0.63f, 0.16f, 1f);
     public static readonly Color Ink = new(0.93f, 0.94f, 0.96f, 1f);
     public static readonly Color Dim = new(0.62f, 0.66f, 0.72f, 1f);
+    public static readonly Color Quiet = new(0.30f, 0.34f, 0.41f, 1f);
 
     /// <summary>The rect transform of a UI component's object.</summary>
     public static RectTransform Rect(this Component component) => component.GetComponent<RectTransform>()!;
@@ -59,6 +60,19 @@ public static class UiKit
         var label = Label(parent, name, Shell.Language.get(key), size, alignment, color);
         label.SceneObject.AddComponent<TextLang>(t => t.key = key);
         return label;
+    }
+
+    /// <summary>A button whose caption is set by code (no text key), in a given colour.</summary>
+    public static Button TextButton(RectTransform parent, string name, string text, Vector2 size, Color color, Color ink)
+    {
+        var image = Box(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size, color);
+        Label(image.RectTransform, "Label", text, 24, TextAnchor.MiddleCenter, ink);
+        image.SceneObject.AddComponent<Axle.UI.Layout.LayoutElement>(e =>
+        {
+            e.PreferredWidth = size.X;
+            e.PreferredHeight = size.Y;
+        });
+        return image.SceneObject.AddComponent<Button>();
     }
 
     /// <summary>A button with a localised caption.</summary>

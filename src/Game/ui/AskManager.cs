@@ -1,36 +1,43 @@
+using Axle.Diagnostics;
 using Axle.Scene;
-using Axle.UI.Events;
 using Axle.UI.Graphics;
+using Axle.UI.Widgets;
 using Roadwright.Shell;
 
 namespace Roadwright.UI;
 
-/// <summary>Modal questions (yes/no) and messages (ok). The back action answers "no" or "ok".</summary>
+/// <summary>
+/// The modal dialog: a text and one button per option, each copied from a template. A button
+/// first closes the dialog, then runs its action, so an action may open the next dialog.
+/// </summary>
 public sealed class AskManager : Component
 {
+    public const int Affirmative = 0;
+    public const int Negative = 1;
+
     public static AskManager? instance;
 
-    /// <summary>The dialog panel, shown while a question or message is open.</summary>
-    public SceneObject? panel;
-    public Text? label;
-    public SceneObject? yesButton;
-    public SceneObject? noButton;
-    public SceneObject? okButton;
+    /// <summary>The dialog's root, active while a dialog is open.</summary>
+    public SceneObject? view;
 
-    private Action? yesAction;
-    private Action? noAction;
+    /// <summary>The container of the buttons.</summary>
+    public SceneObject? buttonsView;
 
-    /// <summary>The question or message shown now; empty when the dialog is closed.</summary>
-    public string text { get; private set; } = "";
+    /// <summary>The question's text element.</summary>
+    public Text? text;
 
-    public bool isQuestion { get; private set; }
+    /// <summary>Button templates: each builds a new, inactive button under the given parent. 0 is the affirmative look, 1 the negative.</summary>
+    public Func<Transform, Button>[] baseButton = [];
 
-    public bool isOpen => text.Length > 0;
+    /// <summary>The text shown now; empty while closed.</summary>
+    public string shownText { get; private set; } = "";
+
+    public bool isOpen => view != null && view.IsAlive && view.ActiveSelf;
 
     protected override void OnCreated()
     {
         instance = this;
-        panel?.SetActive(false);
+        view?.SetActive(false);
     }
 
     protected override void OnDestroyed()
@@ -38,53 +45,62 @@ public sealed class AskManager : Component
         if (instance == this) instance = null;
     }
 
-    public static void showAsk(string text, Action? actionYes, Action? actionNo)
+    /// <summary>Opens the dialog with <paramref name="s"/> and one button per option, in order.</summary>
+    public static void show(string s, AskOption[] options)
     {
-        var manager = Instance();
-        manager.open(text, true);
-        manager.yesAction = actionYes;
-        manager.noAction = actionNo;
+        var manager = instance;
+        if (manager == null || !manager.IsAlive)
+        {
+            Log.Warning("No dialog; not asked: " + s);
+            return;
+        }
+        manager.open(s, options);
     }
 
-    public static void showMsg(string text, Action? action)
+    /// <summary>A yes/no question: "no" first (negative look, answers the back key), then "yes".</summary>
+    public static void showAsk(string s, Action? actionYes, Action? actionNo) => show(s,
+    [
+        new AskOption(Language.get("no"), "NO", Negative, actionNo, true),
+        new AskOption(Language.get("yes"), "YES", Affirmative, actionYes, false),
+    ]);
+
+    /// <summary>A message with one "ok" button that also answers the back key.</summary>
+    public static void showMsg(string s, Action? action) => show(s,
+    [
+        new AskOption(Language.get("ok"), "OK", Affirmative, action, true),
+    ]);
+
+    /// <summary>Closes the dialog.</summary>
+    public void hide()
     {
-        var manager = Instance();
-        manager.open(text, false);
-        manager.yesAction = action;
-        manager.noAction = action;
+        shownText = "";
+        view?.SetActive(false);
     }
 
-    /// <summary>The player's choice: yes (or ok) when <paramref name="yes"/>, else no (the back action).</summary>
-    public void answer(bool yes)
+    private void open(string s, AskOption[] options)
     {
-        var action = yes ? yesAction : noAction;
-        text = "";
-        yesAction = null;
-        noAction = null;
-        panel?.SetActive(false);
-        action?.Invoke();
-    }
+        shownText = s;
+        view?.SetActive(true);
+        if (text != null) text.Value = s;
+        var container = buttonsView;
+        if (container == null) return;
+        var transform = container.Transform;
+        for (int i = transform.ChildCount - 1; i >= 0; i--) transform.GetChild(i).SceneObject.DestroyImmediate();
 
-    protected override void OnFrame()
-    {
-        if (isOpen && UiEventSystem.BackPressed) answer(false);
-    }
-
-    private void open(string message, bool question)
-    {
-        text = message;
-        isQuestion = question;
-        if (label != null) label.Value = message;
-        yesButton?.SetActive(question);
-        noButton?.SetActive(question);
-        okButton?.SetActive(!question);
-        panel?.SetActive(true);
-    }
-
-    private static AskManager Instance()
-    {
-        if (instance != null && instance.IsAlive) return instance;
-        var holder = new SceneObject("AskManager");
-        return holder.AddComponent<AskManager>();
+        foreach (var option in options)
+        {
+            if ((uint)option.buttonIndex >= (uint)baseButton.Length)
+            {
+                Log.Error("No dialog button template " + option.buttonIndex);
+                continue;
+            }
+            var button = baseButton[option.buttonIndex](transform);
+            button.OnClick.AddListener(hide);
+            if (option.action != null) button.OnClick.AddListener(option.action);
+            if (option.isBack) button.SceneObject.AddComponent<BackButton>();
+            var label = button.GetComponentInChildren<Text>(includeInactive: true);
+            if (label != null) label.Value = option.name;
+            button.SceneObject.SetActive(true);
+        }
     }
 }

@@ -1,23 +1,33 @@
 using Axle.Diagnostics;
 using Axle.Scene;
+using Roadwright.Career;
 
 namespace Roadwright.UI;
 
 /// <summary>
 /// Opens screens by name on eight independent layers, each showing at most one screen and
-/// keeping a back stack of the names it left; switches the touch-control views.
+/// keeping a back stack of the screens it left (with the argument each was shown with);
+/// switches the touch-control views and forces the main screen when the tutorial asks.
 /// </summary>
 public sealed class MenuManager : Component
 {
     public const int LayerCount = 8;
+    public const string MainMenu = "MainMenu";
 
     public static MenuManager? instance;
 
     public SceneObject? playerInputView;
     public SceneObject? vehicleInputView;
 
+    /// <summary>The screen shown on each layer; empty when the layer shows nothing.</summary>
     public readonly string[] actual = new string[LayerCount];
-    public readonly Stack<string>[] backs = new Stack<string>[LayerCount];
+
+    /// <summary>The argument the shown screen of each layer was opened with.</summary>
+    public readonly object?[] actualArg = new object?[LayerCount];
+
+    /// <summary>Per layer, the screens left on it, most recent on top.</summary>
+    public readonly Stack<MenuEntry>[] backs = new Stack<MenuEntry>[LayerCount];
+
     private List<Menu>? menuList;
 
     public MenuManager()
@@ -25,7 +35,7 @@ public sealed class MenuManager : Component
         for (int i = 0; i < LayerCount; i++)
         {
             actual[i] = "";
-            backs[i] = new Stack<string>();
+            backs[i] = new Stack<MenuEntry>();
         }
     }
 
@@ -41,6 +51,15 @@ public sealed class MenuManager : Component
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+    }
+
+    protected override void OnFrame()
+    {
+        var tutorial = TutorialManager.instance;
+        if (tutorial == null || !tutorial.IsAlive || !tutorial.hasTrigger("GoMainMenu")) return;
+        if (actual[0] == MainMenu) return;
+        closeAll();
+        go(MainMenu, true, null);
     }
 
     public Menu? get(string name)
@@ -65,17 +84,18 @@ public sealed class MenuManager : Component
         int l = menu.layer;
         if ((uint)l >= LayerCount)
         {
-            Log.Error($"Menu {name} has layer {l}, outside 0 to 7");
+            Log.Error("Menu " + name + " has layer " + l + ", outside 0 to 7");
             return;
         }
         if (actual[l] == name) return;
-        if (actual[l].Length > 0) backs[l].Push(actual[l]);
+        if (actual[l].Length > 0) backs[l].Push(new MenuEntry(actual[l], actualArg[l]));
 
         void open()
         {
             hideAll(l);
             menu.show(arg);
             actual[l] = name;
+            actualArg[l] = arg;
         }
 
         var state = menu.SceneObject.GetComponent<MenuState>();
@@ -94,19 +114,23 @@ public sealed class MenuManager : Component
         }
     }
 
+    /// <summary>Back to the previous screen of a layer, shown with its own argument again; or the layer closes.</summary>
     public void back(bool transition, int layer)
     {
+        if ((uint)layer >= LayerCount)
+        {
+            Log.Error("Back on layer " + layer + ", outside 0 to 7");
+            return;
+        }
         if (backs[layer].Count > 0)
         {
             actual[layer] = "";
-            go(backs[layer].Pop(), transition, null);
+            actualArg[layer] = null;
+            var entry = backs[layer].Pop();
+            go(entry.name, transition, entry.arg);
             return;
         }
-        void close()
-        {
-            hideAll(layer);
-            actual[layer] = "";
-        }
+        void close() => hideAll(layer);
         if (transition) Transition.Play(close, false);
         else close();
     }
@@ -120,10 +144,12 @@ public sealed class MenuManager : Component
         for (int i = 0; i < LayerCount; i++)
         {
             actual[i] = "";
+            actualArg[i] = null;
             backs[i].Clear();
         }
     }
 
+    /// <summary>Hides every screen of one layer and clears its current name; the back stack stays.</summary>
     public void hideAll(int layer)
     {
         foreach (var menu in menus)
@@ -131,6 +157,7 @@ public sealed class MenuManager : Component
             if (menu.IsAlive && menu.layer == layer) menu.hide();
         }
         actual[layer] = "";
+        actualArg[layer] = null;
     }
 
     public void showPlayerInput()

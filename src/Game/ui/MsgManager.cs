@@ -1,3 +1,4 @@
+using Axle.Diagnostics;
 using Axle.Runtime;
 using Axle.Scene;
 using Axle.UI;
@@ -6,29 +7,34 @@ using Axle.UI.Graphics;
 namespace Roadwright.UI;
 
 /// <summary>
-/// The one-line message panel: shows a text at full opacity, then fades it out once its time
-/// in unscaled seconds has passed. A new message replaces the text and restarts the timer.
+/// The one-line message: shown at full opacity, it fades out over <see cref="fadeDuration"/>
+/// once its time in unscaled seconds has passed, then hides. A new message replaces the text,
+/// restores full opacity and restarts the timer.
 /// </summary>
 public sealed class MsgManager : Component
 {
-    public const float FadeSeconds = 0.5f;
-
     public static MsgManager? instance;
 
-    public SceneObject? panel;
-    public Text? label;
-    public CanvasGroup? group;
+    /// <summary>The fading group; its object is active while a message shows.</summary>
+    public CanvasGroup? view;
 
-    /// <summary>The text shown now; empty when nothing is shown.</summary>
-    public string text { get; private set; } = "";
+    public Text? text;
 
-    /// <summary>Unscaled time at which the fade-out starts.</summary>
-    public float hideAt { get; private set; }
+    /// <summary>Seconds of the fade-out.</summary>
+    public float fadeDuration = 0.5f;
+
+    /// <summary>Unscaled time at which the fade-out begins.</summary>
+    public float t { get; private set; }
+
+    /// <summary>The message shown now; empty when none.</summary>
+    public string shownText { get; private set; } = "";
+
+    public bool isShown => view != null && view.IsAlive && view.SceneObject.ActiveSelf;
 
     protected override void OnCreated()
     {
         instance = this;
-        panel?.SetActive(false);
+        view?.SceneObject.SetActive(false);
     }
 
     protected override void OnDestroyed()
@@ -36,33 +42,35 @@ public sealed class MsgManager : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Shows <paramref name="text"/> unchanged for <paramref name="duration"/> unscaled seconds.</summary>
-    public static void show(string text, float duration)
+    /// <summary>Shows <paramref name="s"/> unchanged; it starts fading <paramref name="duration"/> unscaled seconds later.</summary>
+    public static void show(string s, float duration)
     {
         var manager = instance;
         if (manager == null || !manager.IsAlive)
         {
-            Axle.Diagnostics.Log.Info("Message: " + text);
+            Log.Info("Message: " + s);
             return;
         }
-        manager.text = text;
-        manager.hideAt = Time.UnscaledTime + duration;
-        if (manager.label != null) manager.label.Value = text;
-        if (manager.group != null) manager.group.Alpha = 1f;
-        manager.panel?.SetActive(true);
+        manager.shownText = s;
+        manager.t = Time.UnscaledTime + duration;
+        if (manager.text != null) manager.text.Value = s;
+        if (manager.view == null) return;
+        manager.view.Alpha = 1f;
+        manager.view.SceneObject.SetActive(true);
     }
 
     protected override void OnFrame()
     {
-        if (text.Length == 0) return;
-        float past = Time.UnscaledTime - hideAt;
-        if (past < 0f) return;
-        if (past >= FadeSeconds)
+        if (!isShown) return;
+        float now = Time.UnscaledTime;
+        if (now <= t) return;
+        float fraction = fadeDuration > 0f ? (now - t) / fadeDuration : float.PositiveInfinity;
+        if (fraction > 1f)
         {
-            text = "";
-            panel?.SetActive(false);
+            shownText = "";
+            view!.SceneObject.SetActive(false);
             return;
         }
-        if (group != null) group.Alpha = 1f - past / FadeSeconds;
+        view!.Alpha = 1f - fraction;
     }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Axle.UI;
+using Axle.UI.Layout;
+using Roadwright.Shell;
+using Roadwright.UI;
+
+namespace Roadwright.Content.Screens;
+
+/// <summary>
+/// The world's main screen "MainMenu" on layer 0: quit at the top right and the social-media
+/// links at the bottom left. The drive widgets and the map, pause and store buttons fill it later.
+/// </summary>
+public static class MainMenu
+{
+    public static Menu Build(RectTransform canvas)
+    {
+        var main = Menus.Screen<Menu>(canvas, MenuManager.MainMenu);
+        main.SceneObject.AddComponent<MenuState>(s =>
+        {
+            s.analyticsName = MenuManager.MainMenu;
+            s.showBanner = true;
+        });
+        main.SceneObject.AddComponent<HUDState>();
+        UiKit.Button(main.Rect(), "Quit", "quit", new Vector2(1f, 1f), new Vector2(-110, -45), new Vector2(180, 56),
+            () => Game.getInstance()?.quit());
+
+        var links = Ui.Create("Social", main.Rect(), new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(420, 50), new Vector2(0f, 0f));
+        links.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 12f;
+            g.ChildForceExpandWidth = false;
+            g.ChildForceExpandHeight = false;
+        });
+        foreach (var (name, label, _) in RatePrompt.SocialPages)
+        {
+            var button = UiKit.Button(links, name, label, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200, 50), () => SocialMediaManager.instance?.get(name)?.go());
+            button.SceneObject.AddComponent<LayoutElement>(e =>
+            {
+                e.PreferredWidth = 200f;
+                e.PreferredHeight = 50f;
+            });
+        }
+        return main;
+    }
+
+}

@@ -1,0 +1,7 @@
+namespace Roadwright.Platform;
+
+/// <summary>Opens a web page outside the game.</summary>
+public interface IUrlOpener
+{
+    void open(string url);
+}
