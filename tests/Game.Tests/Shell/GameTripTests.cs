@@ -6,7 +6,7 @@ using Roadwright.World;
 
 namespace Roadwright.Tests.Shell;
 
-[Collection("Shell singletons")]
+[Collection("Persistence")]
 public class GameTripTests
 {
     private static IEnumerator Build(Axle.Scene.Scene scene, int frames)

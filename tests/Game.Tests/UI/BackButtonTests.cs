@@ -5,7 +5,7 @@ using Roadwright.UI;
 
 namespace Roadwright.Tests.UI;
 
-[Collection("Shell singletons")]
+[Collection("Persistence")]
 public class BackButtonTests
 {
     private static (SceneObject obj, Func<int> clicks) Back(string name, Action? onClick = null)

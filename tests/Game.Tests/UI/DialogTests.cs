@@ -8,7 +8,7 @@ using Roadwright.UI;
 
 namespace Roadwright.Tests.UI;
 
-[Collection("Shell singletons")]
+[Collection("Persistence")]
 public class DialogTests
 {
     private static AskManager Dialog()

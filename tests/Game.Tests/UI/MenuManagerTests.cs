@@ -3,7 +3,7 @@ using Roadwright.UI;
 
 namespace Roadwright.Tests.UI;
 
-[Collection("Shell singletons")]
+[Collection("Persistence")]
 public class MenuManagerTests
 {
     private static (MenuManager manager, Dictionary<string, RecordingMenu> menus) Build(params (string name, int layer)[] screens)

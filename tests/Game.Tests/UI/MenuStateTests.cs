@@ -8,7 +8,7 @@ using Roadwright.World;
 
 namespace Roadwright.Tests.UI;
 
-[Collection("Shell singletons")]
+[Collection("Persistence")]
 public class MenuStateTests
 {
     private sealed class World

@@ -3,7 +3,7 @@ using Roadwright.UI;
 
 namespace Roadwright.Tests.UI;
 
-[Collection("Shell singletons")]
+[Collection("Persistence")]
 public class TransitionTests
 {
     /// <summary>An interstitial that stays open until the test closes it.</summary>
