@@ -22,7 +22,7 @@ public static class StartScene
         SceneKit.MainCamera(new Vector3(-7f, 3.2f, -6f), new Vector3(12f, 42f, 0f));
         SceneKit.Sun(new Vector3(45f, -35f, 0f));
         SceneKit.Solid("Ground", MeshFactory.Plane(120f, 120f, 8), new Color(0.36f, 0.40f, 0.34f), Vector3.Zero);
-        SceneKit.ShowTruck("Truck", new Vector3(0f, 0f, 2f), 215f, new Color(0.80f, 0.16f, 0.12f));
+        SceneKit.ShowTruck("Truck", new Vector3(1.5f, 0f, 3f), 130f, new Color(0.80f, 0.16f, 0.12f));
         yield return 0.5f;
 
         var (manager, canvas) = Menus.Manager();

@@ -46,7 +46,7 @@ public static class Dialogs
         });
 
         // Message line near the bottom of the screen.
-        var line = Ui.Create("MessageLine", root, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(900, 54));
+        var line = Ui.Create("MessageLine", root, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 50));
         var group = line.SceneObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         UiKit.Fill(line, "Back", new Axle.Maths.Color(0f, 0f, 0f, 0.6f)).RaycastTarget = false;
         var text = UiKit.Label(line, "Text", "", 24, TextAnchor.MiddleCenter, UiKit.Ink);

@@ -26,7 +26,7 @@ public static class StartMenu
         version.RectTransform.OffsetMin = new Vector2(0, 16);
         version.RectTransform.OffsetMax = new Vector2(-20, 0);
 
-        var column = Ui.Create(ColumnName, start.Rect(), new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(320, 300), new Vector2(0.5f, 1f));
+        var column = Ui.Create(ColumnName, start.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 300), new Vector2(0.5f, 1f));
         column.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
         {
             g.Spacing = 16f;
