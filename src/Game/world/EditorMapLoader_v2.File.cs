@@ -1,0 +1,115 @@
+using Axle.Diagnostics;
+using Axle.IO;
+using Roadwright.Traffic;
+
+namespace Roadwright.World;
+
+public sealed partial class EditorMapLoader_v2
+{
+    public const string mapsFolder = "Maps_v2";
+
+    private FileStream? stream;
+    private BinaryReader? reader;
+
+    /// <summary>The device path of a map's data file; the name must be a plain file name.</summary>
+    public static string mapPath(MapInfo_v2 map)
+    {
+        if (!EditorObjectDefData_v2.isSafeName(map.name)) throw new InvalidDataException("Map name is not a plain file name: '" + map.name + "'");
+        return DataFolder.Combine(mapsFolder + "/" + map.name + ".dat");
+    }
+
+    /// <summary>Copies the current map out of the built-in assets when needed, opens it and reads its directory.</summary>
+    public void deserialize()
+    {
+        var map = Maps_v2.getInstance()?.map ?? throw new InvalidOperationException("No map descriptor is available");
+        string file = mapPath(map);
+        ensureCopy(map, file, alwaysCopy);
+        Log.Info("Loading map file: " + file);
+        closeStream();
+        var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var r = new BinaryReader(s);
+        var header = new EditorMapData_v2();
+        try
+        {
+            s.Position = 0;
+            header.deserialize(r);
+        }
+        catch
+        {
+            r.Dispose();
+            throw;
+        }
+        lock (queueLock)
+        {
+            stream = s;
+            reader = r;
+            path = file;
+            data = header;
+        }
+        handOverGraph(AIGraphType.Road, file, header.aiRoadDataPos);
+        handOverGraph(AIGraphType.GPS, file, header.aiGPSDataPos);
+        handOverGraph(AIGraphType.Human, file, header.aiHumanDataPos);
+        AIGraph.get(AIGraphType.GPS)?.loadBlocks();
+        Log.Info("Map file objects count: " + header.objectsDef.Count);
+    }
+
+    /// <summary>
+    /// The copy rule: the folder is made, and the built-in asset is written (atomically) when the device has no
+    /// copy, when <paramref name="always"/> is set, or when the device copy is shorter than its own header and
+    /// directory say (a damaged copy is repaired). A sound copy is used as it is.
+    /// </summary>
+    public static void ensureCopy(MapInfo_v2 map, string file, bool always)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        bool copy = always || !File.Exists(file);
+        if (!copy)
+        {
+            string? damage = checkCopy(file);
+            if (damage != null)
+            {
+                Log.Error("Map file " + file + " is damaged (" + damage + "); replacing it from the built-in map");
+                copy = true;
+            }
+        }
+        if (!copy) return;
+        byte[] bytes = BuiltInAssets.ReadBytes(map.dataSrc) ?? throw new FileNotFoundException("Built-in map data not found: " + map.dataSrc);
+        Log.Info("Coping map file from resources to: " + file);
+        SafeFile.WriteAllBytes(file, bytes);
+    }
+
+    /// <summary>Null when the file holds its whole header, directory and every record position they name.</summary>
+    public static string? checkCopy(string file)
+    {
+        try
+        {
+            using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var r = new BinaryReader(s);
+            var header = new EditorMapData_v2();
+            header.deserialize(r);
+            return header.checkPositions(s.Length);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    // The lane graph owns the stream it is given and closes it.
+    private static void handOverGraph(AIGraphType type, string file, long offset)
+    {
+        var graph = AIGraph.get(type);
+        if (graph == null) return;
+        graph.stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        graph.streamOffset = offset;
+    }
+
+    private void closeStream()
+    {
+        lock (queueLock)
+        {
+            reader?.Dispose();
+            reader = null;
+            stream = null;
+        }
+    }
+}
