@@ -17,6 +17,7 @@ public static class ContentRegistry
         GameScene.Register();
         VisitScenes.Register();
         Templates.PlayerTemplate.Register();
+        World.MapTemplates.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
     }

@@ -4,14 +4,16 @@ using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
 using Roadwright.Content.Screens;
+using Roadwright.Content.World;
 using Roadwright.Fleet;
 using Roadwright.Shell;
+using Roadwright.Traffic;
 using Roadwright.UI;
 using Roadwright.World;
 
 namespace Roadwright.Content.Scenes;
 
-/// <summary>The world scene: map loader, world streamer, fleet, camera, sun and the main screen.</summary>
+/// <summary>The world scene: map catalogue, loader, streamer with its held templates, lane graphs, AI manager, fleet, camera, sun and the main screen.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -23,13 +25,30 @@ public static class GameScene
         SceneKit.Atmosphere(60f, 350f);
         SceneKit.MainCamera(new Vector3(0f, 4f, -12f), new Vector3(10f, 0f, 0f)).SceneObject.AddComponent<Players.CameraScript>();
         SceneKit.Sun(new Vector3(50f, -30f, 0f));
-        new SceneObject("EditorWorld").AddComponent<EditorWorld_v2>();
+        new SceneObject("Maps").AddComponent<Maps_v2>();
+        var gps = new SceneObject("GPS");
+        var world = new SceneObject("EditorWorld").AddComponent<EditorWorld_v2>(w =>
+        {
+            w.tileSize = MapTemplates.TileSize;
+            w.viewDistance = 250f;
+            w.threshold = 500f;
+            w.gps = gps.Transform;
+        });
+        // Permanent templates are held by the world, switched off.
+        Axle.Scene.Templates.Instantiate(MapTemplates.PermanentDepot, world.Transform);
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
+        foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })
+        {
+            new SceneObject("AIGraph " + type).AddComponent<AIGraph>(g =>
+            {
+                g.type = type;
+                g.isMain = true;
+            });
+        }
+        new SceneObject("AIManager").AddComponent<AIManager>();
         new SceneObject("Vehicles").AddComponent<Vehicles>();
         yield return 0.3f;
 
-        SceneKit.Solid("Ground", MeshFactory.Plane(400f, 400f, 20), new Color(0.38f, 0.45f, 0.33f), Vector3.Zero);
-        SceneKit.Solid("Road", MeshFactory.Box(8f, 0.05f, 400f), new Color(0.20f, 0.20f, 0.22f), new Vector3(0f, 0.03f, 0f));
         SceneKit.ShowTruck("Truck", new Vector3(2f, 0f, 4f), 0f, new Color(0.15f, 0.35f, 0.75f));
         yield return 0.7f;
 
