@@ -18,12 +18,27 @@ public sealed partial class EditorMapLoader_v2
         return DataFolder.Combine(mapsFolder + "/" + map.name + ".dat");
     }
 
-    /// <summary>Copies the current map out of the built-in assets when needed, opens it and reads its directory.</summary>
-    public void deserialize()
+    /// <summary>
+    /// Copies the current map out of the built-in assets when needed, opens it and reads its directory.
+    /// False (logged) when the scene has no map descriptor at all.
+    /// </summary>
+    public bool deserialize()
     {
-        var map = Maps_v2.getInstance()?.map ?? throw new InvalidOperationException("No map descriptor is available");
+        var map = Maps_v2.getInstance()?.map;
+        if (map == null)
+        {
+            Log.Error("No map descriptor: the world has no map");
+            return false;
+        }
         string file = mapPath(map);
         ensureCopy(map, file, alwaysCopy);
+        open(file);
+        return true;
+    }
+
+    /// <summary>Opens a map data file, reads its header and directory and hands the lane graphs their sections.</summary>
+    public void open(string file)
+    {
         Log.Info("Loading map file: " + file);
         closeStream();
         var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);

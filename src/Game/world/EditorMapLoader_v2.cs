@@ -55,8 +55,7 @@ public sealed partial class EditorMapLoader_v2 : Component
         }
         else
         {
-            deserialize();
-            EditorWorld_v2.instance?.start();
+            if (deserialize()) EditorWorld_v2.instance?.start();
         }
         AIManager.instance?.startTasks();
         yield return new LoadStageInfo("Finish", 1f);

@@ -22,6 +22,11 @@ public sealed partial class EditorWorld_v2
 
     public bool isEntryShown(int entryIndex) => shownEntries.Contains(entryIndex);
 
+    /// <summary>The directory index a shown or loading copy stands for; −1 for a pooled copy.</summary>
+    internal int entryOf(EditorObject_v2 copy) => shownEntry.TryGetValue(copy, out int e) ? e : -1;
+
+    internal int shownCount => shownEntries.Count;
+
     /// <summary>Switches a copy off and files it under its name: preloaded copies at the front, others at the end.</summary>
     public void addObjectToPool(EditorObject_v2 copy)
     {
