@@ -139,7 +139,13 @@ public sealed class GameRunner : IDisposable
     {
         const int warmUp = 60;
         int measured = options.Frames ?? 600;
-        Host.Scenes.LoadScene(EngineTestScene.Name);
+        string scene = options.Scene ?? EngineTestScene.Name;
+        if (!SceneRegistry.Exists(scene))
+        {
+            Log.Error("No such scene: " + scene);
+            return 2;
+        }
+        Host.Scenes.LoadScene(scene);
         var times = new double[measured];
         var watch = new Stopwatch();
         for (int i = 0; i < warmUp + measured && !RaylibWindow.CloseRequested; i++)
@@ -154,8 +160,9 @@ public sealed class GameRunner : IDisposable
         double p95 = times[Math.Min(measured - 1, (int)(measured * 0.95))];
         double max = times[measured - 1];
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
-        Console.WriteLine($"bench: scene {EngineTestScene.Name}, {mode}, {measured} frames after {warmUp} warm-up");
+        Console.WriteLine($"bench: scene {scene}, {mode}, {measured} frames after {warmUp} warm-up");
         Console.WriteLine($"bench: frame ms median {median:F3}  p95 {p95:F3}  max {max:F3}");
+        if (renderer != null) Console.WriteLine($"bench: last frame {renderer.DrawCalls} draws, {renderer.Triangles} triangles ({renderer.ShadowTriangles} in the shadow map)");
         return 0;
     }
 

@@ -106,6 +106,93 @@ public sealed class Camera : Component
         return CameraMatrices.WorldToViewport(point, eyeView, GetProjectionMatrix(h > 0 ? (float)w / h : 1f), out viewport);
     }
 
+    /// <summary>The camera drawing right now, or null outside a camera's render.</summary>
+    public static Camera? Current { get; internal set; }
+
+    /// <summary>
+    /// While true, every draw culls the opposite faces: set it around a render through a reflection
+    /// (which turns winding inside out) and clear it afterwards.
+    /// </summary>
+    public static bool InvertCulling { get; set; }
+
+    /// <summary>Before the renderer culls for this camera: the last moment to move it or change its matrices.</summary>
+    public event Action<Camera>? BeforeCulling;
+
+    /// <summary>After culling, before the first draw.</summary>
+    public event Action<Camera>? BeforeRender;
+
+    /// <summary>After the last draw into this camera's target.</summary>
+    public event Action<Camera>? AfterRender;
+
+    /// <summary>Before culling, for every camera.</summary>
+    public static event Action<Camera>? AnyBeforeCulling;
+
+    /// <summary>Before the first draw, for every camera.</summary>
+    public static event Action<Camera>? AnyBeforeRender;
+
+    /// <summary>After the last draw, for every camera.</summary>
+    public static event Action<Camera>? AnyAfterRender;
+
+    /// <summary>Set by the window's renderer; null in a headless run.</summary>
+    internal static ICameraRenderer? Renderer { get; set; }
+
+    internal void RaiseBeforeCulling()
+    {
+        BeforeCulling?.Invoke(this);
+        AnyBeforeCulling?.Invoke(this);
+    }
+
+    internal void RaiseBeforeRender()
+    {
+        BeforeRender?.Invoke(this);
+        AnyBeforeRender?.Invoke(this);
+    }
+
+    internal void RaiseAfterRender()
+    {
+        AfterRender?.Invoke(this);
+        AnyAfterRender?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Draws this camera once now, enabled or not (a disabled camera with a target texture draws only on
+    /// request). False when there is no renderer (headless) or the camera cannot draw.
+    /// </summary>
+    public bool Render() => IsAlive && Renderer != null && Renderer.RenderCamera(this);
+
+    /// <summary>Draws the faces in <paramref name="faceMask"/> (bit i = <see cref="CubemapFace"/> i) of a cube target from this camera's position.</summary>
+    public bool RenderToCubemap(CubeRenderTexture target, int faceMask = 63)
+    {
+        if (!IsAlive || Renderer == null) return false;
+        bool any = false;
+        for (int face = 0; face < 6; face++)
+        {
+            if ((faceMask & (1 << face)) != 0) any |= Renderer.RenderCubeFace(this, target, (CubemapFace)face, new Rect(0f, 0f, 1f, 1f));
+        }
+        return any;
+    }
+
+    /// <summary>Draws one face, or one tile of it (normalised, origin bottom-left), so a probe can spread its update over frames.</summary>
+    public bool RenderToCubemapFace(CubeRenderTexture target, CubemapFace face, Rect tile)
+        => IsAlive && Renderer != null && Renderer.RenderCubeFace(this, target, face, tile);
+
+    /// <summary>
+    /// This camera's projection with its near plane replaced by <paramref name="cameraSpacePlane"/>
+    /// (camera space, points with n·p + d ≥ 0 kept), for drawing only what lies beyond a mirror.
+    /// </summary>
+    public Matrix4x4 CalculateObliqueMatrix(Vector4 cameraSpacePlane, float aspect)
+    {
+        var saved = ProjectionOverride;
+        ProjectionOverride = null;
+        var projection = GetProjectionMatrix(aspect);
+        ProjectionOverride = saved;
+        return CameraMatrices.Oblique(projection, CameraMatrices.CameraToEyePlane(cameraSpacePlane));
+    }
+
+    public void ResetProjectionMatrix() => ProjectionOverride = null;
+
+    public void ResetWorldToCameraMatrix() => ViewOverride = null;
+
     protected internal override void OnEnabled() => enabled.Add(this);
 
     protected internal override void OnDisabled() => enabled.Remove(this);

@@ -68,6 +68,57 @@ public static class CameraMatrices
         return true;
     }
 
+    /// <summary>
+    /// A plane (n, d with n·p + d = 0) in world space moved into the space of <paramref name="view"/>
+    /// (world to camera), keeping which side is positive.
+    /// </summary>
+    public static Vector4 PlaneToCameraSpace(Vector4 worldPlane, Matrix4x4 view)
+    {
+        Matrix4x4.Invert(view, out var inverse);
+        return Vector4.Transform(worldPlane, Matrix4x4.Transpose(inverse));
+    }
+
+    /// <summary>A left-handed camera-space plane in OpenGL eye space (z mirrored).</summary>
+    public static Vector4 CameraToEyePlane(Vector4 cameraPlane) => new(cameraPlane.X, cameraPlane.Y, -cameraPlane.Z, cameraPlane.W);
+
+    /// <summary>
+    /// Replaces a clip matrix's near plane by an eye-space plane, so points with n·p + d &lt; 0 are
+    /// clipped and points on the plane land at depth −1; x and y are unchanged. The far plane turns
+    /// oblique through the far corner opposite the plane. The camera must lie on the plane's negative side.
+    /// </summary>
+    public static Matrix4x4 Oblique(Matrix4x4 projection, Vector4 eyePlane)
+    {
+        if (!Matrix4x4.Invert(projection, out var inverse)) return projection;
+        var corner = Vector4.Transform(new Vector4(MathF.Sign(eyePlane.X), MathF.Sign(eyePlane.Y), 1f, 1f), inverse);
+        float dot = Vector4.Dot(eyePlane, corner);
+        if (MathF.Abs(dot) < 1e-12f) return projection;
+        var c = eyePlane * (2f / dot);
+        var m = projection;
+        m.M13 = c.X - m.M14;
+        m.M23 = c.Y - m.M24;
+        m.M33 = c.Z - m.M34;
+        m.M43 = c.W - m.M44;
+        return m;
+    }
+
+    /// <summary>The reflection through a world plane (n, d with |n| = 1): p − 2(n·p + d) n.</summary>
+    public static Matrix4x4 Reflection(Vector4 plane)
+    {
+        float x = plane.X, y = plane.Y, z = plane.Z, d = plane.W;
+        return new Matrix4x4(
+            1f - 2f * x * x, -2f * x * y, -2f * x * z, 0f,
+            -2f * y * x, 1f - 2f * y * y, -2f * y * z, 0f,
+            -2f * z * x, -2f * z * y, 1f - 2f * z * z, 0f,
+            -2f * d * x, -2f * d * y, -2f * d * z, 1f);
+    }
+
+    /// <summary>The plane through a point with a normal: (n, −n·p), n normalised.</summary>
+    public static Vector4 PlaneFrom(Vector3 normal, Vector3 point)
+    {
+        var n = Vector3.Normalize(normal);
+        return new Vector4(n, -Vector3.Dot(n, point));
+    }
+
     /// <summary>The same matrix in raylib's layout (column vectors, translation in M14).</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 }

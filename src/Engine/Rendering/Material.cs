@@ -1,18 +1,29 @@
+using System.Numerics;
 using Axle.Maths;
+
 namespace Axle.Rendering;
 
 /// <summary>
-/// A shader plus named properties (colours, floats, textures). Renderers share a material unless
-/// they ask for their own instance, which starts as a copy.
+/// A shader plus named properties (float, int, colour, vector, matrix, texture, cube texture) and
+/// keywords. Renderers share a material unless they ask for their own instance, which starts as a copy.
+/// Per renderer, a <see cref="MaterialPropertyBlock"/> overrides single values; see <see cref="ShaderPropertyResolver"/>.
 /// </summary>
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
+    /// <summary>Scale in xy and offset in zw of the main texture's coordinates.</summary>
+    public const string MainTextureTransformProperty = "_MainTex_ST";
+    public const string CutoffProperty = "_Cutoff";
+    public const string EmissionProperty = "_EmissionColor";
+    /// <summary>Keyword set while the blend mode is <see cref="Rendering.BlendMode.Cutout"/>.</summary>
+    public const string AlphaClipKeyword = "ALPHA_CLIP";
 
-    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly ShaderPropertySheet properties = new();
+    private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+    private BlendMode blendMode;
+    private int renderQueue = -1;
+    private CullMode? cull;
 
     public Material(Shader shader, string name = "Material")
     {
@@ -20,7 +31,7 @@ public sealed class Material
         Name = name;
     }
 
-    /// <summary>A copy of every property of <paramref name="source"/>.</summary>
+    /// <summary>A copy of every property, keyword and state of <paramref name="source"/>.</summary>
     public Material(Material source)
     {
         Shader = source.Shader;
@@ -32,53 +43,137 @@ public sealed class Material
 
     public Shader Shader { get; set; }
 
+    public ShaderPropertySheet Properties => properties;
+
+    /// <summary>Changes with every property or keyword write.</summary>
+    public int Version => properties.Version + keywordVersion;
+
+    private int keywordVersion;
+
+    internal int KeywordVersion => keywordVersion;
+
+    public BlendMode BlendMode
+    {
+        get => blendMode;
+        set
+        {
+            blendMode = value;
+            SetKeyword(AlphaClipKeyword, value == BlendMode.Cutout);
+        }
+    }
+
+    /// <summary>The draw band; defaults to the blend mode's (<see cref="Rendering.RenderQueue.For"/>).</summary>
+    public int RenderQueue
+    {
+        get => renderQueue >= 0 ? renderQueue : Rendering.RenderQueue.For(blendMode);
+        set => renderQueue = value;
+    }
+
+    /// <summary>Faces hidden; defaults to the shader's choice.</summary>
+    public CullMode Cull
+    {
+        get => cull ?? Shader.DefaultCull;
+        set => cull = value;
+    }
+
+    /// <summary>True when drawn in the back-to-front band.</summary>
+    public bool IsTransparent => RenderQueue > Rendering.RenderQueue.GeometryLast;
+
     /// <summary>"_Color", white when unset.</summary>
     public Color Color
     {
-        get => GetColor(ColorProperty);
-        set => SetColor(ColorProperty, value);
+        get => properties.GetColor(ColorProperty, Color.White);
+        set => properties.SetColor(ColorProperty, value);
     }
 
     /// <summary>"_MainTex".</summary>
     public Texture? MainTexture
     {
-        get => GetTexture(MainTextureProperty);
-        set => SetTexture(MainTextureProperty, value);
+        get => properties.GetTexture(MainTextureProperty);
+        set => properties.SetTexture(MainTextureProperty, value);
     }
 
-    public IReadOnlyDictionary<string, Color> Colors => colors;
+    public Vector2 MainTextureScale
+    {
+        get => properties.Has(MainTextureTransformProperty) ? new Vector2(properties.GetVector(MainTextureTransformProperty).X, properties.GetVector(MainTextureTransformProperty).Y) : Vector2.One;
+        set
+        {
+            var offset = MainTextureOffset;
+            properties.SetVector(MainTextureTransformProperty, new Vector4(value, offset.X, offset.Y));
+        }
+    }
 
-    public IReadOnlyDictionary<string, float> Floats => floats;
+    public Vector2 MainTextureOffset
+    {
+        get => properties.Has(MainTextureTransformProperty) ? new Vector2(properties.GetVector(MainTextureTransformProperty).Z, properties.GetVector(MainTextureTransformProperty).W) : Vector2.Zero;
+        set
+        {
+            var scale = MainTextureScale;
+            properties.SetVector(MainTextureTransformProperty, new Vector4(scale, value.X, value.Y));
+        }
+    }
 
-    public IReadOnlyDictionary<string, Texture?> Textures => textures;
+    public IReadOnlyCollection<string> Keywords => keywords;
 
-    // PERF: the renderer walks these with the dictionaries' struct enumerators (no boxing per draw).
-    internal Dictionary<string, Color> ColorTable => colors;
+    // PERF: enumerated with HashSet's struct enumerator when a variant is chosen.
+    internal HashSet<string> KeywordSet => keywords;
 
-    internal Dictionary<string, float> FloatTable => floats;
+    public void SetFloat(string name, float value) => properties.SetFloat(name, value);
 
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetInt(string name, int value) => properties.SetInt(name, value);
 
-    public Color GetColor(string name) => colors.TryGetValue(name, out var value) ? value : Color.White;
+    public void SetColor(string name, Color value) => properties.SetColor(name, value);
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetVector(string name, Vector4 value) => properties.SetVector(name, value);
 
-    public float GetFloat(string name) => floats.TryGetValue(name, out var value) ? value : 0f;
+    public void SetMatrix(string name, Matrix4x4 value) => properties.SetMatrix(name, value);
 
-    public void SetTexture(string name, Texture? value) => textures[name] = value;
+    public void SetTexture(string name, Texture? value) => properties.SetTexture(name, value);
 
-    public Texture? GetTexture(string name) => textures.TryGetValue(name, out var value) ? value : null;
+    public void SetCubeTexture(string name, Texture? value) => properties.SetCubeTexture(name, value);
 
-    public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name);
+    public float GetFloat(string name) => properties.GetFloat(name);
 
+    public int GetInt(string name) => properties.GetInt(name);
+
+    public Color GetColor(string name) => properties.GetColor(name, Color.White);
+
+    public Vector4 GetVector(string name) => properties.GetVector(name);
+
+    public Matrix4x4 GetMatrix(string name) => properties.GetMatrix(name);
+
+    public Texture? GetTexture(string name) => properties.GetTexture(name);
+
+    public bool HasProperty(string name) => properties.Has(name);
+
+    public void EnableKeyword(string keyword)
+    {
+        if (keywords.Add(keyword)) keywordVersion++;
+    }
+
+    public void DisableKeyword(string keyword)
+    {
+        if (keywords.Remove(keyword)) keywordVersion++;
+    }
+
+    public void SetKeyword(string keyword, bool on)
+    {
+        if (on) EnableKeyword(keyword);
+        else DisableKeyword(keyword);
+    }
+
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+
+    /// <summary>Copies properties, keywords, blend mode, queue and culling (not the shader or name).</summary>
     public void CopyPropertiesFrom(Material source)
     {
-        colors.Clear();
-        floats.Clear();
-        textures.Clear();
-        foreach (var pair in source.colors) colors[pair.Key] = pair.Value;
-        foreach (var pair in source.floats) floats[pair.Key] = pair.Value;
-        foreach (var pair in source.textures) textures[pair.Key] = pair.Value;
+        properties.CopyFrom(source.properties);
+        keywords.Clear();
+        foreach (var k in source.keywords) keywords.Add(k);
+        keywordVersion++;
+        blendMode = source.blendMode;
+        renderQueue = source.renderQueue;
+        cull = source.cull;
     }
 
     public override string ToString() => Name;

@@ -19,6 +19,35 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>Per-renderer values that win over the materials' (null: none).</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; set; }
+
+    /// <summary>Raised for each camera about to draw this renderer (after culling, before its first draw).</summary>
+    public event Action<MeshRenderer, Camera>? WillRender;
+
+    internal bool HasWillRender => WillRender != null;
+
+    internal void RaiseWillRender(Camera camera) => WillRender?.Invoke(this, camera);
+
+    /// <summary>Replaces the property block with a copy of <paramref name="block"/>'s values (null clears it).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null)
+        {
+            PropertyBlock = null;
+            return;
+        }
+        PropertyBlock ??= new MaterialPropertyBlock();
+        PropertyBlock.Properties.CopyFrom(block.Properties);
+    }
+
+    /// <summary>Copies the property block's values into <paramref name="into"/>.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        if (PropertyBlock == null) into.Clear();
+        else into.Properties.CopyFrom(PropertyBlock.Properties);
+    }
+
     public bool CastShadows { get; set; } = true;
 
     public bool ReceiveShadows { get; set; } = true;

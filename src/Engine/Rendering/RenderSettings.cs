@@ -1,7 +1,9 @@
+using System.Numerics;
 using Axle.Maths;
+
 namespace Axle.Rendering;
 
-/// <summary>Scene-wide lighting values read by the lit shader every frame.</summary>
+/// <summary>Scene-wide lighting, fog, shadow and surface values read by the lit shader every frame.</summary>
 public static class RenderSettings
 {
     public static Color AmbientColor { get; set; } = new(0.3f, 0.32f, 0.36f);
@@ -16,6 +18,32 @@ public static class RenderSettings
     /// <summary>Linear fog: full fog from this distance on.</summary>
     public static float FogEndDistance { get; set; } = 400f;
 
+    /// <summary>Shadows from the strongest shadow-casting directional light; an option quality settings switch.</summary>
+    public static ShadowQuality Shadows { get; set; } = ShadowQuality.Soft;
+
+    /// <summary>Shadows reach this far from the camera (metres) and fade out before it.</summary>
+    public static float ShadowDistance { get; set; } = 40f;
+
+    /// <summary>Side of the square shadow map in texels (256 to 4096).</summary>
+    public static int ShadowResolution { get; set; } = 2048;
+
+    /// <summary>Depth bias in shadow-map texels against self-shadowing.</summary>
+    public static float ShadowBias { get; set; } = 1.5f;
+
+    /// <summary>
+    /// How far the world has been shifted by the floating origin; the lit shader adds it to world
+    /// positions for anything patterned in world space, so patterns do not jump when the origin moves.
+    /// </summary>
+    public static Vector3 WorldOffset { get; set; }
+
+    /// <summary>0 (dry) to 1 (soaked): darkens and glosses lit surfaces; materials may set their own "_Wetness".</summary>
+    public static float Wetness { get; set; }
+
+    /// <summary>The reflection cube lit surfaces sample when their material has none.</summary>
+    public static Texture? ReflectionCube { get; set; }
+
+    public static float ReflectionIntensity { get; set; } = 1f;
+
     /// <summary>Back to the start-up values (tests, scene changes).</summary>
     public static void Reset()
     {
@@ -24,5 +52,13 @@ public static class RenderSettings
         FogColor = new(0.6f, 0.65f, 0.7f);
         FogStartDistance = 100f;
         FogEndDistance = 400f;
+        Shadows = ShadowQuality.Soft;
+        ShadowDistance = 40f;
+        ShadowResolution = 2048;
+        ShadowBias = 1.5f;
+        WorldOffset = Vector3.Zero;
+        Wetness = 0f;
+        ReflectionCube = null;
+        ReflectionIntensity = 1f;
     }
 }

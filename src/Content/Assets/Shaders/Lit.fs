@@ -1,51 +1,138 @@
 #version 330
+#pragma keywords SHADOWS_ON SHADOWS_SOFT REFLECTION_ON ALPHA_CLIP
 
-#define MAX_POINT_LIGHTS 4
+#define MAX_LAMPS 4
 
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragNormal;
 
-uniform sampler2D texture0;
+uniform sampler2D _MainTex;
 uniform vec4 _Color;
+uniform vec4 _EmissionColor;
+uniform float _Cutoff;
+// Extra gloss of the material (0..1), raised by wetness.
+uniform float _Glossiness;
+// 0 (dielectric) to 1 (metal: mirror-like reflection, little diffuse).
+uniform float _Metallic;
 
-uniform vec3 ambientColor;
-// Direction the directional light travels, and its colour times intensity.
-uniform vec3 lightDir;
-uniform vec3 lightColor;
+uniform vec3 _AmbientColor;
+// Sun (0, the shadowed one) and moon (1): direction the light travels, colour times intensity.
+uniform vec4 _DirLightDir[2];
+uniform vec4 _DirLightColor[2];
 
-uniform int pointCount;
-uniform vec3 pointPos[MAX_POINT_LIGHTS];
-uniform vec3 pointColor[MAX_POINT_LIGHTS];
-uniform float pointRange[MAX_POINT_LIGHTS];
+// Nearest lamps: position and range; colour and spot inner cosine; spot direction and outer cosine
+// (a point lamp has outer −2, so every direction is inside).
+uniform int _LampCount;
+uniform vec4 _LampPos[MAX_LAMPS];
+uniform vec4 _LampColor[MAX_LAMPS];
+uniform vec4 _LampSpot[MAX_LAMPS];
 
-uniform int fogOn;
-uniform vec3 fogColor;
-// Linear fog: x start, y end distance from the viewer.
-uniform vec2 fogRange;
-uniform vec3 viewPos;
+// Linear fog: colour and on flag (w); start and end distance from the viewer.
+uniform vec4 _FogColor;
+uniform vec2 _FogRange;
+uniform vec3 _ViewPos;
+uniform vec4 _WorldOffset;
+uniform float _Wetness;
+
+#ifdef SHADOWS_ON
+uniform sampler2D _ShadowMap;
+uniform mat4 _ShadowMatrix;
+// x strength, y depth bias, z texel size, w normal offset in metres.
+uniform vec4 _ShadowParams;
+uniform float _ShadowDistance;
+uniform float _ReceiveShadows;
+#endif
+
+#ifdef REFLECTION_ON
+uniform samplerCube _ReflectionCube;
+uniform float _ReflectIntensity;
+#endif
 
 out vec4 finalColor;
 
+#ifdef SHADOWS_ON
+float shadowTerm(vec3 n)
+{
+    vec4 p = _ShadowMatrix * vec4(fragPosition + n * _ShadowParams.w, 1.0);
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    float depth = p.z - _ShadowParams.y;
+#ifdef SHADOWS_SOFT
+    float lit = 0.0;
+    for (int y = -1; y <= 1; y++)
+    {
+        for (int x = -1; x <= 1; x++)
+        {
+            float stored = texture(_ShadowMap, p.xy + vec2(x, y) * _ShadowParams.z).r;
+            lit += depth <= stored ? 1.0 : 0.0;
+        }
+    }
+    lit /= 9.0;
+#else
+    float lit = depth <= texture(_ShadowMap, p.xy).r ? 1.0 : 0.0;
+#endif
+    float dist = length(_ViewPos - fragPosition);
+    float fade = clamp((_ShadowDistance - dist) / (0.2 * _ShadowDistance), 0.0, 1.0);
+    return 1.0 - (1.0 - lit) * _ShadowParams.x * fade * _ReceiveShadows;
+}
+#endif
+
 void main()
 {
-    vec4 albedo = texture(texture0, fragTexCoord) * fragColor * _Color;
+    vec4 albedo = texture(_MainTex, fragTexCoord) * fragColor * _Color;
+#ifdef ALPHA_CLIP
+    if (albedo.a < _Cutoff) discard;
+#endif
     vec3 n = normalize(fragNormal);
-    vec3 light = ambientColor + lightColor * max(dot(n, -lightDir), 0.0);
-    for (int i = 0; i < pointCount && i < MAX_POINT_LIGHTS; i++)
+    vec3 toEye = normalize(_ViewPos - fragPosition);
+
+    // Wetness pools in a world-anchored pattern that survives origin shifts.
+    vec2 w = fragPosition.xz + _WorldOffset.xz;
+    float puddle = 0.75 + 0.25 * sin(w.x * 0.7) * sin(w.y * 0.6);
+    float wet = clamp(_Wetness * puddle * max(n.y, 0.25), 0.0, 1.0);
+    albedo.rgb *= mix(1.0, 0.55, wet);
+    float gloss = clamp(_Glossiness + wet, 0.0, 1.0);
+
+    float shadow = 1.0;
+#ifdef SHADOWS_ON
+    shadow = shadowTerm(n);
+#endif
+    vec3 diffuse = _AmbientColor;
+    vec3 specular = vec3(0.0);
+    for (int i = 0; i < 2; i++)
     {
-        vec3 toLight = pointPos[i] - fragPosition;
-        float dist = length(toLight);
-        float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-        light += pointColor[i] * fade * fade * max(dot(n, toLight / max(dist, 1e-4)), 0.0);
+        vec3 l = -_DirLightDir[i].xyz;
+        float s = i == 0 ? shadow : 1.0;
+        diffuse += _DirLightColor[i].rgb * max(dot(n, l), 0.0) * s;
+        if (gloss > 0.0)
+        {
+            vec3 h = normalize(l + toEye);
+            specular += _DirLightColor[i].rgb * pow(max(dot(n, h), 0.0), 8.0 + 120.0 * gloss) * gloss * s;
+        }
     }
-    vec3 color = albedo.rgb * light;
-    if (fogOn != 0)
+    for (int i = 0; i < _LampCount && i < MAX_LAMPS; i++)
     {
-        float dist = length(viewPos - fragPosition);
-        float visible = clamp((fogRange.y - dist) / (fogRange.y - fogRange.x), 0.0, 1.0);
-        color = mix(fogColor, color, visible);
+        vec3 toLamp = _LampPos[i].xyz - fragPosition;
+        float dist = length(toLamp);
+        vec3 l = toLamp / max(dist, 1e-4);
+        float fade = clamp(1.0 - dist / _LampPos[i].w, 0.0, 1.0);
+        float cone = smoothstep(_LampSpot[i].w, _LampColor[i].w, dot(-l, _LampSpot[i].xyz));
+        diffuse += _LampColor[i].rgb * fade * fade * cone * max(dot(n, l), 0.0);
+    }
+    vec3 color = albedo.rgb * diffuse * (1.0 - 0.7 * _Metallic) + specular + _EmissionColor.rgb;
+#ifdef REFLECTION_ON
+    vec3 r = reflect(-toEye, n);
+    float f0 = mix(0.04, 0.85, _Metallic);
+    float fresnel = f0 + (1.0 - f0) * pow(1.0 - max(dot(n, toEye), 0.0), 5.0);
+    vec3 env = texture(_ReflectionCube, vec3(r.x, r.y, -r.z)).rgb;
+    color = mix(color, env * mix(vec3(1.0), albedo.rgb, _Metallic), clamp(_ReflectIntensity * (0.15 + 0.85 * gloss) * fresnel, 0.0, 1.0));
+#endif
+    if (_FogColor.w > 0.5)
+    {
+        float dist = length(_ViewPos - fragPosition);
+        float visible = clamp((_FogRange.y - dist) / (_FogRange.y - _FogRange.x), 0.0, 1.0);
+        color = mix(_FogColor.rgb, color, visible);
     }
     finalColor = vec4(color, albedo.a);
 }

@@ -1,0 +1,23 @@
+namespace Axle.Rendering;
+
+/// <summary>
+/// Draw order bands: lower queues draw first. Queues up to <see cref="GeometryLast"/> are drawn
+/// front to back grouped by material; higher queues back to front.
+/// </summary>
+public static class RenderQueue
+{
+    public const int Background = 1000;
+    public const int Geometry = 2000;
+    public const int AlphaTest = 2450;
+    public const int GeometryLast = 2500;
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+
+    /// <summary>The queue a blend mode uses unless the material sets its own.</summary>
+    public static int For(BlendMode mode) => mode switch
+    {
+        BlendMode.Cutout => AlphaTest,
+        BlendMode.Transparent or BlendMode.Additive => Transparent,
+        _ => Geometry,
+    };
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Axle.Maths;
+using Axle.Scene;
+
+namespace Axle.Rendering;
+
+/// <summary>
+/// Merges the static geometry of a subtree into few meshes: one per material, layer and shadow
+/// setting (and per spatial cell when given), each at most a vertex budget, so many small props cost
+/// a handful of draws per pass. The merged renderers live on new children of the root; the originals
+/// are disabled. Renderers with a property block or a "will render" hook are left alone.
+/// </summary>
+public static class StaticBatching
+{
+    private readonly record struct GroupKey(Material Material, int Layer, bool Cast, bool Receive, int CellX, int CellY, int CellZ);
+
+    private sealed class Group
+    {
+        public readonly List<(MeshRenderer Renderer, int Submesh, Matrix4x4 ToRoot)> Parts = new();
+    }
+
+    /// <param name="cellSize">Side of the cells geometry is split into by renderer centre (metres); 0 for no cells.</param>
+    /// <param name="maxVertices">Vertices per merged mesh (at most 65,535 keeps to one 16-bit chunk).</param>
+    public static List<MeshRenderer> Combine(SceneObject root, float cellSize = 0f, int maxVertices = 16384)
+    {
+        maxVertices = Math.Clamp(maxVertices, 3, 65535);
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        var groups = new Dictionary<GroupKey, Group>();
+        var order = new List<GroupKey>();
+        var rootFromWorld = root.Transform.WorldToLocalMatrix;
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled || r.PropertyBlock != null || r.HasWillRender) continue;
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.IsDisposed || mesh.VertexCount == 0) continue;
+            var toWorld = r.Transform.LocalToWorldMatrix;
+            var centre = mesh.Bounds.Transformed(toWorld).Center;
+            int cx = 0, cy = 0, cz = 0;
+            if (cellSize > 0f)
+            {
+                cx = (int)MathF.Floor(centre.X / cellSize);
+                cy = (int)MathF.Floor(centre.Y / cellSize);
+                cz = (int)MathF.Floor(centre.Z / cellSize);
+            }
+            bool usedAll = true;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var material = r.MaterialFor(s);
+                if (material == null)
+                {
+                    usedAll = false;
+                    continue;
+                }
+                var key = new GroupKey(material, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, cx, cy, cz);
+                if (!groups.TryGetValue(key, out var group))
+                {
+                    groups[key] = group = new Group();
+                    order.Add(key);
+                }
+                group.Parts.Add((r, s, toWorld * rootFromWorld));
+            }
+            if (usedAll) r.Enabled = false;
+        }
+
+        var created = new List<MeshRenderer>();
+        foreach (var key in order)
+        {
+            var builder = new Builder(maxVertices);
+            foreach (var (renderer, submesh, toRoot) in groups[key].Parts)
+            {
+                builder.Add(renderer.Mesh!, submesh, toRoot, mesh =>
+                {
+                    created.Add(Place(root, key, mesh, created.Count));
+                });
+            }
+            if (builder.Finish() is { } last) created.Add(Place(root, key, last, created.Count));
+        }
+        return created;
+    }
+
+    private static MeshRenderer Place(SceneObject root, GroupKey key, Mesh mesh, int index)
+    {
+        var so = new SceneObject("Combined " + key.Material.Name + " " + index, root.Transform) { Layer = key.Layer, IsStatic = true };
+        so.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        so.Transform.LocalScale = Vector3.One;
+        return so.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = key.Material;
+            r.CastShadows = key.Cast;
+            r.ReceiveShadows = key.Receive;
+        });
+    }
+
+    private sealed class Builder
+    {
+        private readonly int maxVertices;
+        private readonly List<Vector3> positions = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<Color> colors = new();
+        private readonly List<Vector4>[] uvs = [new(), new(), new(), new()];
+        private readonly List<int> indices = new();
+        private readonly Dictionary<int, int> remap = new();
+        private bool anyColors;
+        private readonly bool[] anyUv = new bool[Mesh.UvChannelCount];
+
+        public Builder(int maxVertices) => this.maxVertices = maxVertices;
+
+        public void Add(Mesh mesh, int submesh, Matrix4x4 toRoot, Action<Mesh> full)
+        {
+            var tris = mesh.GetTriangles(submesh);
+            Matrix4x4.Invert(toRoot, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            bool flip = toRoot.GetDeterminant() < 0f;
+            var srcNormals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : null;
+            var srcColors = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : null;
+            remap.Clear();
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                if (positions.Count + 3 > maxVertices)
+                {
+                    if (Finish() is { } done) full(done);
+                    remap.Clear();
+                }
+                for (int k = 0; k < 3; k++)
+                {
+                    int src = tris[t + (flip && k > 0 ? 3 - k : k)];
+                    if (!remap.TryGetValue(src, out int at))
+                    {
+                        at = positions.Count;
+                        remap[src] = at;
+                        positions.Add(Vector3.Transform(mesh.Vertices[src], toRoot));
+                        var n = srcNormals != null ? Vector3.TransformNormal(srcNormals[src], normalMatrix) : Vector3.Zero;
+                        normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Zero);
+                        colors.Add(srcColors != null ? srcColors[src] : Color.White);
+                        anyColors |= srcColors != null;
+                        for (int c = 0; c < Mesh.UvChannelCount; c++)
+                        {
+                            var channel = mesh.GetUVs(c);
+                            bool has = channel.Length == mesh.VertexCount;
+                            anyUv[c] |= has;
+                            uvs[c].Add(has ? channel[src] : Vector4.Zero);
+                        }
+                    }
+                    indices.Add(at);
+                }
+            }
+        }
+
+        public Mesh? Finish()
+        {
+            if (indices.Count == 0) return null;
+            var mesh = new Mesh("Combined") { Vertices = positions.ToArray() };
+            bool missingNormals = false;
+            foreach (var n in normals) missingNormals |= n == Vector3.Zero;
+            mesh.Normals = normals.ToArray();
+            if (anyColors) mesh.Colors = colors.ToArray();
+            for (int c = 0; c < Mesh.UvChannelCount; c++)
+            {
+                if (anyUv[c]) mesh.SetUVs(c, uvs[c].ToArray());
+            }
+            mesh.SetTriangles(indices.ToArray(), 0);
+            if (missingNormals) mesh.RecalculateNormals();
+            positions.Clear();
+            normals.Clear();
+            colors.Clear();
+            foreach (var list in uvs) list.Clear();
+            indices.Clear();
+            anyColors = false;
+            Array.Clear(anyUv);
+            return mesh;
+        }
+    }
+}

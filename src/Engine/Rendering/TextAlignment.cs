@@ -1,0 +1,8 @@
+namespace Axle.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
