@@ -20,5 +20,6 @@ public static class ContentRegistry
         World.MapTemplates.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
+        RenderBenchScene.Register();
     }
 }

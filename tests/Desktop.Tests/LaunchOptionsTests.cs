@@ -8,13 +8,13 @@ public class LaunchOptionsTests
         string[] args =
         [
             "--data-dir", "/tmp/x", "--windowed", "800x600", "--headless", "--frames", "42",
-            "--screenshot", "shot.png", "--start", "world", "--bench",
+            "--screenshot", "shot.png", "--start", "world", "--bench", "--scene", "Engine_Test2",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/x", Width = 800, Height = 600, Headless = true, Frames = 42,
-            Screenshot = "shot.png", Start = "world", Bench = true,
+            Screenshot = "shot.png", Start = "world", Bench = true, Scene = "Engine_Test2",
         }, o);
     }
 
@@ -38,6 +38,9 @@ public class LaunchOptionsTests
     [InlineData("--start", "garage")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--screenshot")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "../Main")]
+    [InlineData("--scene", "Main Menu")]
     public void MalformedOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));

@@ -37,7 +37,8 @@ uniform vec4 _WorldOffset;
 uniform float _Wetness;
 
 #ifdef SHADOWS_ON
-uniform sampler2D _ShadowMap;
+// Compares against the stored depth; each lookup filters 2 × 2 comparisons.
+uniform sampler2DShadow _ShadowMap;
 uniform mat4 _ShadowMatrix;
 // x strength, y depth bias, z texel size, w normal offset in metres.
 uniform vec4 _ShadowParams;
@@ -55,26 +56,21 @@ out vec4 finalColor;
 #ifdef SHADOWS_ON
 float shadowTerm(vec3 n)
 {
+    float dist = length(_ViewPos - fragPosition);
+    if (dist >= _ShadowDistance || _ReceiveShadows < 0.5) return 1.0;
     vec4 p = _ShadowMatrix * vec4(fragPosition + n * _ShadowParams.w, 1.0);
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float depth = p.z - _ShadowParams.y;
 #ifdef SHADOWS_SOFT
-    float lit = 0.0;
-    for (int y = -1; y <= 1; y++)
-    {
-        for (int x = -1; x <= 1; x++)
-        {
-            float stored = texture(_ShadowMap, p.xy + vec2(x, y) * _ShadowParams.z).r;
-            lit += depth <= stored ? 1.0 : 0.0;
-        }
-    }
-    lit /= 9.0;
+    // Four filtered lookups half a texel apart: a 3 × 3 tent of comparisons.
+    float h = 0.5 * _ShadowParams.z;
+    float lit = 0.25 * (texture(_ShadowMap, vec3(p.x - h, p.y - h, depth)) + texture(_ShadowMap, vec3(p.x + h, p.y - h, depth))
+        + texture(_ShadowMap, vec3(p.x - h, p.y + h, depth)) + texture(_ShadowMap, vec3(p.x + h, p.y + h, depth)));
 #else
-    float lit = depth <= texture(_ShadowMap, p.xy).r ? 1.0 : 0.0;
+    float lit = texture(_ShadowMap, vec3(p.xy, depth));
 #endif
-    float dist = length(_ViewPos - fragPosition);
     float fade = clamp((_ShadowDistance - dist) / (0.2 * _ShadowDistance), 0.0, 1.0);
-    return 1.0 - (1.0 - lit) * _ShadowParams.x * fade * _ReceiveShadows;
+    return 1.0 - (1.0 - lit) * _ShadowParams.x * fade;
 }
 #endif
 

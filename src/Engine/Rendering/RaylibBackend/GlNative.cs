@@ -6,7 +6,13 @@ namespace Axle.Rendering.RaylibBackend;
 internal static unsafe class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint Texture2D = 0x0DE1;
+    private const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
+    private const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, Lequal = 0x0203;
+
     private static delegate* unmanaged<uint, void> clear;
+    private static delegate* unmanaged<uint, uint, void> bindTexture;
+    private static delegate* unmanaged<uint, int, int, void> texParameteri;
     private static bool looked;
 
     /// <summary>Clears only the depth buffer of the bound framebuffer (within the scissor box).</summary>
@@ -14,6 +20,23 @@ internal static unsafe class GlNative
     {
         if (!looked) Bind();
         if (clear != null) clear(DepthBufferBit);
+    }
+
+    /// <summary>
+    /// Makes a depth texture a shadow sampler: lookups compare against the stored depth and filter the
+    /// results bilinearly (2 × 2 filtered comparisons per fetch). False when the calls are missing.
+    /// </summary>
+    public static bool MakeShadowSampler(uint texture)
+    {
+        if (!looked) Bind();
+        if (bindTexture == null || texParameteri == null) return false;
+        bindTexture(Texture2D, texture);
+        texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        texParameteri(Texture2D, TextureCompareFunc, Lequal);
+        texParameteri(Texture2D, TextureMinFilter, Linear);
+        texParameteri(Texture2D, TextureMagFilter, Linear);
+        bindTexture(Texture2D, 0);
+        return true;
     }
 
     private static void Bind()
@@ -24,12 +47,12 @@ internal static unsafe class GlNative
             : ["libGL.so.1", "libGL.so"];
         foreach (var candidate in candidates)
         {
-            if (NativeLibrary.TryLoad(candidate, out var handle) && NativeLibrary.TryGetExport(handle, "glClear", out var address))
-            {
-                clear = (delegate* unmanaged<uint, void>)address;
-                return;
-            }
+            if (!NativeLibrary.TryLoad(candidate, out var handle)) continue;
+            if (NativeLibrary.TryGetExport(handle, "glClear", out var address)) clear = (delegate* unmanaged<uint, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glBindTexture", out address)) bindTexture = (delegate* unmanaged<uint, uint, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glTexParameteri", out address)) texParameteri = (delegate* unmanaged<uint, int, int, void>)address;
+            if (clear != null) return;
         }
-        Diagnostics.Log.Warning("glClear not found; depth-only camera clears do nothing");
+        Diagnostics.Log.Warning("OpenGL exports not found; depth-only camera clears do nothing");
     }
 }

@@ -127,6 +127,7 @@ internal sealed unsafe class GpuTexture : GpuResource
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo)) Diagnostics.Log.Error("Shadow map framebuffer is incomplete");
+        if (!GlNative.MakeShadowSampler(depth)) Diagnostics.Log.Error("Shadow map cannot compare depth; shadows will be wrong");
         var rl = new RlTexture { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         // The framebuffer frees the depth texture with itself.
         return new GpuTexture(tracker, rl, fbo, 0, false) { OwnsTexture = false };

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Axle.Maths;
+using Axle.Rendering;
+using Axle.Scene;
+
+namespace Axle.Tests.Rendering;
+
+[Collection(RenderingStatics.Name)]
+public class StaticBatchingTests
+{
+    private static readonly Shader Plain = new("Plain", "#version 330\nvoid main() {}\n", "#version 330\nvoid main() {}\n");
+
+    private static MeshRenderer Box(SceneObject parent, Vector3 position, Material material, float yaw = 0f, Vector3? scale = null)
+    {
+        var so = new SceneObject("box", parent.Transform);
+        so.Transform.SetPositionAndRotation(position, Rotation.Euler(0f, yaw, 0f));
+        so.Transform.LocalScale = scale ?? Vector3.One;
+        return so.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshFactory.Box(Vector3.One);
+            r.SharedMaterial = material;
+        });
+    }
+
+    [Fact]
+    public void MergesPerMaterialKeepingWorldGeometryAndDisablesTheOriginals()
+    {
+        using var test = new TestHost();
+        var root = new SceneObject("root");
+        root.Transform.Position = new Vector3(100f, 0f, 0f);
+        var red = new Material(Plain, "red");
+        var blue = new Material(Plain, "blue");
+        var a = Box(root, new Vector3(100f, 0f, 0f), red);
+        var b = Box(root, new Vector3(110f, 0f, 5f), red, yaw: 30f);
+        var c = Box(root, new Vector3(90f, 1f, 0f), blue, scale: new Vector3(2f, 1f, -1f));
+        var skipped = Box(root, new Vector3(95f, 0f, 0f), red);
+        skipped.PropertyBlock = new MaterialPropertyBlock();
+        skipped.PropertyBlock.SetColor("_Color", Color.Green);
+
+        var merged = StaticBatching.Combine(root);
+
+        Assert.Equal(2, merged.Count);
+        Assert.False(a.Enabled);
+        Assert.False(c.Enabled);
+        Assert.True(skipped.Enabled);
+        var redMesh = merged.Single(r => r.SharedMaterial == red);
+        Assert.Equal(48, redMesh.Mesh!.VertexCount);
+        Assert.Equal(24, redMesh.Mesh.Triangles.Length / 3);
+        var expected = a.WorldBounds;
+        expected.Encapsulate(b.WorldBounds);
+        Assert.True(Vector3.Distance(expected.Min, redMesh.WorldBounds.Min) < 1e-3f);
+        Assert.True(Vector3.Distance(expected.Max, redMesh.WorldBounds.Max) < 1e-3f);
+
+        // The mirrored box keeps its faces outward: winding flipped with the negative scale.
+        var blueMesh = merged.Single(r => r.SharedMaterial == blue).Mesh!;
+        var t = blueMesh.Triangles;
+        var centre = blueMesh.Bounds.Center;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var p0 = blueMesh.Vertices[t[i]];
+            var n = Vector3.Cross(blueMesh.Vertices[t[i + 1]] - p0, blueMesh.Vertices[t[i + 2]] - p0);
+            Assert.True(Vector3.Dot(n, p0 - centre) > 0f, "a face points inwards");
+            Assert.True(Vector3.Dot(n, blueMesh.Normals[t[i]]) > 0f, "a normal disagrees with its face");
+        }
+    }
+
+    [Fact]
+    public void CellsAndTheVertexBudgetSplitTheMergedMeshes()
+    {
+        using var test = new TestHost();
+        var root = new SceneObject("root");
+        var material = new Material(Plain);
+        for (int i = 0; i < 10; i++) Box(root, new Vector3(i * 10f, 0f, 0f), material);
+
+        Assert.Equal(5, StaticBatching.Combine(root, cellSize: 20f).Count);
+
+        var other = new SceneObject("other");
+        for (int i = 0; i < 10; i++) Box(other, new Vector3(i * 2f, 0f, 0f), material);
+        var budgeted = StaticBatching.Combine(other, maxVertices: 50);
+        Assert.Equal(5, budgeted.Count);
+        Assert.All(budgeted, r => Assert.True(r.Mesh!.VertexCount <= 50));
+    }
+}
