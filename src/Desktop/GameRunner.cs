@@ -148,12 +148,15 @@ public sealed class GameRunner : IDisposable
         Host.Scenes.LoadScene(scene);
         var times = new double[measured];
         var watch = new Stopwatch();
+        long allocatedBefore = 0;
         for (int i = 0; i < warmUp + measured && !RaylibWindow.CloseRequested; i++)
         {
+            if (i == warmUp) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Host.Step(1f / 60f);
             if (i >= warmUp) times[i - warmUp] = watch.Elapsed.TotalMilliseconds;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Host.Shutdown();
         Array.Sort(times);
         double median = times[measured / 2];
@@ -162,6 +165,7 @@ public sealed class GameRunner : IDisposable
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
         Console.WriteLine($"bench: scene {scene}, {mode}, {measured} frames after {warmUp} warm-up");
         Console.WriteLine($"bench: frame ms median {median:F3}  p95 {p95:F3}  max {max:F3}");
+        Console.WriteLine($"bench: managed allocation {allocated / Math.Max(1, measured)} bytes per frame");
         if (renderer != null) Console.WriteLine($"bench: last frame {renderer.DrawCalls} draws, {renderer.Triangles} triangles ({renderer.ShadowTriangles} in the shadow map)");
         return 0;
     }

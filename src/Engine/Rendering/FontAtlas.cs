@@ -1,4 +1,3 @@
-using Axle.Assets;
 using Axle.IO;
 
 namespace Axle.Rendering;
@@ -33,12 +32,16 @@ public sealed class FontAtlas
     public static FontAtlas? FromFont(byte[] fontFile, int pixelSize, ReadOnlySpan<int> codepoints)
         => RaylibBackend.FontBaker.Bake(fontFile, Math.Clamp(pixelSize, 8, 256), codepoints);
 
-    /// <summary>The built-in sans font at 48 px with Latin-1, shared; null when the font file is missing.</summary>
+    private static FontAtlas? defaultAtlas;
+    private static bool defaultTried;
+
+    /// <summary>The built-in sans font at 48 px with Latin-1, made once; null when the font file is missing.</summary>
     public static FontAtlas? Default
     {
         get
         {
-            if (AssetCache.TryGet<FontAtlas>("FontAtlas:default", out var cached)) return cached;
+            if (defaultTried) return defaultAtlas;
+            defaultTried = true;
             var bytes = BuiltInAssets.ReadBytes(DefaultFontPath);
             if (bytes == null)
             {
@@ -47,8 +50,8 @@ public sealed class FontAtlas
             }
             Span<int> codepoints = stackalloc int[224];
             for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-            var atlas = FromFont(bytes, 48, codepoints);
-            return atlas == null ? null : AssetCache.Get("FontAtlas:default", () => atlas);
+            defaultAtlas = FromFont(bytes, 48, codepoints);
+            return defaultAtlas;
         }
     }
 }

@@ -15,9 +15,9 @@ internal sealed class DrawList
         public int Renderer;
     }
 
-    private readonly struct Order : IComparer<Item>
+    private static class Order
     {
-        public int Compare(Item a, Item b)
+        public static int Compare(in Item a, in Item b)
         {
             if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
             if (a.Queue <= RenderQueue.GeometryLast)
@@ -54,5 +54,49 @@ internal sealed class DrawList
         Hooked[HookedCount++] = renderer;
     }
 
-    public void Sort() => Items.AsSpan(0, Count).Sort(new Order());
+    /// <summary>In place, without allocating (the framework's span sort makes a delegate per call).</summary>
+    public void Sort() => QuickSort(Items, 0, Count - 1);
+
+    private static void QuickSort(Item[] items, int lo, int hi)
+    {
+        while (hi - lo > 16)
+        {
+            int mid = lo + (hi - lo) / 2;
+            if (Order.Compare(items[mid], items[lo]) < 0) Swap(items, mid, lo);
+            if (Order.Compare(items[hi], items[lo]) < 0) Swap(items, hi, lo);
+            if (Order.Compare(items[hi], items[mid]) < 0) Swap(items, hi, mid);
+            var pivot = items[mid];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (Order.Compare(items[i], pivot) < 0) i++;
+                while (Order.Compare(pivot, items[j]) < 0) j--;
+                if (i <= j) Swap(items, i++, j--);
+            }
+            // Recurse into the smaller side, loop on the larger: stack depth stays logarithmic.
+            if (j - lo < hi - i)
+            {
+                QuickSort(items, lo, j);
+                lo = i;
+            }
+            else
+            {
+                QuickSort(items, i, hi);
+                hi = j;
+            }
+        }
+        for (int k = lo + 1; k <= hi; k++)
+        {
+            var item = items[k];
+            int m = k - 1;
+            while (m >= lo && Order.Compare(item, items[m]) < 0)
+            {
+                items[m + 1] = items[m];
+                m--;
+            }
+            items[m + 1] = item;
+        }
+    }
+
+    private static void Swap(Item[] items, int a, int b) => (items[a], items[b]) = (items[b], items[a]);
 }

@@ -35,6 +35,7 @@ public sealed unsafe partial class RaylibRenderer
     private Vector3 viewPosition;
     private DepthTexture? shadowMap;
     private GpuShader? casterShader;
+    private Shader? casterSource;
 
     /// <summary>Triangles drawn into the shadow map in the last frame.</summary>
     public int ShadowTriangles { get; private set; }
@@ -204,9 +205,9 @@ public sealed unsafe partial class RaylibRenderer
             shadowMap?.Dispose();
             shadowMap = new DepthTexture(gpu, size);
         }
-        var shader = Shader.Find("ShadowCaster");
-        if (shader == null) return;
-        casterShader = Variant(shader, null);
+        casterSource ??= Shader.Find("ShadowCaster");
+        if (casterSource == null) return;
+        casterShader = Variant(casterSource, null);
 
         float distance = RenderSettings.ShadowDistance;
         var pose = new CameraView(camera!.WorldToCameraMatrix);
