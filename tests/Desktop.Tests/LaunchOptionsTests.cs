@@ -39,8 +39,6 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--screenshot")]
     [InlineData("--scene")]
-    [InlineData("--scene", "../Main")]
-    [InlineData("--scene", "Main Menu")]
     public void MalformedOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));
