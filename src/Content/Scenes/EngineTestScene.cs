@@ -10,8 +10,8 @@ namespace Roadwright.Content.Scenes;
 /// A lit scene for checking the renderer: a shadowed ground, boxes placed so handedness is visible
 /// (red at +x, blue at +z, yellow at −x), sun and moon, point and spot lamps, a textured quad, a glass
 /// box, a planar mirror, a monitor showing a second camera's render texture, a reflective ball lit by a
-/// cube probe, smoke particles, a scrolling line strip, a flare, 3D text, and a spinning box so
-/// consecutive frames differ.
+/// cube probe, smoke particles, a scrolling line strip, a flare, 3D text, debug lines round the crate's
+/// bounds, and a spinning box so consecutive frames differ.
 /// </summary>
 public static class EngineTestScene
 {
@@ -67,6 +67,7 @@ public static class EngineTestScene
         Solid("Pillar", MeshFactory.Cylinder(0.4f, 4f), new Color(0.80f, 0.80f, 0.78f), new Vector3(-2f, 2f, 7f));
         var crate = Solid("Crate", MeshFactory.Box(1.2f, 1.2f, 1.2f), new Color(0.75f, 0.55f, 0.35f), new Vector3(2.5f, 0.6f, 6.5f));
         crate.Transform.Rotation = Rotation.Euler(0f, 30f, 0f);
+        crate.AddComponent<DebugBounds>();
         yield return 0.5f;
 
         var spinner = Solid("Spinner", MeshFactory.Box(1f, 1f, 1f), new Color(0.95f, 0.55f, 0.15f), new Vector3(0f, 1.6f, 3f));
@@ -93,7 +94,7 @@ public static class EngineTestScene
         Solid("Mirror Frame", MeshFactory.Box(4.3f, 3.3f, 0.1f), new Color(0.2f, 0.2f, 0.22f), new Vector3(-6f, 2.2f, 11.1f));
 
         // A monitor showing a top-down camera's render texture (+z up, +x right in its picture).
-        var topView = new RenderTexture(256, 256) { Name = "Top View" };
+        var topView = new RenderTexture(256, 256, depthBits: 16) { Name = "Top View" };
         var topCamera = new SceneObject("Top Camera");
         topCamera.Transform.SetPositionAndRotation(new Vector3(0f, 20f, 4f), Rotation.Euler(90f, 0f, 0f));
         topCamera.AddComponent<Camera>(c =>

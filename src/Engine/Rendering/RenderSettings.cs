@@ -27,6 +27,9 @@ public static class RenderSettings
     /// <summary>Side of the square shadow map in texels (256 to 4096).</summary>
     public static int ShadowResolution { get; set; } = 2048;
 
+    /// <summary>Redraw the shadow map every this many frames (1: every frame); between redraws the last map is reused.</summary>
+    public static int ShadowUpdateInterval { get; set; } = 1;
+
     /// <summary>Depth bias in shadow-map texels against self-shadowing.</summary>
     public static float ShadowBias { get; set; } = 1.5f;
 
@@ -55,6 +58,7 @@ public static class RenderSettings
         Shadows = ShadowQuality.Soft;
         ShadowDistance = 40f;
         ShadowResolution = 2048;
+        ShadowUpdateInterval = 1;
         ShadowBias = 1.5f;
         WorldOffset = Vector3.Zero;
         Wetness = 0f;

@@ -10,7 +10,12 @@ internal static unsafe class GlNative
     private const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
     private const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, Lequal = 0x0203;
 
+    private const uint Renderbuffer = 0x8D41, DepthComponent16 = 0x81A5;
+
     private static delegate* unmanaged<uint, void> clear;
+    private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    private static delegate* unmanaged<uint, uint, void> bindRenderbuffer;
+    private static delegate* unmanaged<uint, uint, int, int, void> renderbufferStorage;
     private static delegate* unmanaged<uint, uint, void> bindTexture;
     private static delegate* unmanaged<uint, int, int, void> texParameteri;
     private static bool looked;
@@ -39,6 +44,19 @@ internal static unsafe class GlNative
         return true;
     }
 
+    /// <summary>A 16-bit depth renderbuffer (rlgl makes only 24-bit ones); 0 when the calls are missing.</summary>
+    public static uint CreateDepth16Renderbuffer(int width, int height)
+    {
+        if (!looked) Bind();
+        if (genRenderbuffers == null || bindRenderbuffer == null || renderbufferStorage == null) return 0;
+        uint id;
+        genRenderbuffers(1, &id);
+        bindRenderbuffer(Renderbuffer, id);
+        renderbufferStorage(Renderbuffer, DepthComponent16, width, height);
+        bindRenderbuffer(Renderbuffer, 0);
+        return id;
+    }
+
     private static void Bind()
     {
         looked = true;
@@ -51,6 +69,9 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryGetExport(handle, "glClear", out var address)) clear = (delegate* unmanaged<uint, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glBindTexture", out address)) bindTexture = (delegate* unmanaged<uint, uint, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glTexParameteri", out address)) texParameteri = (delegate* unmanaged<uint, int, int, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glGenRenderbuffers", out address)) genRenderbuffers = (delegate* unmanaged<int, uint*, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glBindRenderbuffer", out address)) bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glRenderbufferStorage", out address)) renderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)address;
             if (clear != null) return;
         }
         Diagnostics.Log.Warning("OpenGL exports not found; depth-only camera clears do nothing");

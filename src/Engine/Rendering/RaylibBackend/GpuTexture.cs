@@ -50,7 +50,7 @@ internal sealed unsafe class GpuTexture : GpuResource
         switch (texture)
         {
             case RenderTexture rt:
-                result = CreateTarget(tracker, rt.Width, rt.Height, FormatOf(rt.Format), rt.DepthBits > 0, rt.Name);
+                result = CreateTarget(tracker, rt.Width, rt.Height, FormatOf(rt.Format), rt.DepthBits, rt.Name);
                 break;
             case CubeRenderTexture cube:
                 result = CreateCube(tracker, cube);
@@ -104,15 +104,17 @@ internal sealed unsafe class GpuTexture : GpuResource
     }
 
     /// <summary>A colour texture with its own framebuffer and an optional depth renderbuffer.</summary>
-    public static GpuTexture CreateTarget(GpuTracker tracker, int width, int height, PixelFormat format, bool depth, string name)
+    /// <param name="depthBits">0 for none, 16, or 24.</param>
+    public static GpuTexture CreateTarget(GpuTracker tracker, int width, int height, PixelFormat format, int depthBits, string name)
     {
         uint fbo = Rlgl.LoadFramebuffer();
         uint color = Rlgl.LoadTexture(null, width, height, format, 1);
         Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         uint depthId = 0;
-        if (depth)
+        if (depthBits > 0)
         {
-            depthId = Rlgl.LoadTextureDepth(width, height, true);
+            if (depthBits == 16) depthId = GlNative.CreateDepth16Renderbuffer(width, height);
+            if (depthId == 0) depthId = Rlgl.LoadTextureDepth(width, height, true);
             Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
         if (!Rlgl.FramebufferComplete(fbo)) Diagnostics.Log.Error("Render target '" + name + "' is incomplete");

@@ -36,6 +36,7 @@ public sealed unsafe partial class RaylibRenderer
     private DepthTexture? shadowMap;
     private GpuShader? casterShader;
     private Shader? casterSource;
+    private int shadowFrame;
 
     /// <summary>Triangles drawn into the shadow map in the last frame.</summary>
     public int ShadowTriangles { get; private set; }
@@ -199,6 +200,9 @@ public sealed unsafe partial class RaylibRenderer
         ShaderGlobals.SetKeyword(ShadowsKeyword, on);
         ShaderGlobals.SetKeyword(SoftShadowsKeyword, on && RenderSettings.Shadows == ShadowQuality.Soft);
         if (!on) return;
+        int interval = Math.Max(1, RenderSettings.ShadowUpdateInterval);
+        if (++shadowFrame < interval && shadowMap != null && shadowMap.Target.IsLive && shadowMap.Width == RenderSettings.ShadowResolution) return;
+        shadowFrame = 0;
         int size = Math.Clamp(RenderSettings.ShadowResolution, 256, 4096);
         if (shadowMap == null || shadowMap.Width != size || !shadowMap.Target.IsLive)
         {

@@ -147,7 +147,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         SortCameras();
         GatherLights();
-        var target = GpuTexture.CreateTarget(gpu, rw, rh, PixelFormat.UncompressedR8G8B8A8, true, "Screenshot");
+        var target = GpuTexture.CreateTarget(gpu, rw, rh, PixelFormat.UncompressedR8G8B8A8, 24, "Screenshot");
         try
         {
             for (int i = 0; i < cameraOrder.Count; i++)
