@@ -295,6 +295,18 @@ public sealed unsafe partial class RaylibRenderer
         return uploaded;
     }
 
+    /// <summary>
+    /// The GPU texture of an engine texture, uploaded if needed, for engine code that draws in 2D (a UI image
+    /// showing a render texture). Rows have v up: draw with a negative source height to show it upright.
+    /// </summary>
+    internal bool TryGetTexture(Texture texture, out RlTexture gpuTexture)
+    {
+        gpuTexture = default;
+        if (texture.IsDisposed || texture is CubeRenderTexture or DepthTexture) return false;
+        gpuTexture = Upload(texture).Texture;
+        return gpuTexture.Id != 0;
+    }
+
     private GpuTexture Upload(Texture texture)
     {
         int version = texture is Texture2D pixels ? pixels.Version : 0;

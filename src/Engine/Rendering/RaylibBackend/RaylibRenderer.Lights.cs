@@ -12,14 +12,6 @@ public sealed unsafe partial class RaylibRenderer
     public const string ReflectionKeyword = "REFLECTION_ON";
     public const string ReflectionCubeProperty = "_ReflectionCube";
 
-    private struct Lamp
-    {
-        public Vector4 PositionRange;
-        public Vector4 ColorInner;
-        public Vector4 SpotOuter;
-        public int Mask;
-    }
-
     private Lamp[] lamps = new Lamp[64];
     private int lampCount;
     private readonly int[] chosen = new int[MaxLamps];
@@ -118,29 +110,10 @@ public sealed unsafe partial class RaylibRenderer
         dirColors[slot] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 0f);
     }
 
-    /// <summary>The nearest lamps whose range reaches the bounds, nearest first.</summary>
+    /// <summary>The nearest lamps whose range reaches the bounds, and a key that tells two choices apart.</summary>
     private void SelectLamps(Bounds bounds, int layer)
     {
-        chosenCount = 0;
-        for (int i = 0; i < lampCount; i++)
-        {
-            ref readonly var lamp = ref lamps[i];
-            if ((lamp.Mask & (1 << layer)) == 0) continue;
-            var position = new Vector3(lamp.PositionRange.X, lamp.PositionRange.Y, lamp.PositionRange.Z);
-            float d = bounds.SqrDistance(position);
-            if (d > lamp.PositionRange.W * lamp.PositionRange.W) continue;
-            int at = chosenCount;
-            while (at > 0 && chosenDistance[at - 1] > d) at--;
-            if (at >= MaxLamps) continue;
-            for (int k = Math.Min(chosenCount, MaxLamps - 1); k > at; k--)
-            {
-                chosen[k] = chosen[k - 1];
-                chosenDistance[k] = chosenDistance[k - 1];
-            }
-            chosen[at] = i;
-            chosenDistance[at] = d;
-            if (chosenCount < MaxLamps) chosenCount++;
-        }
+        chosenCount = LampSelection.Select(lamps.AsSpan(0, lampCount), bounds, layer, chosen, chosenDistance);
         int key = chosenCount;
         for (int k = 0; k < chosenCount; k++) key = key * 131 + chosen[k] + 1;
         chosenKey = key;
