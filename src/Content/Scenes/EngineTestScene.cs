@@ -107,6 +107,11 @@ public static class EngineTestScene
         var monitorMaterial = monitor.GetComponent<MeshRenderer>()!.SharedMaterial!;
         monitorMaterial.Shader = Shader.UnlitTexture;
         monitorMaterial.MainTexture = topView;
+
+        // The same render texture in a UI image at the lower left (+z up, +x right).
+        var canvas = Axle.UI.Ui.CreateCanvas("Overlay", 0, new Vector2(1280f, 720f));
+        var inset = Axle.UI.Ui.Create("TopViewInset", canvas.RectTransform, Vector2.Zero, new Vector2(20f, 20f), new Vector2(160f, 160f), Vector2.Zero);
+        inset.SceneObject.AddComponent<Axle.UI.Graphics.RawImage>(r => r.Texture = new Axle.UI.Raylib.EngineTextureSource(topView));
         yield return 0.7f;
 
         // A glossy ball reflecting the surroundings through a cube probe updated one face per frame.

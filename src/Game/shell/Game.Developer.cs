@@ -1,10 +1,24 @@
 using System.Collections;
+using System.Globalization;
+using Axle.Diagnostics;
+using Axle.IO;
+using Axle.Rendering;
 using Axle.Runtime;
+using Roadwright.World;
 
 namespace Roadwright.Shell;
 
 public sealed partial class Game
 {
+    /// <summary>Store screenshot sizes, in capture order.</summary>
+    public static readonly (int width, int height)[] screenSizes =
+    [
+        (1920, 1080), (1280, 800), (1920, 1200), (2208, 1242), (2688, 1242), (2732, 2048),
+    ];
+
+    /// <summary>Textures sharpened while store screenshots are captured (scene setting).</summary>
+    public Texture[] importantTextures = [];
+
     /// <summary>Developer key T: the next language of the list, without reloading.</summary>
     private void nextLanguage()
     {
@@ -13,9 +27,52 @@ public sealed partial class Game
         foreach (var label in Host.Scenes.FindAll<UI.TextLang>()) label.updateText();
     }
 
-    /// <summary>Developer key P: store screenshots at the store's sizes.</summary>
+    /// <summary>The file of counter <paramref name="i"/> at one size, under "Screens" of the data folder.</summary>
+    public static string screenFile(int i, int width, int height)
+        => Path.Combine(DataFolder.Path, "Screens", string.Format(CultureInfo.InvariantCulture, "Screen_{0}_{1}x{2}.png", i, width, height));
+
+    /// <summary>
+    /// Developer key P: store screenshots at every store size, with sharpened textures, no
+    /// developer overlays and the quality manager off. On a desktop the window keeps its mode:
+    /// each picture is drawn off screen at its full size.
+    /// </summary>
     public IEnumerator captureScreens()
     {
-        yield return WaitForEndOfFrame.Instance;
+        var saved = new (FilterMode filter, int aniso)[importantTextures.Length];
+        for (int t = 0; t < importantTextures.Length; t++)
+        {
+            var texture = importantTextures[t];
+            saved[t] = (texture.FilterMode, texture.AnisoLevel);
+            texture.FilterMode = FilterMode.Trilinear;
+            texture.AnisoLevel = 16;
+        }
+        hack = false;
+        yield return null;
+
+        var quality = QualityManager.instance;
+        quality?.SceneObject.SetActive(false);
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(DataFolder.Path, "Screens"));
+            var (firstWidth, firstHeight) = screenSizes[0];
+            int i = 0;
+            while (File.Exists(screenFile(i, firstWidth, firstHeight))) i++;
+            foreach (var (width, height) in screenSizes)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                string file = screenFile(i, width, height);
+                if (!ScreenCapture.Capture(file, width, height)) Log.Warning("Screenshot not written: " + file);
+            }
+        }
+        finally
+        {
+            quality?.SceneObject.SetActive(true);
+            for (int t = 0; t < importantTextures.Length; t++)
+            {
+                importantTextures[t].FilterMode = saved[t].filter;
+                importantTextures[t].AnisoLevel = saved[t].aniso;
+            }
+            hack = true;
+        }
     }
 }
