@@ -22,6 +22,8 @@ public sealed partial class EditorWorld_v2
     public void step()
     {
         // PERF: no allocation here unless the camera entered another tile.
+        // "_WorldOffset" follows the world object's own position, streaming or not (the renderer publishes it).
+        Axle.Rendering.RenderSettings.WorldOffset = Transform.Position;
         if (!started) return;
         Vector3 c = currentCamera();
         Vector3 o = offset;
