@@ -10,6 +10,7 @@ using Roadwright.Mods;
 using Roadwright.Players;
 using Roadwright.UI;
 using Roadwright.World;
+using Input = Axle.Input.Input;
 
 namespace Roadwright.Shell;
 
