@@ -53,7 +53,7 @@ public static class GameScene
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
-        MainMenu.Build(canvas);
+        InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
         manager.SceneObject.SetActive(true);
     }
 }

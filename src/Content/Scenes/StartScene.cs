@@ -26,7 +26,7 @@ public static class StartScene
         yield return 0.5f;
 
         var (manager, canvas) = Menus.Manager();
-        StartMenu.Build(canvas);
+        InputSetup.AddTo(StartMenu.Build(canvas), manager, canvas, false);
         manager.SceneObject.SetActive(true);
         new SceneObject("StartManager").AddComponent<StartManager>();
     }
