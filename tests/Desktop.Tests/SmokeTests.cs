@@ -72,6 +72,10 @@ public sealed class SmokeTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.Contains("--start world: in the world", result.Output);
+        string log = File.ReadAllText(Path.Combine(temp.FullName, "log.txt"));
+        Assert.DoesNotContain("Unknown axis", log);
+        Assert.DoesNotContain("to KeyCode", log);
+        Assert.Contains("InputGroup_steer_0_Sensitivity", File.ReadAllText(Path.Combine(temp.FullName, "Settings.txt")));
     }
 
     [Fact]
