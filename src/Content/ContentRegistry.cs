@@ -20,6 +20,7 @@ public static class ContentRegistry
         World.MapTemplates.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
+        InputPreviewScenes.Register();
         RenderBenchScene.Register();
     }
 }

@@ -40,7 +40,7 @@ public static class TouchControls
             d.YPAxis = "CameraVertical+"; d.YNAxis = "CameraVertical-";
             d.ZPAxis = "CameraZoom+"; d.ZNAxis = "CameraZoom-";
         });
-        Stick(view, "Move", new Vector2(0f, 0f), new Vector2(150, 150), JoystickType.XY, "Horizontal+", "Horizontal-", "Vertical+", "Vertical-");
+        Stick(view, "Move", new Vector2(0f, 0f), new Vector2(170, 240), JoystickType.XY, "Horizontal+", "Horizontal-", "Vertical+", "Vertical-");
         Key(view, "Sit", "input_sit", new Vector2(1f, 0f), new Vector2(-90, 90), "Sit", true);
         Key(view, "Camera", "input_camera", new Vector2(1f, 0f), new Vector2(-210, 90), "Camera", true);
         Key(view, "Run", "input_super_speed", new Vector2(1f, 0f), new Vector2(-90, 210), "SuperSpeed", false);
@@ -50,10 +50,10 @@ public static class TouchControls
     {
         var steering = Ui.CreateStretched("Steering", view);
         var buttons = Ui.CreateStretched("Buttons", steering);
-        Key(buttons, "Left", "input_steer_left", new Vector2(0f, 0f), new Vector2(90, 90), "Steer-", false);
-        Key(buttons, "Right", "input_steer_right", new Vector2(0f, 0f), new Vector2(210, 90), "Steer+", false);
+        Key(buttons, "Left", "input_steer_left", new Vector2(0f, 0f), new Vector2(90, 200), "Steer-", false);
+        Key(buttons, "Right", "input_steer_right", new Vector2(0f, 0f), new Vector2(210, 200), "Steer+", false);
         var wheelView = Ui.CreateStretched("Wheel", steering);
-        var wheelArea = Ui.Create("WheelArea", wheelView, new Vector2(0f, 0f), new Vector2(160, 160), new Vector2(240, 240));
+        var wheelArea = Ui.Create("WheelArea", wheelView, new Vector2(0f, 0f), new Vector2(160, 240), new Vector2(240, 240));
         wheelArea.SceneObject.AddComponent<Image>(i => i.Color = Pad);
         var rim = Ui.CreateStretched("Rim", wheelArea, 20f);
         rim.SceneObject.AddComponent<Image>(i => { i.Color = Knob; i.RaycastTarget = false; });
@@ -63,7 +63,7 @@ public static class TouchControls
         var tilt = Ui.CreateStretched("Tilt", steering);
         tilt.SceneObject.AddComponent<AccelerometerUI>(a => { a.XPAxis = "Steer+"; a.XNAxis = "Steer-"; });
         var stickView = Ui.CreateStretched("Stick", steering);
-        Stick(stickView, "SteerStick", new Vector2(0f, 0f), new Vector2(160, 110), JoystickType.X, "Steer+", "Steer-", "", "");
+        Stick(stickView, "SteerStick", new Vector2(0f, 0f), new Vector2(170, 200), JoystickType.X, "Steer+", "Steer-", "", "");
         steering.SceneObject.AddComponent<InputTypeOnOffUI>(s =>
         {
             s.name = "steer";
