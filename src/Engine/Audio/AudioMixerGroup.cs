@@ -36,14 +36,25 @@ public sealed class AudioMixerGroup
         set => cutoffHz = float.IsFinite(value) ? Math.Clamp(value, LowPassGain.Lowest, LowPassGain.Open) : LowPassGain.Open;
     }
 
-    /// <summary>Linear gain of this group and its parents, cutoff included.</summary>
+    /// <summary>Linear gain of this group and its parents.</summary>
     public float Gain
     {
         get
         {
             float gain = 1f;
-            for (var g = this; g != null; g = g.Parent) gain *= Decibels.ToGain(g.volumeDb) * LowPassGain.Of(g.cutoffHz);
+            for (var g = this; g != null; g = g.Parent) gain *= Decibels.ToGain(g.volumeDb);
             return gain;
+        }
+    }
+
+    /// <summary>The lowest cutoff of this group and its parents: the low-pass its sources go through.</summary>
+    public float EffectiveCutoffHz
+    {
+        get
+        {
+            float cutoff = LowPassGain.Open;
+            for (var g = this; g != null; g = g.Parent) cutoff = Math.Min(cutoff, g.cutoffHz);
+            return cutoff;
         }
     }
 

@@ -220,7 +220,12 @@ public sealed class AudioSource : Component
                 }
             }
         }
-        if (voice >= 0) output.Set(voice, gain, Math.Abs(pitch), pan);
+        float cutoff = OutputGroup?.EffectiveCutoffHz ?? LowPassGain.Open;
+        if (voice >= 0)
+        {
+            output.Set(voice, gain, Math.Abs(pitch), pan);
+            output.SetCutoff(voice, cutoff);
+        }
 
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
@@ -234,6 +239,7 @@ public sealed class AudioSource : Component
                 continue;
             }
             output.Set(shot.Voice, gain * shot.Scale, Math.Abs(pitch), pan);
+            output.SetCutoff(shot.Voice, cutoff);
             oneShots[i] = shot;
         }
 

@@ -32,7 +32,7 @@ public sealed class AudioSystem : IEngineSystem
     /// </summary>
     public static AudioSystem OpenDevice()
     {
-        var device = RaylibAudioOutput.TryOpen();
+        var device = MixingAudioOutput.TryOpen();
         if (device != null) return new AudioSystem(device);
         if (Interlocked.Exchange(ref silentLogged, 1) == 0) Log.Warning("Audio device unavailable; running silent");
         return CreateSilent();
@@ -93,6 +93,7 @@ public sealed class AudioSystem : IEngineSystem
         {
             if (i < sources.Count) sources[i].Advance(delta, this);
         }
+        Output.Pump();
     }
 
     public void Shutdown()

@@ -26,4 +26,10 @@ internal interface IAudioOutput : IDisposable
     void Set(int voice, float gain, float pitch, float pan);
 
     void SetMasterVolume(float gain);
+
+    /// <summary>Low-pass cutoff of a voice in Hz (<see cref="LowPassGain.Open"/>: no filter).</summary>
+    void SetCutoff(int voice, float cutoffHz);
+
+    /// <summary>Once per frame, after every voice was set: feeds the device.</summary>
+    void Pump();
 }

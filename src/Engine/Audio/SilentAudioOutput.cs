@@ -24,4 +24,12 @@ internal sealed class SilentAudioOutput : IAudioOutput
     public void SetMasterVolume(float gain) { }
 
     public void Dispose() { }
+
+    public void SetCutoff(int voice, float cutoffHz)
+    {
+    }
+
+    public void Pump()
+    {
+    }
 }

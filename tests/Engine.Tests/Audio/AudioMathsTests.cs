@@ -84,19 +84,14 @@ public class AudioMathsTests
     }
 
     [Fact]
-    public void CutoffTurnsDownOnlyBelowTheOpenSetting()
+    public void CutoffFiltersThroughTheGroupChainWithoutTouchingGain()
     {
         var mixer = new AudioMixer("Sfx");
-        Assert.Equal(1f, mixer.Master.Gain);
-        mixer.SetFloat("Cutoff", 22000f);
-        Assert.Equal(1f, mixer.Master.Gain);
-        float last = 1f;
-        foreach (float hz in new[] { 10000f, 5000f, 1000f, 200f })
-        {
-            mixer.SetFloat("Cutoff", hz);
-            float gain = mixer.Master.Gain;
-            Assert.InRange(gain, 0.01f, last - 1e-3f);
-            last = gain;
-        }
+        var world = mixer.AddGroup("World");
+        mixer.ExposeCutoff("Cutoff", mixer.Master);
+        Assert.Equal(LowPassGain.Open, world.EffectiveCutoffHz);
+        mixer.SetFloat("Cutoff", 1000f);
+        Assert.Equal(1000f, world.EffectiveCutoffHz);
+        Assert.Equal(1f, world.Gain);
     }
 }
