@@ -47,6 +47,25 @@ public static class RenderSettings
 
     public static float ReflectionIntensity { get; set; } = 1f;
 
+    /// <summary>
+    /// Share of the window's size (0.25 to 1) that cameras drawing to the window render at; the picture is
+    /// stretched to fill the window, whose own size and the monitor's mode stay as they are.
+    /// </summary>
+    public static float ResolutionScale
+    {
+        get => resolutionScale;
+        set => resolutionScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+
+    /// <summary>Smooths edges with a post-process pass over the window's picture; switchable at any frame.</summary>
+    public static bool AntiAliasing { get; set; }
+
+    private static float resolutionScale = 1f;
+
+    /// <summary>The size cameras drawing to a window of the given size render at.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height) =>
+        (Math.Max(1, (int)MathF.Floor(width * resolutionScale)), Math.Max(1, (int)MathF.Floor(height * resolutionScale)));
+
     /// <summary>Back to the start-up values (tests, scene changes).</summary>
     public static void Reset()
     {
@@ -64,5 +83,7 @@ public static class RenderSettings
         Wetness = 0f;
         ReflectionCube = null;
         ReflectionIntensity = 1f;
+        ResolutionScale = 1f;
+        AntiAliasing = false;
     }
 }

@@ -1,4 +1,5 @@
 using Axle.Diagnostics;
+using Axle.Rendering;
 using Axle.Runtime;
 using Roadwright.Shell;
 
@@ -33,12 +34,6 @@ public sealed class QualityManager : Quality
     public int lastResLevel = -1;
     public int lastAA = -1;
     public int lastShadows = -1;
-
-    /// <summary>Share of the window's size that the world is rendered at (resolution level 3: all of it).</summary>
-    public static float resolutionScale { get; private set; } = 1f;
-
-    /// <summary>Whether the anti-aliasing pass is asked for.</summary>
-    public static bool antiAliasing { get; private set; }
 
     /// <summary>The engine's level-of-detail bias of the level in force.</summary>
     public static float lodBias { get; private set; } = 1f;
@@ -125,20 +120,19 @@ public sealed class QualityManager : Quality
         if (res != lastResLevel)
         {
             lastResLevel = res;
-            resolutionScale = resolutionFactor(res);
-            Log.Info("Set Resolution Scale: " + resolutionScale);
+            RenderSettings.ResolutionScale = resolutionFactor(res);
+            Log.Info("Set Resolution Scale: " + RenderSettings.ResolutionScale);
         }
         if (aa != lastAA)
         {
             lastAA = aa;
-            antiAliasing = aa == 1;
+            RenderSettings.AntiAliasing = aa == 1;
         }
         if (shadows != lastShadows)
         {
             lastShadows = shadows;
             QualityShadows.apply(shadows);
         }
-        setConfig(MainTable);
         saveVars();
     }
 

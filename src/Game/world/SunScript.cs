@@ -31,8 +31,6 @@ public sealed class SunScript : Component
     /// <summary>The light can only be on while this is true.</summary>
     public bool active = true;
 
-    /// <summary>Shadow strength the light was given last (the renderer reads it from the light where it has one).</summary>
-    public float shadowStrength { get; private set; }
 
     private Quaternion r0;
     private float startIntensity;
@@ -84,8 +82,8 @@ public sealed class SunScript : Component
             if (l.Enabled != on) l.Enabled = on;
             l.Intensity = a;
             l.Color = colors.Evaluate(k);
+            l.ShadowStrength = MathG.Clamp01(shadows.Evaluate(k).A * shadowFactor);
         }
-        shadowStrength = shadows.Evaluate(k).A * shadowFactor;
         Transform.Rotation = Rotation.AngleAxis(k * 360f, axis) * r0;
         Publish();
         lastActive = active;
@@ -96,13 +94,13 @@ public sealed class SunScript : Component
         if (isMoon)
         {
             var f = Transform.Forward;
-            WorldShaderValues.SetVector("_MoonDir", new Vector4(-f, 1f));
+            ShaderGlobals.SetVector("_MoonDir", new Vector4(-f, 1f));
             return;
         }
         var c = getColor();
-        WorldShaderValues.SetColor("_SunColor", c);
-        WorldShaderValues.SetFloat("_SunGrayscale", Luminance(c));
-        WorldShaderValues.SetVector("_SunPos", getDir());
+        ShaderGlobals.SetColor("_SunColor", c);
+        ShaderGlobals.SetFloat("_SunGrayscale", Luminance(c));
+        ShaderGlobals.SetVector("_SunPos", getDir());
     }
 
     public static float Luminance(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;

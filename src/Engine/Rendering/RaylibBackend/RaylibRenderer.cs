@@ -76,7 +76,14 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         GatherLights();
         RenderShadows();
         if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        for (int i = 0; i < cameraOrder.Count; i++) RenderCameraInternal(cameraOrder[i], null, 0, 0);
+        var frame = FrameTarget(out int frameWidth, out int frameHeight);
+        for (int i = 0; i < cameraOrder.Count; i++)
+        {
+            var camera = cameraOrder[i];
+            if (frame != null && camera.TargetTexture == null) RenderCameraInternal(camera, frame, frameWidth, frameHeight);
+            else RenderCameraInternal(camera, null, 0, 0);
+        }
+        if (frame != null && cameraOrder.Count > 0) PresentFrame(frame, frameWidth, frameHeight);
         DrawOverlays();
         if (screenshotPath != null) WriteScreenshot();
         Raylib.EndDrawing();
@@ -88,6 +95,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         // Before the window closes; a mesh or texture used later uploads again.
         if (Camera.Renderer == this) Camera.Renderer = null;
         shadowMap = null;
+        frameTarget = null;
         gpu.DisposeAll();
     }
 
