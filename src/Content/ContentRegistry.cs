@@ -18,6 +18,7 @@ public static class ContentRegistry
         VisitScenes.Register();
         Templates.PlayerTemplate.Register();
         World.MapTemplates.Register();
+        World.Environment.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
         InputPreviewScenes.Register();

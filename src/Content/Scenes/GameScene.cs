@@ -13,7 +13,7 @@ using Roadwright.World;
 
 namespace Roadwright.Content.Scenes;
 
-/// <summary>The world scene: map catalogue, loader, streamer with its held templates, lane graphs, AI manager, fleet, camera, sun and the main screen.</summary>
+/// <summary>The world scene: map catalogue, loader, streamer with its held templates, lane graphs, AI manager, fleet, camera, environment and the main screen.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -23,8 +23,9 @@ public static class GameScene
     private static IEnumerator Build(Axle.Scene.Scene scene)
     {
         SceneKit.Atmosphere(60f, 350f);
-        SceneKit.MainCamera(new Vector3(0f, 4f, -12f), new Vector3(10f, 0f, 0f)).SceneObject.AddComponent<Players.CameraScript>();
-        SceneKit.Sun(new Vector3(50f, -30f, 0f));
+        var camera = SceneKit.MainCamera(new Vector3(0f, 4f, -12f), new Vector3(10f, 0f, 0f));
+        camera.SceneObject.AddComponent<Players.CameraScript>();
+        Roadwright.Content.World.Environment.Build(camera);
         new SceneObject("Maps").AddComponent<Maps_v2>();
         var gps = new SceneObject("GPS");
         var world = new SceneObject("EditorWorld").AddComponent<EditorWorld_v2>(w =>

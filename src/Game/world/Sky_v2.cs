@@ -53,6 +53,11 @@ public sealed class Sky_v2 : Component
     protected override void OnFrame()
     {
         if (CameraScript.main is { } camera) Transform.Position = camera.Transform.Position;
+        if (lowCloudsMaterial != null)
+        {
+            lowCloudsMaterial.SetFloat("_CloudTime", Axle.Runtime.Time.TimeSinceStart * 0.25f);
+            lowCloudsMaterial.SetColor("_LightColor", SunScript.getColor());
+        }
         if (started && clock >= lastBakeTime + bakeHoursInterval) updateReflections();
     }
 
