@@ -111,7 +111,7 @@ public sealed class GameRunner : IDisposable
             return 2;
         }
         Host.Scenes.LoadScene(start);
-        var autoStart = options.Start == "world" ? new WorldAutoStart() : null;
+        var autoStart = options.Start == "world" ? new WorldAutoStart(options.Time, options.Weather) : null;
         if (options.Screenshot != null && renderer == null) Log.Warning("--screenshot needs a window; no picture in a headless run");
 
         int frame = 0;

@@ -18,6 +18,8 @@ public sealed record LaunchOptions
           --start world        after the boot, play the current profile into the world
           --bench              run a fixed scenario and print frame-time figures
           --scene NAME         developer: load that scene instead of the boot scene
+          --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
+          --weather NAME       developer: with --start world, switch to that weather preset on arrival
           --help               show this text
         """;
 
@@ -43,6 +45,12 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Developer option: game hours written to the profile before entering the world.</summary>
+    public float? Time { get; init; }
+
+    /// <summary>Developer option: the weather preset switched to on arriving in the world.</summary>
+    public string? Weather { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -95,6 +103,15 @@ public sealed record LaunchOptions
                     string? start = Value();
                     if (start != "world") return Fail(arg + " accepts only 'world'", out error);
                     options = options with { Start = start };
+                    break;
+                case "--time":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float hours) || !float.IsFinite(hours) || hours < 0f)
+                        return Fail(arg + " needs game hours, at least 0", out error);
+                    options = options with { Time = hours };
+                    break;
+                case "--weather":
+                    if (Value() is not { Length: > 0 } weather) return Fail(arg + " needs a weather preset name", out error);
+                    options = options with { Weather = weather };
                     break;
                 default:
                     return Fail("Unknown option: " + arg, out error);

@@ -8,7 +8,7 @@ namespace Roadwright.Desktop;
 /// The <c>--start world</c> option: once the boot has reached the start screen, plays the
 /// current profile into the world as the start screen's play button does.
 /// </summary>
-internal sealed class WorldAutoStart
+internal sealed class WorldAutoStart(float? time = null, string? weather = null)
 {
     private bool asked;
     private bool arrived;
@@ -24,6 +24,11 @@ internal sealed class WorldAutoStart
             var game = Game.getInstance();
             if (game == null) return;
             Log.Info("--start world: entering the world");
+            if (time is float hours && World.TimeSystem.instance is { } clock)
+            {
+                clock.time = hours;
+                Log.Info("--time: the clock is set to " + clock.getFormated(hours));
+            }
             game.playGame(true, true, null);
             asked = true;
             return;
@@ -32,6 +37,20 @@ internal sealed class WorldAutoStart
         {
             arrived = true;
             Log.Info("--start world: in the world");
+            if (weather != null) SwitchWeather(weather);
         }
+    }
+
+    private static void SwitchWeather(string name)
+    {
+        var manager = World.WeaterManager.instance;
+        int index = manager == null ? -1 : Array.FindIndex(manager.weaters, w => w.name == name);
+        if (manager == null || index < 0)
+        {
+            Log.Warning("--weather: no weather preset named " + name);
+            return;
+        }
+        manager.forceWeater(index);
+        Log.Info("--weather: " + name);
     }
 }

@@ -37,6 +37,10 @@ public sealed class SkyBake : Quality
     public int tilesRendered { get; private set; }
 
     private Camera? cam;
+    private int fullFaces;
+
+    /// <summary>Whole faces of a full render still to draw.</summary>
+    public int pendingFullFaces => fullFaces;
 
     protected override void OnCreated() => instance = this;
 
@@ -73,9 +77,13 @@ public sealed class SkyBake : Quality
         {
             fullRender();
             lastSky = quality;
-            return;
         }
         if (quality == 0f) return;
+        if (fullFaces > 0)
+        {
+            fullRenderStep();
+            return;
+        }
         renderTile(back, (CubemapFace)frame, x, y, step);
         x += step;
         if (x >= 1f - 1e-4f)
@@ -105,20 +113,31 @@ public sealed class SkyBake : Quality
         cam?.RenderToCubemapFace(target, face, new Rect(tx, ty, size, size));
     }
 
+    /// <summary>
+    /// Starts rendering all three cubes anew: one whole face per frame for the next 18 frames (the frame
+    /// budget allows one cube face), then the tiles go on from the first face of <see cref="back"/>.
+    /// </summary>
     private void fullRender()
     {
         refreshClouds();
         renderer?.SetActive(quality > 0f);
-        for (int t = 0; t < tex.Length; t++)
-        {
-            for (int f = 0; f < 6; f++) renderTile(tex[t]!, (CubemapFace)f, 0f, 0f, 1f);
-        }
+        fullFaces = 18;
         frame = 0;
         mode = 0;
         back = tex[0];
         prev = tex[1];
         next = tex[2];
         setMaterial();
+    }
+
+    /// <summary>One face of the full render: the newest cube first, so the sky shows from the first frame.</summary>
+    private void fullRenderStep()
+    {
+        int done = 18 - fullFaces;
+        int cube = done / 6;
+        var target = cube == 0 ? next : cube == 1 ? prev : back;
+        renderTile(target!, (CubemapFace)(done % 6), 0f, 0f, 1f);
+        fullFaces--;
     }
 
     /// <summary>The baking clouds take the clouds' values and the current light, detail and cloud time.</summary>

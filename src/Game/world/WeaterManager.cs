@@ -111,6 +111,19 @@ public sealed class WeaterManager : Component
         return -1;
     }
 
+    /// <summary>Developer switch: preset <paramref name="index"/> is held at once, freshly drawn, for a full period.</summary>
+    public void forceWeater(int index)
+    {
+        if (index < 0 || index >= weaters.Length || !weaters[index].hasDuration) return;
+        var preset = weaters[index];
+        actual = next = index;
+        actualState = WeaterState.random(preset.min, preset.var, rng);
+        nextState = actualState;
+        duration = preset.maxDuration;
+        delay = 0f;
+        t = 0f;
+    }
+
     /// <summary>Rain amount of the blended state.</summary>
     public float getRain() => s.rain;
 

@@ -19,6 +19,8 @@ uniform vec4 _DuskColor;
 
 out vec4 finalColor;
 
+vec3 safeNormalize(vec3 v, vec3 fallback) { float l = length(v); return l > 1e-5 ? v / l : fallback; }
+
 float hash(vec3 p)
 {
     p = fract(p * 0.3183099 + 0.1);
@@ -29,7 +31,7 @@ float hash(vec3 p)
 void main()
 {
     vec3 d = normalize(fragPosition - _ViewPos);
-    vec3 s = normalize(_SunPos.xyz);
+    vec3 s = safeNormalize(_SunPos.xyz, vec3(0.0, 1.0, 0.0));
     float day = clamp(s.y * 4.0 + 0.35, 0.0, 1.0);
     float h = clamp(d.y, 0.0, 1.0);
     vec3 dayColor = mix(_DayHorizon.rgb, _DayZenith.rgb, sqrt(h));
@@ -41,7 +43,7 @@ void main()
     color += _DuskColor.rgb * pow(toward, 6.0) * low * (1.0 - h * 0.7);
     color += _SunColor.rgb * smoothstep(0.9994, 0.9998, toward) * 3.0;
 
-    float moon = max(dot(d, normalize(_MoonDir.xyz)), 0.0);
+    float moon = max(dot(d, safeNormalize(_MoonDir.xyz, vec3(0.0, -1.0, 0.0))), 0.0);
     color += vec3(0.75, 0.8, 0.9) * smoothstep(0.9990, 0.9994, moon) * (1.0 - day);
 
     vec3 cell = floor(d * 220.0);
