@@ -9,12 +9,14 @@ public class LaunchOptionsTests
         [
             "--data-dir", "/tmp/x", "--windowed", "800x600", "--headless", "--frames", "42",
             "--screenshot", "shot.png", "--start", "world", "--bench", "--scene", "Engine_Test2",
+            "--time", "21.5", "--weather", "Chuva",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/x", Width = 800, Height = 600, Headless = true, Frames = 42,
             Screenshot = "shot.png", Start = "world", Bench = true, Scene = "Engine_Test2",
+            Time = 21.5f, Weather = "Chuva",
         }, o);
     }
 
@@ -39,6 +41,10 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--screenshot")]
     [InlineData("--scene")]
+    [InlineData("--time", "dusk")]
+    [InlineData("--time", "-3")]
+    [InlineData("--time", "NaN")]
+    [InlineData("--weather")]
     public void MalformedOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));

@@ -112,7 +112,6 @@ public sealed class QualityManager : Quality
 
     protected override void OnLateFrame()
     {
-        register(this);
         var settings = ConfigManager.instance;
         int res = settings?.getInt("ResolutionLevel", 3) ?? 3;
         int shadows = settings?.getInt("Shadows", 0) ?? 0;
