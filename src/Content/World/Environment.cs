@@ -51,8 +51,8 @@ public static class Environment
     private static void Sun()
     {
         var sun = new SceneObject("Sun");
-        // At noon the sun stands 62° high in the south-west; the day turns it about the north axis.
-        sun.Transform.Rotation = Rotation.Euler(62f, 25f, 0f);
+        // At noon the sun stands 62° high; the day turns it about the z axis, so it sets at six in the evening.
+        sun.Transform.Rotation = Rotation.Euler(62f, 0f, 0f);
         sun.AddComponent<Light>(l =>
         {
             l.Type = LightType.Directional;
@@ -74,7 +74,7 @@ public static class Environment
     {
         var moon = new SceneObject("Moon");
         // Opposite the sun: below the horizon at noon, high at midnight.
-        moon.Transform.Rotation = Rotation.Euler(-55f, 25f, 0f);
+        moon.Transform.Rotation = Rotation.Euler(-55f, 0f, 0f);
         moon.AddComponent<Light>(l =>
         {
             l.Type = LightType.Directional;
@@ -186,8 +186,31 @@ public static class Environment
         });
     }
 
+    private static Texture2D? drop;
+
+    /// <summary>A soft round drop: white with alpha falling off from the centre.</summary>
+    private static Texture2D Drop()
+    {
+        if (drop != null && !drop.IsDisposed) return drop;
+        const int size = 16;
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * a * 255f);
+            }
+        }
+        drop = new Texture2D(size, size, pixels) { Name = "Drop" };
+        return drop;
+    }
+
     private static Material Drops(string name, Color color) =>
-        new(Shader.Sprite, name) { BlendMode = BlendMode.Transparent, Color = color };
+        new(Shader.Sprite, name) { BlendMode = BlendMode.Transparent, Color = color, MainTexture = Drop() };
 
     private static void Rain()
     {
@@ -197,12 +220,12 @@ public static class Environment
         var particles = streaks.AddComponent<ParticleSystem>(p =>
         {
             p.Material = Drops("Rain drops", new Color(0.75f, 0.8f, 0.9f, 0.55f));
-            p.MaxParticles = 1500;
-            p.EmissionRate = 700f;
+            p.MaxParticles = 2500;
+            p.EmissionRate = 1400f;
             p.ShapeRadius = 14f;
             p.StartSpeed = new Vector2(14f, 18f);
             p.Spread = 0.02f;
-            p.StartSize = new Vector2(0.04f, 0.07f);
+            p.StartSize = new Vector2(0.03f, 0.05f);
             p.Lifetime = new Vector2(1.0f, 1.3f);
         });
         var ground = new SceneObject("Rain splashes");

@@ -174,6 +174,8 @@ public sealed class TimeSystem : Component
         Log.Info("Time Lock Count: " + locks.Count);
     }
 
+    protected override void OnQuit() => Log.Info("Game clock at " + getFormated(time) + " of day " + getDay());
+
     protected override void OnFrame()
     {
         if (speed != 0f) advance((double)Time.DeltaTime * speed);

@@ -40,7 +40,7 @@ void main()
         a *= 0.5;
     }
     float cover = smoothstep(1.0 - _Density, 1.0 - _Density + 0.35, n);
-    float lit = clamp(length(_LightColor.rgb) * 0.6, 0.05, 1.2);
+    float lit = 0.3 + 0.7 * clamp(length(_LightColor.rgb) * 0.6, 0.0, 1.2);
     vec3 color = _CloudColor.rgb * mix(1.0, 1.0 - _Shadow, cover) * lit;
     float alpha = cover * _CloudColor.a * smoothstep(0.0, 0.25, d.y);
     finalColor = vec4(color, alpha);

@@ -32,7 +32,7 @@ void main()
 {
     vec3 d = normalize(fragPosition - _ViewPos);
     vec3 s = safeNormalize(_SunPos.xyz, vec3(0.0, 1.0, 0.0));
-    float day = clamp(s.y * 4.0 + 0.35, 0.0, 1.0);
+    float day = clamp(s.y * 3.0 + 0.55, 0.0, 1.0);
     float h = clamp(d.y, 0.0, 1.0);
     vec3 dayColor = mix(_DayHorizon.rgb, _DayZenith.rgb, sqrt(h));
     vec3 nightColor = mix(_NightHorizon.rgb, _NightZenith.rgb, sqrt(h));
