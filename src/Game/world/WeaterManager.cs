@@ -134,7 +134,7 @@ public sealed class WeaterManager : Component
 
     private void step()
     {
-        if (Game.instance is { hack: true } && Input.GetKey(KeyCode.C)) t += 0.01f;
+        if (Game.instance is { hack: true } && Axle.Input.Input.GetKey(KeyCode.C)) t += 0.01f;
         if (!active && weaterDefault != null) actualState = nextState = weaterDefault.min;
         float k = delay > 0f ? MathG.Clamp01(t / delay) : 1f;
         WeaterState.lerp(s, actualState, nextState, k);
