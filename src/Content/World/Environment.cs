@@ -30,7 +30,8 @@ public static class Environment
     public static void Build(Camera mainCamera)
     {
         int sky = Layers.NameToLayer(SkyLayerName);
-        mainCamera.CullingMask &= ~(1 << sky);
+        // The sky layer is the sky bake's, the drops layer the windscreen drop cameras'.
+        mainCamera.CullingMask &= ~(1 << sky) & ~Layers.GetMask("RainDrops");
         mainCamera.SceneObject.AddComponent<CameraQuality>();
         mainCamera.SceneObject.AddComponent<SkyBackground>();
         RenderSettings.Fog = true;

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Axle.Physics;
+using Axle.Rendering;
+using Axle.Scene;
+using Roadwright.World;
+
+namespace Roadwright.Tests.World;
+
+[Collection("Persistence")]
+public class WindscreenDropsTests
+{
+    private static RainDrops Drops(string group, float clearSpeed = 0.5f) =>
+        new SceneObject("Drops " + group).AddComponent<RainDrops>(d => { d.group = group; d.clearSpeed = clearSpeed; d.renderTextureSize = 8; });
+
+    [Fact]
+    public void TheTextureIsClearedOnceThenFadesAtTheClearSpeed()
+    {
+        using var env = new EnvironmentScope();
+        RainDrops.hash.Clear();
+        var drops = Drops("cab");
+        env.Frames(1);
+        Assert.True(drops.first);
+        env.Frames(120);
+        // 0.5 per second in steps of 0.1: five steps a second.
+        Assert.InRange(drops.fades, 9, 11);
+        RainDrops.hash.Clear();
+    }
+
+    [Fact]
+    public void TheLaterDropsOfAGroupServeItAndAWiperLinksToThem()
+    {
+        using var env = new EnvironmentScope();
+        RainDrops.hash.Clear();
+        var earlier = Drops("cab");
+        var later = Drops("cab");
+        Assert.Same(later, RainDrops.get("cab"));
+        Assert.Null(RainDrops.get("trailer"));
+
+        var blade = new SceneObject("Blade");
+        blade.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.6f, 0.02f, 0.02f));
+        var wiper = blade.AddComponent<RainDropCleaner>(c => c.group = "cab");
+        env.Frames(2);
+        Assert.Same(later, wiper.rainDrops);
+        Assert.Equal([wiper], later.cleaners);
+        Assert.Empty(earlier.cleaners);
+        // The first drawing has no earlier end: its triangle collapses onto the end point.
+        Assert.NotEqual(Vector3.Zero, wiper.lastEnd);
+        later.SceneObject.Destroy();
+        env.Frames(1);
+        Assert.Null(RainDrops.get("cab"));
+        RainDrops.hash.Clear();
+    }
+
+    [Fact]
+    public void AWindscreenShowsTheDropsOnlyInRainAndUsesExactlyOneMapping()
+    {
+        using var env = new EnvironmentScope();
+        RainDrops.hash.Clear();
+        Drops("cab");
+        var rain = new SceneObject("Rain").AddComponent<Rain>(r => r.factor = 0f);
+        var glass = new SceneObject("Windscreen");
+        glass.AddComponent<MeshRenderer>(r => { r.Mesh = MeshFactory.Quad(); r.SharedMaterial = new Material(Shader.UnlitTexture); });
+        var screen = glass.AddComponent<RainDropsRenderer>(s => s.group = "cab");
+        env.Frames(2);
+        var m = glass.GetComponent<MeshRenderer>()!.Materials[0]!;
+        Assert.Null(m.GetTexture(Material.MainTextureProperty));
+        Assert.Equal((true, false), (m.IsKeywordEnabled("UV"), m.IsKeywordEnabled("PROJECT")));
+
+        rain.factor = 1f;
+        env.Frames(1);
+        Assert.NotNull(m.GetTexture(Material.MainTextureProperty));
+        Assert.Equal((false, true), (m.IsKeywordEnabled("UV"), m.IsKeywordEnabled("PROJECT")));
+        rain.factor = 0f;
+        env.Frames(1);
+        Assert.Equal((true, false), (m.IsKeywordEnabled("UV"), m.IsKeywordEnabled("PROJECT")));
+        RainDrops.hash.Clear();
+    }
+}
