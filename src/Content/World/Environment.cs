@@ -45,7 +45,10 @@ public static class Environment
         new SceneObject("Birds").AddComponent<BirdsManager>(b => b.birds = [BirdTemplate]);
         if (QualityManager.instance is not { IsAlive: true })
         {
-            new SceneObject("QualityManager").AddComponent<QualityManager>(q => q.configs = QualityTables.Create());
+            // Kept across loads from now on; gone with the other permanent objects when the boot scene reloads.
+            var quality = new SceneObject("QualityManager");
+            quality.AddComponent<Roadwright.Shell.PermanentObject>();
+            quality.AddComponent<QualityManager>(q => q.configs = QualityTables.Create());
         }
     }
 

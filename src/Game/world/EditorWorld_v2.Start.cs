@@ -130,6 +130,7 @@ public sealed partial class EditorWorld_v2
         lastTilePos = t;
         yield return null;
         started = true;
+        if (Sky_v2.instance is { IsAlive: true } sky) sky.updateReflections();
     }
 
     private Vector3 playerPosition()

@@ -3,22 +3,15 @@ using Axle.Scene;
 
 namespace Roadwright.World;
 
-/// <summary>While enabled, its colour stands in for the clock's day-gradient ambient light (the first enabled one wins).</summary>
+/// <summary>While enabled, its colour replaces the day's ambient light (it stands in the clock's override list).</summary>
 public sealed class OverrideAmbientLight : Component
 {
-    public Color color = new(0.3f, 0.3f, 0.3f);
-
-    private TimeSystem? registeredWith;
+    public Color color = Color.White;
 
     protected override void OnEnabled()
     {
-        registeredWith = TimeSystem.instance;
-        registeredWith?.overrideAmbientLight.Add(this);
+        if (!TimeSystem.overrideAmbientLight.Contains(this)) TimeSystem.overrideAmbientLight.Add(this);
     }
 
-    protected override void OnDisabled()
-    {
-        registeredWith?.overrideAmbientLight.Remove(this);
-        registeredWith = null;
-    }
+    protected override void OnDisabled() => TimeSystem.overrideAmbientLight.Remove(this);
 }

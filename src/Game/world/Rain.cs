@@ -38,6 +38,7 @@ public sealed class Rain : Component
     public float lightningDelay = 20f;
     public float lightningDelayVar = 10f;
     public float lightningDistance = 200f;
+    /// <summary>The camera position at the last frame, in world coordinates (an origin reset is no movement).</summary>
     public Vector3 lastCamPos;
     public Rng rng = Rng.Shared;
 
@@ -98,9 +99,10 @@ public sealed class Rain : Component
         if (camera == null) return;
         float dt = Time.DeltaTime;
         var cam = camera.Transform.Position;
+        var world = EditorWorld_v2.instance is { IsAlive: true } streamer ? streamer.localToWorld(cam) : cam;
         if (!hasLastCamPos)
         {
-            lastCamPos = cam;
+            lastCamPos = world;
             hasLastCamPos = true;
         }
         if (groundParticles != null && KVZ.Utils.waitFrames(ref wf, 5)
@@ -111,11 +113,11 @@ public sealed class Rain : Component
         }
         weat = follow(weat, factor, dt, weatDelay);
         puddle = follow(puddle, factor, dt, puddleDelay);
-        Transform.Position = emitterPosition(Transform.Position.Y, cam, lastCamPos, height);
+        Transform.Position = emitterPosition(Transform.Position.Y, cam, cam - (world - lastCamPos), height);
         var back = -camera.Transform.Forward;
         back.Y = 0f;
         if (back.LengthSquared() > 1e-8f) Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(back), Vector3.UnitY);
-        lastCamPos = cam;
+        lastCamPos = world;
         for (int i = 0; i < particles.Count && i < startRate.Length; i++) particles[i].EmissionRate = startRate[i] * factor;
         if (sound != null) sound.Volume += (factor - sound.Volume) * dt;
         ShaderGlobals.SetFloat("weat", weat);

@@ -23,8 +23,8 @@ public sealed class TimeSystem : Component
     /// <summary>Current lock holders in the order they were added.</summary>
     public readonly List<object> locks = new();
 
-    /// <summary>Enabled overrides; the first one's colour replaces the day gradient.</summary>
-    public readonly List<OverrideAmbientLight> overrideAmbientLight = new();
+    /// <summary>Enabled ambient overrides; the first one's colour replaces the day's ambient light.</summary>
+    public static readonly List<OverrideAmbientLight> overrideAmbientLight = new();
 
     /// <summary>Game hours per second of scaled time.</summary>
     public float speed;

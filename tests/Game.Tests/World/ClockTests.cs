@@ -138,6 +138,6 @@ public class ClockTests
         over.SceneObject.SetActive(false);
         env.Frames(1);
         Assert.Equal(midnight, RenderSettings.AmbientColor);
-        Assert.Empty(env.Clock.overrideAmbientLight);
+        Assert.Empty(TimeSystem.overrideAmbientLight);
     }
 }

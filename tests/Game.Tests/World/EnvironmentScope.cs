@@ -39,6 +39,7 @@ internal sealed class EnvironmentScope : IDisposable
     private static void Reset()
     {
         TimeSystem.instance = null;
+        TimeSystem.overrideAmbientLight.Clear();
         WeaterManager.instance = null;
         Rain.instance = null;
         Sky_v2.instance = null;
