@@ -1,0 +1,33 @@
+using Axle.Runtime;
+using Axle.Scene;
+
+namespace Roadwright.Players;
+
+/// <summary>
+/// Where the player stands on a new map: the transport-company depot's spawn anchor. The career plugs in
+/// through <see cref="source"/>; until then the first scene object named "playerSpawnPos" answers.
+/// </summary>
+public static class PlayerSpawn
+{
+    public const string AnchorName = "playerSpawnPos";
+
+    public static Func<Transform?>? source;
+
+    private static readonly List<SceneObject> roots = new();
+
+    public static Transform? find()
+    {
+        if (source != null) return source();
+        if (!Host.HasCurrent) return null;
+        Host.Current.Scenes.GetRoots(roots);
+        Transform? found = null;
+        for (int i = 0; i < roots.Count && found == null; i++)
+        {
+            var t = roots[i].Transform;
+            found = t.SceneObject.Name == AnchorName ? t : t.FindDeep(AnchorName);
+            if (found != null && !found.SceneObject.ActiveInHierarchy) found = null;
+        }
+        roots.Clear();
+        return found;
+    }
+}
