@@ -15,6 +15,9 @@ public sealed class TimeSystem : Component
     /// <summary>Current lock holders in the order they were added.</summary>
     public readonly List<object> locks = new();
 
+    /// <summary>Enabled ambient overrides; the last one's colour replaces the day's ambient light.</summary>
+    public static readonly List<OverrideAmbientLight> overrideAmbientLight = new();
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnDestroyed()
