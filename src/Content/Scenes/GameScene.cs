@@ -23,7 +23,7 @@ public static class GameScene
     private static IEnumerator Build(Axle.Scene.Scene scene)
     {
         SceneKit.Atmosphere(60f, 350f);
-        SceneKit.MainCamera(new Vector3(0f, 4f, -12f), new Vector3(10f, 0f, 0f)).SceneObject.AddComponent<Players.CameraScript>();
+        Axle.Scene.Templates.Instantiate(Players.CameraScript.TemplatePath, null, new Vector3(0f, 4f, -12f), Rotation.Euler(10f, 0f, 0f));
         SceneKit.Sun(new Vector3(50f, -30f, 0f));
         new SceneObject("Maps").AddComponent<Maps_v2>();
         var gps = new SceneObject("GPS");

@@ -129,5 +129,7 @@ public static class MapTemplates
         MapKit.Part(root.Transform, "yard", MapKit.Box(30f, 0.1f, 24f), new Color(0.45f, 0.45f, 0.45f), new Vector3(0f, 0.05f, 0f));
         MapKit.Part(root.Transform, "hall", MapKit.Box(20f, 8f, 12f), new Color(0.72f, 0.74f, 0.78f), new Vector3(0f, 4f, 4f));
         MapKit.Part(root.Transform, "gps_marker", MapKit.Box(2f, 0.1f, 2f), new Color(0.9f, 0.8f, 0.1f), new Vector3(0f, 0.2f, 0f));
+        // Where the player stands on a new map, facing the hall.
+        root.CreateChild(Players.PlayerSpawn.AnchorName, new Vector3(-5f, 0.1f, -8f), Rotation.Euler(0f, 20f, 0f));
     }
 }
