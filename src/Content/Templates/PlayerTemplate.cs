@@ -58,7 +58,8 @@ public static class PlayerTemplate
             p.smooth = 8f;
             p.animRefSpeed = 1.6f;
             p.sitOffset = new Vector3(0f, -0.45f, -0.1f);
-            p.cameras = [fp, ext];
+            // The orbit view comes first: standing up always returns to view 0.
+            p.cameras = [ext, fp];
             p.viewCamera = view;
         });
     }

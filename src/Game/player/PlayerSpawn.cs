@@ -21,13 +21,21 @@ public static class PlayerSpawn
         if (!Host.HasCurrent) return null;
         Host.Current.Scenes.GetRoots(roots);
         Transform? found = null;
-        for (int i = 0; i < roots.Count && found == null; i++)
-        {
-            var t = roots[i].Transform;
-            found = t.SceneObject.Name == AnchorName ? t : t.FindDeep(AnchorName);
-            if (found != null && !found.SceneObject.ActiveInHierarchy) found = null;
-        }
+        for (int i = 0; i < roots.Count && found == null; i++) found = search(roots[i].Transform);
         roots.Clear();
         return found;
+    }
+
+    /// <summary>Depth first over active objects only (held templates stay switched off).</summary>
+    private static Transform? search(Transform t)
+    {
+        if (!t.SceneObject.ActiveSelf) return null;
+        if (t.SceneObject.Name == AnchorName) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = search(t.GetChild(i));
+            if (found != null) return found;
+        }
+        return null;
     }
 }
