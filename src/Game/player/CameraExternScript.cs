@@ -112,7 +112,7 @@ public class CameraExternScript : CameraBase
     {
         if (Time.TimeScale == 0f && !forceUpdate) return;
         forceUpdate = false;
-        Vector3 d = PlayerInput.getCamera();
+        Vector3 d = PlayerControls.getCamera();
         mouseMove = d;
         rotationX += d.X * mouseSensitivity;
         rotationY -= d.Y * mouseSensitivity;

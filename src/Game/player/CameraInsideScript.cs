@@ -46,7 +46,7 @@ public sealed class CameraInsideScript : CameraBase
     protected override void OnFrame()
     {
         forceUpdate = false;
-        step(PlayerInput.getCamera());
+        step(PlayerControls.getCamera());
     }
 
     /// <summary>Extra pitch range (degrees) when the yaw looks back past -90 degrees.</summary>

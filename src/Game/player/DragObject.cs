@@ -35,7 +35,7 @@ public sealed class DragObject : ActionReceiver
 
     protected override void OnFrame()
     {
-        if (PlayerInput.GetButtonUp("Click")) isDrag = false;
+        if (PlayerControls.GetButtonUp("Click")) isDrag = false;
     }
 
     protected override void OnPhysicsStep()

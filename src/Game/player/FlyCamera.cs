@@ -34,9 +34,9 @@ public sealed class FlyCamera : CameraBase
     protected override void OnFrame()
     {
         float dt = unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        Transform.Position += Transform.Right * (PlayerInput.getHorizontal() * flySpeed * dt);
-        Transform.Position += Transform.Forward * (PlayerInput.getVertical() * flySpeed * dt);
-        Vector3 d = PlayerInput.getCamera();
+        Transform.Position += Transform.Right * (PlayerControls.getHorizontal() * flySpeed * dt);
+        Transform.Position += Transform.Forward * (PlayerControls.getVertical() * flySpeed * dt);
+        Vector3 d = PlayerControls.getCamera();
         rotationX += d.X * mouseSensitivity;
         rotationY = Math.Clamp(rotationY - d.Y * mouseSensitivity, -90f, 90f);
         Transform.Rotation = Rotation.AngleAxis(rotationX, Vector3.UnitY) * Rotation.AngleAxis(rotationY, Vector3.UnitX);

@@ -30,8 +30,8 @@ public sealed partial class Player
         f = fl > 1e-5f ? f / fl : Vector3.Zero;
         Vector3 r = f == Vector3.Zero ? Vector3.Zero : Vector3.Cross(Vector3.UnitY, f);
 
-        float h = PlayerInput.getHorizontal();
-        float v = PlayerInput.getVertical();
+        float h = PlayerControls.getHorizontal();
+        float v = PlayerControls.getVertical();
         dir = f * v + r * h;
         if (dir.LengthSquared() > 1f) dir /= dir.Length();
 

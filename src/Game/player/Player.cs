@@ -253,9 +253,9 @@ public sealed partial class Player : SaveLoadObject
             if (s != null) Transform.SetPositionAndRotation(s.TransformPoint(sitOffset), s.Rotation);
         }
         if (!active) return;
-        if (PlayerInput.GetButtonDown("SuperSpeed")) superSpeed = !superSpeed;
-        if (PlayerInput.GetButtonDown("Camera")) cameraMode = _cameraMode == 1 ? 0 : 1;
-        if (PlayerInput.GetButtonDown("Sit"))
+        if (PlayerControls.GetButtonDown("SuperSpeed")) superSpeed = !superSpeed;
+        if (PlayerControls.GetButtonDown("Camera")) cameraMode = _cameraMode == 1 ? 0 : 1;
+        if (PlayerControls.GetButtonDown("Sit"))
         {
             Log.Info("Sit");
             PlayerVehicles.sitActualVehicle();

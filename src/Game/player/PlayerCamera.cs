@@ -31,7 +31,7 @@ public sealed class PlayerCamera : CameraBase
     protected override void OnLateFrame()
     {
         if (Time.TimeScale == 0f) return;
-        step(PlayerInput.getCamera());
+        step(PlayerControls.getCamera());
     }
 
     private void step(Vector3 d)
