@@ -127,5 +127,22 @@ public class PlayerWalkTests : IDisposable
         Assert.Same(p.cameras[0], CameraBase.actual);
     }
 
+    [Fact]
+    public void TheFirstPersonViewTurnsTheAvatarToWhereItLooksWithPitchLimited()
+    {
+        var rig = CameraScript.instance!;
+        var p = started();
+        p.cameraMode = 1;
+        var view = Assert.IsType<PlayerCamera>(CameraBase.actual);
+        s.Controls.camera = new Vector3(40f, 1000f, 0f);
+        s.Frames(9);
+        Assert.Equal(85f, view.angleY, 3);
+        float yaw = Axle.Maths.VectorG.SignedAngle(Vector3.UnitZ, Axle.Maths.Rotation.Forward(p.getRotation()), Vector3.UnitY);
+        Assert.Equal(MathF.IEEERemainder(view.angleX, 360f), yaw, 1);
+        Assert.True(view.angleX > 80f);
+        Assert.Same(view.Transform, rig.Transform.Parent);
+        Assert.True(Vector3.Distance(view.Transform.Position, rig.Transform.Position) < 1e-4f);
+    }
+
     private sealed class Spy : Component;
 }
