@@ -138,4 +138,22 @@ public class SceneBehaviourTests : IDisposable
         Assert.DoesNotContain(ProjectLight.Keyword, ShaderGlobals.Keywords);
         Assert.Equal(0, ProjectLight.count);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEffectEndsInTheFirstStepItsAnimationHasPlayedThrough(bool byDistance)
+    {
+        var fx = new SceneObject("Dust");
+        var anim = fx.AddComponent<Axle.Animation.Animator>();
+        anim.AddState("Puff", new Axle.Animation.AnimationClip("Puff", 0.5f));
+        var d = fx.AddComponent<AutoDestroy>(x => x.byDistance = byDistance);
+        t.AdvanceFrames(20);
+        d.update();
+        Assert.True(fx.IsAlive);
+        t.AdvanceFrames(12);
+        d.update();
+        t.AdvanceFrames(1);
+        Assert.False(fx.IsAlive);
+    }
 }
