@@ -128,4 +128,28 @@ public class AreaTriggerTests : IDisposable
         Assert.False(a.state);
         Assert.Equal(expected, changes);
     }
+
+    [Theory]
+    [InlineData(0f, 30f, 0f, false, true)]  // height is ignored
+    [InlineData(1.9f, 0f, 0f, false, true)]
+    [InlineData(2.1f, 0f, 0f, false, false)]
+    [InlineData(0f, 0f, 0f, true, false)]   // walking input with shouldStopped
+    public void APlayerAreaTestsTheFootprintOnly(float x, float y, float z, bool walking, bool found)
+    {
+        var areaObject = new SceneObject("Footprint");
+        areaObject.Transform.Position = new Vector3(0f, 0f, 80f);
+        areaObject.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(4f, 1f, 4f);
+            b.IsTrigger = true;
+        });
+        var area = areaObject.AddComponent<PlayerArea>();
+        var body = probe("Avatar");
+        var p = body.AddComponent<Roadwright.Players.Player>();
+        s.Frames(1);
+        p.dir = walking ? Vector3.UnitZ : Vector3.Zero;
+        body.Transform.Position = new Vector3(x, y, 80f + z);
+        s.Frames(3);
+        Assert.Equal(found, area.player == p);
+    }
 }
