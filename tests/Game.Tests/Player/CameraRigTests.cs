@@ -85,6 +85,40 @@ public class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void ABlockedOrbitClimbsInSmallStepsAndEndsNearTheFreeBoundary()
+    {
+        var holder = new SceneObject("Target");
+        holder.Transform.Position = new Vector3(0f, 1f, 0f);
+        var viewObject = new SceneObject("Orbit", holder.Transform, active: false);
+        var orbit = viewObject.AddComponent<CameraExternScript>(c =>
+        {
+            c.notAlign = true;
+            c.radius = 0.5f;
+            c.radiusCorrection = 0.1f;
+            c.rotationCorrection = 0.25f;
+            c.minAngle = -10f;
+            c.maxAngle = 80f;
+        });
+        orbit.reset();
+        orbit.set(0f, 0f, 4f);
+        // A wall hugging the target's back, its top 0.3 m above the target.
+        PlayerScope.box("Wall", new Vector3(0f, 0.15f, -2f), new Vector3(4f, 2.3f, 3.2f));
+        Vector3 p = orbit.updatePosition(true, out _, out bool hit);
+        Assert.True(hit);
+        float climbed = orbit.rotationY;
+        Assert.InRange(climbed, 2f, 8f + 0.25f);
+        // Just below the final pitch the camera sphere is blocked, just above it is free.
+        bool blockedAt(float pitch)
+        {
+            var r = Rotation.AngleAxis(pitch, Vector3.UnitX);
+            Vector3 at = new Vector3(0f, 1f, 0f) - 4f * Rotation.Forward(r);
+            return Axle.Physics.Physics.CheckSphere(at, 0.4f, Layers.AllMask, Axle.Physics.QueryTriggers.Ignore);
+        }
+        Assert.True(blockedAt(climbed - 0.25f / 16f), $"pitch {climbed} is not at the boundary");
+        Assert.False(blockedAt(climbed + 0.25f / 16f));
+    }
+
+    [Fact]
     public void FlyToRemembersTheFirstViewAndReactivatesItWhenBackArrives()
     {
         var cam = rig().camera!;
