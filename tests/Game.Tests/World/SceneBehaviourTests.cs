@@ -7,6 +7,8 @@ using Roadwright.World;
 
 namespace Roadwright.Tests.World;
 
+// The pause-hold case publishes a world streamer, a process-wide singleton the player tests read.
+[Collection("Persistence")]
 public class SceneBehaviourTests : IDisposable
 {
     private readonly TestHost t = new();
