@@ -158,4 +158,42 @@ public class SceneBehaviourTests : IDisposable
         t.AdvanceFrames(1);
         Assert.False(fx.IsAlive);
     }
+
+    [Fact]
+    public void APlaceholderIsReplacedByItsTemplateAtItsPoseOrKeptWhenThereIsNone()
+    {
+        Templates.Register("Tests/LoadObject/Crate", (root, _) => root.Transform.LocalRotation = Axle.Maths.Rotation.Euler(0f, 90f, 0f));
+        var parent = new SceneObject("Yard");
+        var slot = new SceneObject("Slot", parent.Transform, active: false);
+        slot.Transform.SetPositionAndRotation(new Vector3(1f, 0f, 2f), Axle.Maths.Rotation.Euler(0f, 30f, 0f));
+        slot.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var missing = new SceneObject("Missing", parent.Transform).AddComponent<LoadObject>(l => l.src = "Tests/LoadObject/None");
+        var load = slot.AddComponent<LoadObject>(l => l.src = "Tests/LoadObject/Crate");
+        slot.SetActive(true);
+        t.AdvanceFrames(1);
+        Assert.True(missing.IsAlive);
+        Assert.False(slot.IsAlive);
+        var made = load.g!;
+        Assert.Same(parent.Transform, made.Transform.Parent);
+        Assert.Equal(new Vector3(1f, 0f, 2f), made.Transform.Position);
+        Assert.Equal(120f, Axle.Maths.Rotation.ToEuler(made.Transform.Rotation).Y, 2);
+        Assert.Equal(new Vector3(2f, 2f, 2f), made.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void MaterialSetsApplyByNameToTheirOwnMaterialSlot()
+    {
+        var o = new SceneObject("Sign");
+        o.AddComponent<MeshRenderer>(r => r.SharedMaterials = [new Material(Shader.Lit, "Frame"), new Material(Shader.Lit, "Face")]);
+        var control = o.AddComponent<MaterialVarsControl>(c => c.states =
+        [
+            new MaterialVarsState { name = "lit", materialName = "Face", mods = [new MaterialVarsMod { varName = "_Glow", value = 2f }] },
+        ]);
+        control.set("unknown");
+        var face = o.GetComponent<MeshRenderer>()!.Materials[1]!;
+        Assert.Equal(0f, face.GetFloat("_Glow"));
+        control.set("lit");
+        Assert.Equal(2f, face.GetFloat("_Glow"));
+        Assert.Equal(0f, o.GetComponent<MeshRenderer>()!.Materials[0]!.GetFloat("_Glow"));
+    }
 }
