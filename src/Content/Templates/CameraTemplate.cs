@@ -19,7 +19,7 @@ public static class CameraTemplate
         root.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
-            c.NearClip = 0.1f;
+            c.NearClip = 0.2f;
             c.FarClip = 400f;
             c.BackgroundColor = SceneKit.Sky;
         });

@@ -56,7 +56,7 @@ public static class PlayerFigure
         });
         float h = s.height;
 
-        var shirtSlot = Slot(root.Transform, "Shirt", "Skin_Shirt", false, 5, shirt, new Color(0.9f, 0.9f, 0.88f));
+        var shirtSlot = Slot(root.Transform, "Shirt", "skin_shirt", false, 5, shirt, new Color(0.9f, 0.9f, 0.88f));
         MapKit.Part(shirtSlot, "Torso", MapKit.Box(s.shoulder * 1.6f, 0.56f * h, 0.24f), shirt, new Vector3(0f, 1.16f * h, 0f));
         foreach (float side in new[] { -1f, 1f })
         {
@@ -65,7 +65,7 @@ public static class PlayerFigure
             MapKit.Part(arm.Transform, "Sleeve", MapKit.Box(0.11f, 0.62f * h, 0.12f), shirt, new Vector3(0f, -0.31f * h, 0f));
         }
 
-        var trousersSlot = Slot(root.Transform, "Trousers", "Skin_Trousers", false, 4, trousers, new Color(0.55f, 0.45f, 0.30f));
+        var trousersSlot = Slot(root.Transform, "Trousers", "skin_trousers", false, 4, trousers, new Color(0.55f, 0.45f, 0.30f));
         foreach (float side in new[] { -1f, 1f })
         {
             var leg = new SceneObject(side < 0 ? "LegL" : "LegR", trousersSlot);
@@ -74,7 +74,7 @@ public static class PlayerFigure
             MapKit.Part(leg.Transform, "Shoe", MapKit.Box(0.15f, 0.08f, 0.26f), new Color(0.12f, 0.1f, 0.09f), new Vector3(0f, -0.84f * h, 0.05f));
         }
 
-        var headSlot = Slot(root.Transform, "Head", "Skin_Face", true, skinTones.Length, skinTones[0], skinTones[^1]);
+        var headSlot = Slot(root.Transform, "Head", "skin_face", true, skinTones.Length, skinTones[0], skinTones[^1]);
         var neck = new SceneObject("Neck", headSlot);
         neck.Transform.LocalPosition = new Vector3(0f, 1.45f * h, 0f);
         MapKit.Part(neck.Transform, "Face", MapKit.Box(0.22f, 0.26f, 0.24f), skinTones[0], new Vector3(0f, 0.17f, 0f));
@@ -83,7 +83,7 @@ public static class PlayerFigure
         hairSlot.AddComponent<PlayerSkins>(k =>
         {
             k.name = "Hair";
-            k.showName = "Skin_Hair";
+            k.showName = "skin_hair";
             k.hideIntern = true;
         });
         var hairColor = new Color(0.22f, 0.15f, 0.09f);
