@@ -7,6 +7,17 @@ public static class Mixers
 {
     public static readonly AudioMixer MusicMixer = CreateMusic();
 
+    public static readonly AudioMixer WorldMixer = CreateWorld();
+
+    private static AudioMixer CreateWorld()
+    {
+        var mixer = new AudioMixer("World");
+        var world = mixer.AddGroup("World");
+        mixer.ExposeVolume("Volume", mixer.Master);
+        mixer.ExposeCutoff("Cutoff", world);
+        return mixer;
+    }
+
     private static AudioMixer CreateMusic()
     {
         var mixer = new AudioMixer("Music");

@@ -23,8 +23,8 @@ public static class GameScene
     private static IEnumerator Build(Axle.Scene.Scene scene)
     {
         SceneKit.Atmosphere(60f, 350f);
-        var camera = SceneKit.MainCamera(new Vector3(0f, 4f, -12f), new Vector3(10f, 0f, 0f));
-        camera.SceneObject.AddComponent<Players.CameraScript>();
+        var cameraObject = Axle.Scene.Templates.Instantiate(Players.CameraScript.TemplatePath, null, new Vector3(0f, 4f, -12f), Rotation.Euler(10f, 0f, 0f));
+        var camera = cameraObject!.GetComponentInChildren<Axle.Rendering.Camera>(includeInactive: true)!;
         Roadwright.Content.World.Environment.Build(camera);
         new SceneObject("Maps").AddComponent<Maps_v2>();
         var gps = new SceneObject("GPS");

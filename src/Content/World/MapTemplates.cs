@@ -129,5 +129,27 @@ public static class MapTemplates
         MapKit.Part(root.Transform, "yard", MapKit.Box(30f, 0.1f, 24f), new Color(0.45f, 0.45f, 0.45f), new Vector3(0f, 0.05f, 0f));
         MapKit.Part(root.Transform, "hall", MapKit.Box(20f, 8f, 12f), new Color(0.72f, 0.74f, 0.78f), new Vector3(0f, 4f, 4f));
         MapKit.Part(root.Transform, "gps_marker", MapKit.Box(2f, 0.1f, 2f), new Color(0.9f, 0.8f, 0.1f), new Vector3(0f, 0.2f, 0f));
+        foreach (float x in new[] { -12f, 12f }) YardLamp(root.Transform, new Vector3(x, 0f, -10f));
+        // Where the player stands on a new map, looking past the hall toward the town.
+        root.CreateChild(Players.PlayerSpawn.AnchorName, new Vector3(-5f, 0.1f, -8f), Rotation.Euler(0f, -35f, 0f));
+    }
+
+    /// <summary>A yard lamp that lights at dusk: its bulb and point light follow a <see cref="GameLight"/>.</summary>
+    private static void YardLamp(Transform parent, Vector3 at)
+    {
+        var pole = MapKit.Part(parent, "lamp_pole", MapKit.Box(0.15f, 6f, 0.15f), new Color(0.35f, 0.36f, 0.38f), at + new Vector3(0f, 3f, 0f));
+        var head = new SceneObject("lamp", parent);
+        head.Transform.LocalPosition = at + new Vector3(0f, 6.1f, 0f);
+        var bulb = MapKit.Part(head.Transform, "lamp_bulb", MapKit.Box(0.5f, 0.15f, 0.5f), new Color(1f, 0.92f, 0.7f), Vector3.Zero);
+        head.AddComponent<Axle.Rendering.Light>(l =>
+        {
+            l.Type = Axle.Rendering.LightType.Point;
+            l.Color = new Color(1f, 0.85f, 0.6f);
+            l.Range = 18f;
+            l.Intensity = 1.5f;
+        });
+        var light = head.AddComponent<GameLight>(g => g.os = [bulb]);
+        head.AddComponent<LightAtNight>(n => n.light = light);
+        pole.IsStatic = true;
     }
 }

@@ -50,13 +50,17 @@ public sealed partial class Animator
 
     private void TryTransition(Layer layer, AnimatorState state)
     {
-        foreach (var transition in state.Transitions)
+        // PERF: index loops; a foreach over the read-only lists boxes an enumerator every frame.
+        var transitions = state.Transitions;
+        for (int t = 0; t < transitions.Count; t++)
         {
+            var transition = transitions[t];
             if (transition.ExitTime is float exit && Normalized(layer) < exit) continue;
             bool all = true;
-            foreach (var condition in transition.Conditions)
+            var conditions = transition.Conditions;
+            for (int c = 0; c < conditions.Count; c++)
             {
-                if (!Holds(condition))
+                if (!Holds(conditions[c]))
                 {
                     all = false;
                     break;
@@ -65,9 +69,9 @@ public sealed partial class Animator
             if (!all) continue;
             var destination = FindState(transition.Destination, layers.IndexOf(layer));
             if (destination == null) continue;
-            foreach (var condition in transition.Conditions)
+            for (int c = 0; c < conditions.Count; c++)
             {
-                if (parameters.TryGetValue(condition.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger) p.Value = 0f;
+                if (parameters.TryGetValue(conditions[c].Parameter, out var p) && p.Type == AnimatorParameterType.Trigger) p.Value = 0f;
             }
             Enter(layer, destination, 0f);
             return;

@@ -162,8 +162,10 @@ public sealed partial class Animator : Component
         for (long pass = first; pass <= last; pass++)
         {
             double offset = pass * length;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int k = 0; k < events.Count; k++)
             {
+                var e = events[k];
                 double t = offset + e.Time;
                 bool inside = forward
                     ? (t > lo || (includeStart && t == lo)) && t <= hi

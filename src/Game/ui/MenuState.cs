@@ -77,7 +77,7 @@ public sealed class MenuState : Component
             noNative |= s.hideNative;
         }
 
-        var rig = CameraScript.instance;
+        var rig = CameraScript.current;
         if (rig != null && rig.IsAlive)
         {
             if (camera) rig.disable();
