@@ -163,7 +163,11 @@ public sealed class VehicleBuilder : Component
     {
         var r = o.GetComponent<MeshRenderer>();
         Vector3[] points = o.GetComponent<ConvexHullCollider>()?.Points ?? r?.Mesh?.Vertices ?? [];
-        if (r != null) r.Host.Destroyer.DestroyNow(r);
+        if (r != null)
+        {
+            r.Enabled = false;
+            r.Destroy();
+        }
         if (o.GetComponent<ConvexHullCollider>() == null) o.AddComponent<ConvexHullCollider>(h => h.Points = points);
         int l = Layers.NameToLayer(layer);
         if (l >= 0) o.Layer = l;
