@@ -30,12 +30,12 @@ internal static class VehicleModels
         }
         Solid(m, "Dashboard", new Vector3(w - 0.2f, 0.3f, 0.5f), new Vector3(0f, sill - 0.1f, frontZ - 0.3f), Dark);
         Node(m, "Seat_driver", new Vector3(driverX, floorY + 0.5f, backZ + 0.6f));
-        var wheel = Node(m, "SteeringWheel", new Vector3(driverX, sill + 0.15f, frontZ - 0.65f), 0f, -35f);
-        _ = wheel;
-        Node(m, "Gauge_Speed", new Vector3(driverX - 0.17f, sill + 0.06f, frontZ - 0.52f), 0f, -25f);
-        Node(m, "Gauge_RPM", new Vector3(driverX + 0.17f, sill + 0.06f, frontZ - 0.52f), 0f, -25f);
-        Node(m, "Gauge_Fuel", new Vector3(driverX + 0.42f, sill + 0.04f, frontZ - 0.5f), 0f, -25f);
-        Node(m, "Lamp_handbrake", new Vector3(driverX - 0.4f, sill + 0.06f, frontZ - 0.52f));
+        Solid(m, "Binnacle", new Vector3(0.75f, 0.26f, 0.16f), new Vector3(driverX, sill + 0.2f, frontZ - 0.45f), Dark);
+        Node(m, "SteeringWheel", new Vector3(driverX, sill + 0.36f, frontZ - 0.85f), 0f, -20f);
+        Node(m, "Gauge_Speed", new Vector3(driverX - 0.2f, sill + 0.22f, frontZ - 0.54f));
+        Node(m, "Gauge_RPM", new Vector3(driverX + 0.2f, sill + 0.22f, frontZ - 0.54f));
+        Node(m, "Gauge_Fuel", new Vector3(driverX, sill + 0.16f, frontZ - 0.54f));
+        Node(m, "Lamp_handbrake", new Vector3(driverX - 0.3f, sill + 0.3f, frontZ - 0.54f));
         Node(m, "Wiper_L", new Vector3(-hw * 0.45f, sill + 0.02f, frontZ + 0.06f));
         Node(m, "Wiper_R", new Vector3(hw * 0.3f, sill + 0.02f, frontZ + 0.06f));
         // Side mirrors turned so the driver sees the road behind along each side.

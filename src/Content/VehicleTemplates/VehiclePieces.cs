@@ -127,10 +127,15 @@ internal static class VehiclePieces
     private static void SteeringWheelPiece(SceneObject o)
     {
         var wheel = Node(o.Transform, "Wheel", Vector3.Zero);
-        Tube(wheel.Transform, "Rim", 0.21f, 0.03f, Vector3.Zero, Dark, new Vector3(90f, 0f, 0f));
-        Solid(wheel.Transform, "Spoke", new Vector3(0.4f, 0.04f, 0.02f), new Vector3(0f, 0f, -0.02f), Steel);
-        Solid(wheel.Transform, "SpokeDown", new Vector3(0.04f, 0.2f, 0.02f), new Vector3(0f, -0.1f, -0.02f), Steel);
-        Tube(o.Transform, "Column", 0.03f, 0.4f, new Vector3(0f, 0f, 0.2f), Dark, new Vector3(90f, 0f, 0f));
+        for (int i = 0; i < 12; i++)
+        {
+            // The rim as twelve short segments round the hub.
+            float a = i * MathF.PI / 6f;
+            var seg = Solid(wheel.Transform, "Rim", new Vector3(0.12f, 0.035f, 0.035f), new Vector3(MathF.Cos(a) * 0.22f, MathF.Sin(a) * 0.22f, 0f), Dark);
+            seg.Transform.LocalRotation = Rotation.Euler(0f, 0f, i * 30f + 90f);
+        }
+        Solid(wheel.Transform, "Spoke", new Vector3(0.42f, 0.04f, 0.02f), new Vector3(0f, 0f, 0.01f), Steel);
+        Solid(wheel.Transform, "SpokeDown", new Vector3(0.04f, 0.2f, 0.02f), new Vector3(0f, -0.1f, 0.01f), Steel);
         wheel.AddComponent<SteeringWheel>();
     }
 

@@ -65,7 +65,12 @@ public sealed class DriveDemo : Component, DriveInput.ISource
             say("no vehicle in reach");
             yield break;
         }
-        if (orbit) press("Camera");
+        if (orbit)
+        {
+            // Watch from the front-left quarter, where the lamps and indicators show.
+            if (v.cameras.Length > 1 && v.cameras[1] is CameraExternScript view) view.angle = 145f;
+            press("Camera");
+        }
         yield return new WaitForSeconds(0.5f);
         say("start the engine");
         press("StartEngine");
