@@ -105,6 +105,25 @@ public class DrivableTests
     }
 
     [Fact]
+    public void Throttle_drives_the_car_and_the_gauges_and_texts_follow()
+    {
+        using var r = new Rig();
+        r.Start();
+        r.Press("HandBrake");
+        r.Input.thrust = 1f;
+        r.S.Frames(180);
+        Assert.True(r.B("accel"));
+        float kmh = r.V.state.getFloat("Speed", 0f);
+        Assert.True(kmh > 15f, "speed " + kmh);
+        Assert.Equal(((int)kmh).ToString(System.Globalization.CultureInfo.InvariantCulture), r.V.state.getString("SpeedText", ""));
+        Assert.StartsWith("D", r.V.state.getString("GearText", ""));
+        Assert.True(r.V.state.getFloat("RPM", 0f) > 0f);
+        r.Input.thrust = 0f;
+        r.Press("GearReverse");
+        Assert.Equal(-1, r.V.controller!.powertrain.transmission.targetGearIndex - r.V.controller.powertrain.transmission.reverseGearCount);
+    }
+
+    [Fact]
     public void Left_indicator_cancels_when_the_wheel_comes_back_past_a_quarter()
     {
         using var r = new Rig();
