@@ -30,11 +30,15 @@ public sealed class Player : Component
     /// <summary>Places the player at a pose.</summary>
     public void teleport(Vector3 position, Quaternion rotation) => Transform.SetPositionAndRotation(position, rotation);
 
-    /// <summary>Stands up from the vehicle's seat.</summary>
+    /// <summary>Sits in <paramref name="v"/>.</summary>
+    public void sit(Vehicle v) => vehicle = v;
+
+    /// <summary>Stands up from the vehicle's seat; the on-foot touch controls come back.</summary>
     public void wakeup()
     {
         vehicle = null;
         wokeFrame = Axle.Runtime.Time.FrameCount;
+        Roadwright.UI.MenuManager.instance?.showPlayerInput();
     }
 
     private int wokeFrame = -1;

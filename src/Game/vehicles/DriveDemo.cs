@@ -50,7 +50,7 @@ public sealed class DriveDemo : Component, DriveInput.ISource
     private void say(string s)
     {
         step = s;
-        Log.Info("Drive demo: " + s);
+        Log.Info("Drive demo: " + s + " (frame " + Time.FrameCount + ")");
     }
 
     private IEnumerator run()

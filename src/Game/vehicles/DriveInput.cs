@@ -1,11 +1,11 @@
-using Axle.Input;
+using Roadwright.Players;
 
 namespace Roadwright.Fleet;
 
 /// <summary>
 /// How vehicles read the game's named bindings: button presses by binding name, the pedal and
-/// steering axes and the gear-mode group. The input front end plugs itself in through
-/// <see cref="source"/>; until then a fixed keyboard table answers.
+/// steering axes and the gear-mode group, through the input front end
+/// (<see cref="InputManager"/>). Tests and developer drives put their own <see cref="source"/> in.
 /// </summary>
 public static class DriveInput
 {
@@ -20,7 +20,31 @@ public static class DriveInput
         GearMode gearMode();
     }
 
-    public static ISource source = new KeyboardSource();
+    public static ISource source = new FrontEndSource();
+
+    /// <summary>The input front end's bindings; nothing is pressed while the scene has no front end.</summary>
+    public sealed class FrontEndSource : ISource
+    {
+        public bool getButtonDown(string binding) => InputManager.instance?.GetButtonDown(binding) ?? false;
+
+        public bool getButton(string binding)
+        {
+            var m = InputManager.instance;
+            return m != null && !m.lockControls && InputControl.GetButton(m.getButton(binding));
+        }
+
+        public float getSteer() => InputManager.instance?.getSteer() ?? 0f;
+
+        public float getThrust() => InputManager.instance?.getThrust() ?? 0f;
+
+        public float getBrake() => InputManager.instance?.getBrake() ?? 0f;
+
+        public GearMode gearMode()
+        {
+            var g = InputManager.instance?.getInputGroup("gear");
+            return g == null ? GearMode.Automatic : (GearMode)Math.Clamp(g.type, 0, 2);
+        }
+    }
 
     public static bool getButtonDown(string binding) => source.getButtonDown(binding);
 
@@ -33,45 +57,4 @@ public static class DriveInput
     public static float getBrake() => MathF.Max(0f, source.getBrake());
 
     public static GearMode gearMode() => source.gearMode();
-
-    /// <summary>The default keys of the driving bindings.</summary>
-    public sealed class KeyboardSource : ISource
-    {
-        private static readonly Dictionary<string, KeyCode> keys = new(StringComparer.Ordinal)
-        {
-            ["Camera"] = KeyCode.C,
-            ["Submit"] = KeyCode.F,
-            ["Sit"] = KeyCode.F,
-            ["GearR"] = KeyCode.Backspace,
-            ["GearDown"] = KeyCode.PageDown,
-            ["GearUp"] = KeyCode.PageUp,
-            ["Detach"] = KeyCode.J,
-            ["GearReverse"] = KeyCode.Q,
-            ["HandBrake"] = KeyCode.Space,
-            ["Light"] = KeyCode.L,
-            ["LeftArrowLight"] = KeyCode.Comma,
-            ["RightArrowLight"] = KeyCode.Period,
-            ["Emergency"] = KeyCode.G,
-            ["Windshield"] = KeyCode.V,
-            ["Door"] = KeyCode.O,
-            ["StartEngine"] = KeyCode.E,
-            ["SuspendAxis"] = KeyCode.N,
-            ["CruiseControl"] = KeyCode.K,
-            ["Horn"] = KeyCode.B,
-            ["EngineBrake"] = KeyCode.X,
-        };
-
-        public bool getButtonDown(string binding) => keys.TryGetValue(binding, out var k) && Input.GetKeyDown(k);
-
-        public bool getButton(string binding) => keys.TryGetValue(binding, out var k) && Input.GetKey(k);
-
-        public float getSteer() => (Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.RightArrow) ? 1f : 0f)
-            - (Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-
-        public float getThrust() => Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow) ? 1f : 0f;
-
-        public float getBrake() => Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow) ? 1f : 0f;
-
-        public GearMode gearMode() => GearMode.Automatic;
-    }
 }

@@ -18,7 +18,7 @@ namespace Roadwright.Fleet;
 /// written to its <see cref="State"/>, and each physics step hands pedals, steering and handbrake
 /// to the vehicle-physics package. Commands and the frame step are in the partial files.
 /// </summary>
-public sealed partial class Vehicle : VehicleBase, ICollisionHandler
+public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStickVehicle
 {
     public static Vehicle? actual;
 
@@ -80,6 +80,7 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler
             engine.onStop -= onStopEngine;
         }
         if (actual == this) actual = null;
+        if (ManualGearUI.actualVehicle == this) ManualGearUI.actualVehicle = null;
         base.OnDestroyed();
     }
 
@@ -93,6 +94,7 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler
         driver = p;
         actual = this;
         satFrame = Time.FrameCount;
+        ManualGearUI.actualVehicle = this;
         dirtInputs = true;
         MenuManager.instance?.showVehicleInput();
     }
@@ -107,6 +109,7 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler
         }
         driver = null;
         if (actual == this) actual = null;
+        if (ManualGearUI.actualVehicle == this) ManualGearUI.actualVehicle = null;
     }
 
     public void updateCamera(int mode)
@@ -120,6 +123,9 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler
     }
 
     public bool isIntern() => cameraMode == 0;
+
+    /// <summary>The upper range of a twelve-gear box, for the gear stick.</summary>
+    bool IGearStickVehicle.gearMode => state.getBool("GearMode", false);
 
     public override void doAction(string s, int i)
     {

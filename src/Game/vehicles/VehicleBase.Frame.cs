@@ -21,7 +21,7 @@ public partial class VehicleBase
             contract = null;
             loadBulk = 0f;
         }
-        var cam = Camera.Main;
+        var cam = Roadwright.Players.CameraScript.main;
         if (body != null && cam != null)
         {
             bool freeze = shouldFreeze(Vector3.Distance(Transform.Position, cam.Transform.Position));

@@ -37,7 +37,7 @@ public sealed class VehicleMirror : Component
 
     public bool isVisible()
     {
-        var cam = Camera.Main;
+        var cam = Roadwright.Players.CameraScript.main;
         if (cam == null) return false;
         var size = Input.ScreenSize;
         if (!cam.WorldToViewportPoint(Transform.Position, (int)size.X, (int)size.Y, out Vector3 p)) return false;

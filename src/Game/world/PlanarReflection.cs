@@ -81,7 +81,7 @@ public sealed class PlanarReflection : Component
     /// <summary>Prepares the reflection camera after the frame's camera moves, before drawing.</summary>
     protected override void OnLateFrame()
     {
-        var main = Camera.Main;
+        var main = Roadwright.Players.CameraScript.main;
         var cam = reflectionCamera;
         if (main == null || cam == null || inside || res == 0f || cam.TargetTexture == null || plane == null) return;
         inside = true;
