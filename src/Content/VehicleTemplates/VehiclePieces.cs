@@ -14,6 +14,26 @@ namespace Roadwright.Content.VehicleTemplates;
 /// </summary>
 internal static class VehiclePieces
 {
+    private static Material? smoke;
+
+    /// <summary>A soft round puff, shared by every exhaust.</summary>
+    private static Material SmokeMaterial => smoke ??= new Material(Shader.Sprite, "ExhaustSmoke") { MainTexture = Puff(), BlendMode = BlendMode.Transparent };
+
+    private static Texture2D Puff()
+    {
+        const int n = 32;
+        var t = new Texture2D(n, n) { Name = "Puff", WrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a));
+            }
+        t.Apply();
+        return t;
+    }
+
     /// <summary>A "bases" object holding one child per piece, for <see cref="VehicleBuilder.bases"/>.</summary>
     public static SceneObject Bases(Transform parent, bool drivable)
     {
@@ -162,7 +182,26 @@ internal static class VehiclePieces
     private static void Exhaust(SceneObject o)
     {
         Tube(o.Transform, "Pipe", 0.08f, 1.4f, Vector3.Zero, Steel);
-        var tip = Node(o.Transform, "Tip", new Vector3(0f, 0.72f, 0f));
+        // The tip's forward points out of the pipe: the smoke leaves along it.
+        var tip = Node(o.Transform, "Tip", new Vector3(0f, 0.72f, 0f), 0f, -90f);
+        tip.AddComponent<ParticleSystem>(p =>
+        {
+            p.Material = SmokeMaterial;
+            p.EmissionRate = 0f;
+            p.MaxParticles = 128;
+            p.Lifetime = new Vector2(1.2f, 2f);
+            p.StartSpeed = new Vector2(1.2f, 2f);
+            p.Spread = 0.2f;
+            p.StartSize = new Vector2(0.15f, 0.25f);
+            p.SizeOverLifetime = AnimationCurve.Linear(0f, 0.8f, 1f, 3f);
+            var fade = new Gradient();
+            fade.SetKeys(
+                [new GradientColorKey(new Color(0.25f, 0.25f, 0.27f), 0f), new GradientColorKey(new Color(0.6f, 0.6f, 0.62f), 1f)],
+                [new GradientAlphaKey(0.55f, 0f), new GradientAlphaKey(0f, 1f)]);
+            p.ColorOverLifetime = fade;
+            p.Gravity = new Vector3(0f, 0.5f, 0f);
+        });
+        tip.AddComponent<ParticleEmitter>();
         tip.AddComponent<ExhaustSmoke>();
     }
 
