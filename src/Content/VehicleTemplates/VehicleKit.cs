@@ -15,11 +15,11 @@ internal static class VehicleKit
     public static readonly Color Steel = new(0.45f, 0.47f, 0.50f);
     public static readonly Color Glass = new(0.55f, 0.65f, 0.72f);
     public static readonly Color Seat = new(0.20f, 0.22f, 0.26f);
-    public static readonly Color LampOff = new(0.75f, 0.75f, 0.70f);
+    public static readonly Color LampOff = new(0.38f, 0.38f, 0.36f);
     public static readonly Color LampOn = new(1f, 0.98f, 0.80f);
-    public static readonly Color Red = new(0.55f, 0.06f, 0.05f);
+    public static readonly Color Red = new(0.30f, 0.04f, 0.03f);
     public static readonly Color RedOn = new(1f, 0.15f, 0.10f);
-    public static readonly Color Amber = new(0.60f, 0.35f, 0.05f);
+    public static readonly Color Amber = new(0.32f, 0.18f, 0.03f);
     public static readonly Color AmberOn = new(1f, 0.65f, 0.10f);
     public static readonly Color White = new(0.92f, 0.92f, 0.92f);
 

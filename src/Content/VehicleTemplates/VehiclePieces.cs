@@ -101,6 +101,8 @@ internal static class VehiclePieces
     {
         Solid(o.Transform, "Housing", new Vector3(0.3f, 0.46f, 0.08f), new Vector3(0f, 0f, 0.05f), Dark);
         var glass = Node(o.Transform, "Glass", new Vector3(0f, 0f, -0.001f));
+        // The glass stays out of the reflection's own layers.
+        glass.Layer = Layers.NameToLayer("Extern");
         glass.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshFactory.Quad(0.26f, 0.4f);
@@ -111,7 +113,7 @@ internal static class VehiclePieces
         var camObject = Node(o.Transform, "ReflectionCamera", Vector3.Zero);
         var cam = camObject.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 40f;
+            c.FieldOfView = 60f;
             c.NearClip = 0.3f;
             c.FarClip = 300f;
             c.BackgroundColor = Scenes.SceneKit.Sky;
@@ -121,9 +123,9 @@ internal static class VehiclePieces
         {
             p.reflectionCamera = cam;
             p.plane = plane;
-            p.fieldOfView = 18f;
+            p.clipPlaneOffset = 0.01f;
         });
-        reflection.res = 0.25f;
+        reflection.res = 0.5f;
         glass.AddComponent<PlanarReflectionRenderer>(r => r.reflection = reflection);
         o.AddComponent<VehicleMirror>(m => m.reflection = reflection);
     }

@@ -1,18 +1,20 @@
 using System.Numerics;
 using Axle.Rendering;
 using Axle.Scene;
+using Roadwright.Players;
 
 namespace Roadwright.World;
 
 /// <summary>
-/// Renders a mirror's picture: a second camera placed as the main camera's eye mirrored about a
-/// plane, looking at the mirror, with its near clip plane on the mirror surface. The camera stays a
-/// proper rotation, so its picture is the reflection flipped left to right; the reflecting surface's
-/// shader flips it back. <see cref="res"/> is the texture's fraction of the screen; 0 is off.
+/// Renders a mirror's picture: before its camera draws, the camera becomes the main camera mirrored
+/// about <see cref="plane"/> (or, with <see cref="photo"/>, sits at a fixed pose by the plane), with
+/// its near clip plane on the mirror surface; afterwards the projection is restored.
+/// <see cref="res"/> is the texture's fraction of the screen; 0 switches the reflection off.
 /// </summary>
 public sealed class PlanarReflection : Component
 {
     private float resolution;
+    private Camera? hooked;
 
     public Camera? reflectionCamera;
     /// <summary>The mirror plane: its position is a point of the plane, its forward the normal.</summary>
@@ -24,8 +26,8 @@ public sealed class PlanarReflection : Component
     public bool photo;
     public readonly List<PlanarReflectionRenderer> renderers = new();
     public bool inside;
-    /// <summary>Half the angular width the camera shows around the mirror (degrees).</summary>
-    public float fieldOfView = 40f;
+    public Matrix4x4 proj;
+    private Matrix4x4? savedProjection;
 
     /// <summary>Screen size the texture is a fraction of.</summary>
     public static Func<Vector2> screenSize = static () => Axle.Input.Input.ScreenSize;
@@ -43,7 +45,7 @@ public sealed class PlanarReflection : Component
     public RenderTexture CreateTextureFor(float r)
     {
         var (w, h) = textureSize(r, photo, aspect, screenSize());
-        return new RenderTexture(w, h);
+        return new RenderTexture(w, h) { Name = "Reflection" };
     }
 
     /// <summary>The texture size for a resolution factor (0 counts as 1).</summary>
@@ -66,6 +68,16 @@ public sealed class PlanarReflection : Component
             if (l >= 0) mask |= 1 << l;
         }
         reflectionCamera.CullingMask = mask;
+        hooked = reflectionCamera;
+        hooked.BeforeCulling += prepare;
+        hooked.AfterRender += restore;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (hooked == null) return;
+        hooked.BeforeCulling -= prepare;
+        hooked.AfterRender -= restore;
     }
 
     protected override void OnEnabled()
@@ -78,52 +90,56 @@ public sealed class PlanarReflection : Component
         if (reflectionCamera != null) reflectionCamera.Enabled = false;
     }
 
-    /// <summary>Prepares the reflection camera after the frame's camera moves, before drawing.</summary>
-    protected override void OnLateFrame()
+    private void prepare(Camera cam)
     {
-        var main = Roadwright.Players.CameraScript.main;
-        var cam = reflectionCamera;
-        if (main == null || cam == null || inside || res == 0f || cam.TargetTexture == null || plane == null) return;
+        var main = CameraScript.main;
+        if (main == null || inside || res == 0f || cam.TargetTexture == null || plane == null) return;
         inside = true;
         var pt = plane.Transform;
         if (photo)
         {
-            cam.ProjectionOverride = null;
+            cam.ViewOverride = null;
             cam.Transform.SetPositionAndRotation(pt.Position - pt.Forward * clipPlaneOffset, pt.Rotation);
             cam.Transform.Position += Vector3.Transform(movePlane, pt.Rotation);
             cam.Transform.Rotation *= Axle.Maths.Rotation.Euler(rotatePlane);
+            return;
         }
-        else
+        Vector3 p = pt.Position, n = pt.Forward;
+        var r = CalculateReflectionMatrix(new Vector4(n, -Vector3.Dot(p, n)));
+        savedProjection = cam.ProjectionOverride;
+        proj = cam.GetProjectionMatrix(aspectOf(cam));
+        // The mirrored view: world, reflected, then seen by the main camera.
+        var view = r * main.WorldToCameraMatrix;
+        cam.ViewOverride = view;
+        cam.FieldOfView = main.FieldOfView;
+        cam.ProjectionOverride = null;
+        cam.ProjectionOverride = ObliqueProjection(cam.GetProjectionMatrix(aspectOf(cam)), CameraSpacePlane(view, p, n, 1f, clipPlaneOffset));
+        var e = main.Transform.EulerAngles;
+        cam.Transform.SetPositionAndRotation(Vector3.Transform(main.Transform.Position, r), Axle.Maths.Rotation.Euler(-e.X, e.Y, e.Z));
+        // A mirrored view turns the winding inside out.
+        Camera.InvertCulling = true;
+    }
+
+    private void restore(Camera cam)
+    {
+        if (!inside) return;
+        if (!photo)
         {
-            Vector3 p = pt.Position, n = pt.Forward;
-            var r = CalculateReflectionMatrix(new Vector4(n, -Vector3.Dot(p, n)));
-            Vector3 eye = Vector3.Transform(main.Transform.Position, r);
-            Vector3 look = Vector3.Normalize(p - eye);
-            Vector3 up = Vector3.TransformNormal(main.Transform.Up, r);
-            cam.Transform.SetPositionAndRotation(eye, Axle.Maths.Rotation.LookRotation(look, up));
-            cam.FieldOfView = 2f * fieldOfView;
-            var target = cam.TargetTexture;
-            float a = (float)target.Width / target.Height;
-            cam.ProjectionOverride = null;
-            var proj = cam.GetProjectionMatrix(a);
-            var clip = CameraSpacePlane(cam.WorldToCameraMatrix, p, n, 1f, clipPlaneOffset);
-            cam.ProjectionOverride = ObliqueProjection(proj, clip);
+            Camera.InvertCulling = false;
+            cam.ProjectionOverride = savedProjection;
         }
         inside = false;
     }
 
-    /// <summary>The reflection about the plane (nx, ny, nz, w) as a row-vector matrix (v * M).</summary>
-    public static Matrix4x4 CalculateReflectionMatrix(Vector4 plane)
-    {
-        float x = plane.X, y = plane.Y, z = plane.Z, w = plane.W;
-        return new Matrix4x4(
-            1f - 2f * x * x, -2f * y * x, -2f * z * x, 0f,
-            -2f * x * y, 1f - 2f * y * y, -2f * z * y, 0f,
-            -2f * x * z, -2f * y * z, 1f - 2f * z * z, 0f,
-            -2f * w * x, -2f * w * y, -2f * w * z, 1f);
-    }
+    private static float aspectOf(Camera cam) => cam.TargetTexture is { } t ? (float)t.Width / t.Height : 1f;
 
-    /// <summary>The plane through <paramref name="pos"/> with <paramref name="normal"/> in the camera space of <paramref name="view"/>.</summary>
+    /// <summary>The reflection about the plane (nx, ny, nz, w) as a row-vector matrix (v * M).</summary>
+    public static Matrix4x4 CalculateReflectionMatrix(Vector4 plane) => CameraMatrices.Reflection(plane);
+
+    /// <summary>
+    /// The plane through <paramref name="pos"/> + <paramref name="normal"/> × offset with that normal,
+    /// in the camera space of <paramref name="view"/>, its normal times <paramref name="sideSign"/>.
+    /// </summary>
     public static Vector4 CameraSpacePlane(Matrix4x4 view, Vector3 pos, Vector3 normal, float sideSign, float offset)
     {
         Vector3 p = Vector3.Transform(pos + normal * offset, view);
@@ -132,28 +148,9 @@ public sealed class PlanarReflection : Component
         return new Vector4(n, -Vector3.Dot(p, n));
     }
 
-    /// <summary>
-    /// <paramref name="projection"/> (OpenGL clip, row vectors) with its near plane moved onto the
-    /// camera-space plane <paramref name="clipPlane"/> (left-handed camera space, camera on its negative side).
-    /// </summary>
+    /// <summary><paramref name="projection"/> with its near plane on the camera-space plane (points with n·p + d ≥ 0 kept).</summary>
     public static Matrix4x4 ObliqueProjection(Matrix4x4 projection, Vector4 clipPlane)
-    {
-        // Into the right-handed eye space the clip matrix expects (z mirrored).
-        var c = new Vector4(clipPlane.X, clipPlane.Y, -clipPlane.Z, clipPlane.W);
-        if (c.W >= 0f) return projection;
-        var m = projection;
-        // The clip-space corner opposite the plane, back in eye space.
-        var q = new Vector4((MathF.Sign(c.X) + m.M31) / m.M11, (MathF.Sign(c.Y) + m.M32) / m.M22, -1f, (1f + m.M33) / m.M43);
-        float dot = Vector4.Dot(c, q);
-        if (MathF.Abs(dot) < 1e-12f) return projection;
-        var s = c * (2f / dot);
-        // Row-vector form: the third column becomes the scaled plane minus the fourth column.
-        m.M13 = s.X - m.M14;
-        m.M23 = s.Y - m.M24;
-        m.M33 = s.Z - m.M34;
-        m.M43 = s.W - m.M44;
-        return m;
-    }
+        => CameraMatrices.Oblique(projection, CameraMatrices.CameraToEyePlane(clipPlane));
 
     /// <summary>The angle between <paramref name="up"/> and the direction to <paramref name="point"/>, at least <paramref name="maxAngle"/>.</summary>
     public static float updateAngle(float maxAngle, Vector3 origin, Vector3 up, Vector3 point)

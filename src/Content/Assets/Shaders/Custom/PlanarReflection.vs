@@ -1,26 +1,16 @@
 #version 330
 
-// Planar reflection: the reflection camera's picture, mirrored left to right, unlit.
-// The z mirror lives in the view matrix inside mvp only.
+// Planar reflection: each vertex also goes through _ProjMatrix, which maps the surface into the
+// reflection camera's clip space, so the fragment knows where its reflection lies in _MainTex.
 in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec3 vertexNormal;
-in vec4 vertexColor;
 
 uniform mat4 mvp;
-uniform mat4 matModel;
-uniform mat4 matNormal;
+uniform mat4 _ProjMatrix;
 
-out vec3 fragPosition;
-out vec2 fragTexCoord;
-out vec4 fragColor;
-out vec3 fragNormal;
+out vec4 reflectionClip;
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-    fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    reflectionClip = _ProjMatrix * vec4(vertexPosition, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
