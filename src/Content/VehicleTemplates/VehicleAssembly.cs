@@ -77,6 +77,7 @@ internal static class VehicleAssembly
         def.cargo?.Invoke(root, def);
 
         var shadow = Node(root.Transform, "Shadow", Vector3.Zero);
+        shadow.AddComponent<VehicleNoBatch>();
         shadow.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshFactory.Quad();
@@ -174,6 +175,7 @@ internal static class VehicleAssembly
     {
         var anchor = Node(root.Transform, "Kingpin", def.coupling ?? Vector3.Zero);
         var support = Node(root.Transform, "Support", Vector3.Zero);
+        support.AddComponent<VehicleNoBatch>();
         support.AddComponent<BoxCollider>(b =>
         {
             b.Size = def.supportSize;

@@ -7,10 +7,11 @@ namespace Roadwright.Fleet;
 public sealed class VehicleBatchGroup : Component
 {
     /// <summary>
-    /// Marks every active mesh below as static, except the moving and switching parts and all
-    /// below them; the renderer combines static meshes under one root.
+    /// Combines every active mesh below into few meshes, except the moving and switching parts and
+    /// everything below them (needles, wheels, steering wheel, switched lamps, cargo sets, nested
+    /// groups and what carries <see cref="VehicleNoBatch"/>), which keep their own meshes.
     /// </summary>
-    public void batch()
+    public List<MeshRenderer> batch()
     {
         var keep = new HashSet<Transform>();
         void collect<T>() where T : class
@@ -25,11 +26,19 @@ public sealed class VehicleBatchGroup : Component
         collect<StateLightObj>();
         collect<Wheel_v2>();
         collect<VehicleBatchGroup>();
+        // Cargo shows and hides its objects; a combined mesh could not.
+        collect<VehicleLoad>();
+        var held = new List<MeshRenderer>();
         foreach (var r in SceneObject.GetComponentsInChildren<MeshRenderer>())
         {
             bool excluded = false;
             for (var t = r.Transform; t != null && t != Transform && !excluded; t = t.Parent) excluded = keep.Contains(t);
-            if (!excluded) r.SceneObject.IsStatic = true;
+            if (!excluded || !r.Enabled) continue;
+            r.Enabled = false;
+            held.Add(r);
         }
+        var merged = StaticBatching.Combine(SceneObject);
+        for (int i = 0; i < held.Count; i++) held[i].Enabled = true;
+        return merged;
     }
 }

@@ -160,6 +160,19 @@ public class VehicleBuilderTests
         Assert.Contains(LoadTypeOf(fleet, VehicleCatalogue.FlatbedName), l => l == Career.LoadType.Steel);
     }
 
+    [Fact]
+    public void Batching_merges_the_body_and_leaves_moving_and_switched_parts_alone()
+    {
+        using var s = new VehicleScope();
+        var o = Templates.Instantiate("Vehicles/" + VehicleCatalogue.TractorName, null, new Vector3(0f, 5f, 0f))!;
+        s.Frames(1);
+        var merged = o.AddComponent<VehicleBatchGroup>().batch();
+        Assert.NotEmpty(merged);
+        foreach (var p in o.GetComponentsInChildren<Pointer>()) Assert.True(p.GetComponentInChildren<MeshRenderer>()!.Enabled);
+        Assert.True(o.Transform.Find("Shadow")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(o.Transform.FindDeep("Cab_roof")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled);
+    }
+
     private static List<Career.LoadType> LoadTypeOf(Fleet.Vehicles fleet, string name)
     {
         var g = new SceneObject("G").AddComponent<VehicleGroup>(x => x.names = [name]);
