@@ -67,9 +67,9 @@ internal static class VehicleAssembly
             root.AddComponent<CarOverPath>(c => c.checkStatus = true);
             root.AddComponent<Windshield>();
             var horn = root.AddComponent<Horn>(h => h.s = state);
-            horn.startSound = HornSounds.Source(root, "HornStart", HornSounds.Start, false);
-            horn.sound = HornSounds.Source(root, "HornLoop", HornSounds.Loop, true);
-            horn.endSound = HornSounds.Source(root, "HornEnd", HornSounds.End, false);
+            horn.startSound = VehicleClips.Source(root, "HornStart", VehicleClips.Start, false);
+            horn.sound = VehicleClips.Source(root, "HornLoop", VehicleClips.Loop, true);
+            horn.endSound = VehicleClips.Source(root, "HornEnd", VehicleClips.End, false);
         }
 
         Wheels(root, controller, def, spec);

@@ -34,6 +34,7 @@ public static class VehicleCatalogue
 
     public static void Register()
     {
+        VehicleClips.Register();
         foreach (var def in definitions)
         {
             var d = def;

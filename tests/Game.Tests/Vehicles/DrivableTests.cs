@@ -209,6 +209,18 @@ public class DrivableTests
     public void Crash_sound_only_above_an_impulse_of_100(float impulse, bool crash) => Assert.Equal(crash, Vehicle.isCrash(impulse));
 
     [Fact]
+    public void Crash_sound_plays_once_and_its_object_goes()
+    {
+        using var s = new VehicleScope();
+        var src = Roadwright.Shell.Game.playSound("CarCrash", new Vector3(1f, 0f, 2f));
+        Assert.NotNull(src);
+        s.Frames(2);
+        Assert.True(src!.IsPlaying);
+        s.Frames(60);
+        Assert.False(src.SceneObject.IsAlive);
+    }
+
+    [Fact]
     public void Locked_actions_ignore_commands_but_the_driver_can_still_get_out()
     {
         using var r = new Rig();

@@ -3,9 +3,42 @@ using Axle.Scene;
 
 namespace Roadwright.Content.VehicleTemplates;
 
-/// <summary>The horn's start, loop and end clips, synthesised once: two detuned tones with a short swell and decay.</summary>
-internal static class HornSounds
+/// <summary>
+/// The vehicle sounds, synthesised once: the horn's start, loop and end clips (two tones with a
+/// short swell and decay) and the crash thump of the sound template "Sounds/CarCrash".
+/// </summary>
+internal static class VehicleClips
 {
+    private static AudioClip? crash;
+
+    public static AudioClip Crash => crash ??= Noise("CarCrash", 0.6f);
+
+    public static void Register() => Axle.Scene.Templates.Register("Sounds/CarCrash", static (root, _) =>
+    {
+        root.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = Crash;
+            a.SpatialBlend = 1f;
+            a.MaxDistance = 150f;
+        });
+        root.AddComponent<Roadwright.Shell.OneShotSound>();
+    });
+
+    private static AudioClip Noise(string name, float seconds)
+    {
+        int n = (int)(seconds * Rate);
+        var s = new float[n];
+        var rng = new Axle.Maths.Rng(7);
+        float low = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / Rate;
+            // Low-passed noise with a fast decay and a dull knock under it.
+            low += (rng.Range(-1f, 1f) - low) * 0.15f;
+            s[i] = (0.8f * low + 0.4f * MathF.Sin(2f * MathF.PI * 60f * t)) * MathF.Exp(-t * 7f);
+        }
+        return AudioClip.FromSamples(name, s, 1, Rate);
+    }
     private const int Rate = 22050;
     private static AudioClip? start, loop, end;
 
