@@ -165,7 +165,9 @@ internal static class VehicleAssembly
             v.cameras = [inside, extern_];
             v.sitPos = sit.Transform;
             v.exitPos = exit.Transform;
-            v.hornSound = null;
+            var key = VehicleClips.Source(root, "HornKey", VehicleClips.Loop, true);
+            key.Enabled = false;
+            v.hornSound = key;
             v.cruiseControlAccelFactor = 0.5f;
             v.cruiseControlBrakeFactor = 0.3f;
         });

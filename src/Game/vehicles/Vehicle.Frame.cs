@@ -98,7 +98,15 @@ public sealed partial class Vehicle
         }
         if (pressed("SuspendAxis")) suspendAxis();
         if (pressed("CruiseControl")) setCruiseControl();
-        if (hornSound != null) hornSound.Enabled = DriveInput.getButton("Horn");
+        if (hornSound != null)
+        {
+            bool horn = DriveInput.getButton("Horn");
+            if (hornSound.Enabled != horn)
+            {
+                hornSound.Enabled = horn;
+                if (horn) hornSound.Play();
+            }
+        }
         state.set("enginebrake", DriveInput.getButton("EngineBrake"));
     }
 

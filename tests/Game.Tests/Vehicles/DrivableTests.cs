@@ -209,6 +209,23 @@ public class DrivableTests
     public void Crash_sound_only_above_an_impulse_of_100(float impulse, bool crash) => Assert.Equal(crash, Vehicle.isCrash(impulse));
 
     [Fact]
+    public void Horn_binding_sounds_while_held_and_the_engine_brake_follows_its_binding()
+    {
+        using var r = new Rig();
+        r.Input.held.Add("Horn");
+        r.Input.held.Add("EngineBrake");
+        r.S.Frames(2);
+        Assert.True(r.V.hornSound!.Enabled && r.V.hornSound.IsPlaying);
+        Assert.True(r.B("enginebrake"));
+        r.Input.held.Clear();
+        r.S.Frames(1);
+        Assert.False(r.V.hornSound.Enabled);
+        Assert.False(r.B("enginebrake"));
+        r.Press("Submit");
+        Assert.False(r.V.hornSound.Enabled); // no driver: silent
+    }
+
+    [Fact]
     public void Crash_sound_plays_once_and_its_object_goes()
     {
         using var s = new VehicleScope();
