@@ -26,6 +26,14 @@ public static class DevConvoy
 
         var free = Spawn(VehicleCatalogue.FlatbedName, ground + Vector3.Transform(new Vector3(-4.5f, 0f, 30f), rotation), rotation, 0);
         if (free != null) Group("Flatbed", free);
+
+        // The rest of the catalogue parked behind, out of reach of the start seat.
+        string[] parked = [VehicleCatalogue.CarName, VehicleCatalogue.BusName, VehicleCatalogue.TractorSmallName, VehicleCatalogue.TankerName];
+        for (int i = 0; i < parked.Length; i++)
+        {
+            var v = Spawn(parked[i], ground + Vector3.Transform(new Vector3(-4.5f, 0f, -30f - 18f * i), rotation), rotation, 0);
+            if (v != null) Group(parked[i], v);
+        }
         _ = group;
     }
 

@@ -68,7 +68,12 @@ public sealed class DriveDemo : Component, DriveInput.ISource
         if (orbit)
         {
             // Watch from the front-left quarter, where the lamps and indicators show.
-            if (v.cameras.Length > 1 && v.cameras[1] is CameraExternScript view) view.angle = 145f;
+            if (v.cameras.Length > 1 && v.cameras[1] is CameraExternScript view)
+            {
+                view.angle = 145f;
+                view.distance = 11f;
+                view.height = 3.5f;
+            }
             press("Camera");
         }
         yield return new WaitForSeconds(0.5f);

@@ -11,11 +11,14 @@ namespace Roadwright.Fleet;
 /// <summary>A cab mirror: its reflection runs only in the cab view with the "Mirror" setting on, one mirror per frame.</summary>
 public sealed class VehicleMirror : Component
 {
+    private Vehicle? owner;
+
     public int n;
     public PlanarReflection? reflection;
 
     protected override void OnStart()
     {
+        owner = GetComponentInParent<Vehicle>(includeInactive: true);
         if (reflection != null) reflection.Enabled = false;
     }
 
@@ -23,7 +26,9 @@ public sealed class VehicleMirror : Component
     {
         if (reflection == null) return;
         var v = Vehicle.actual;
-        bool on = enabledFor(ConfigManager.instance?.getInt("Mirror", 0) ?? 0, v != null, v != null && v.isIntern());
+        // Only the driven vehicle's mirrors: parked ones would render for nobody.
+        bool driving = v != null && (owner == null || owner == v);
+        bool on = enabledFor(ConfigManager.instance?.getInt("Mirror", 0) ?? 0, driving, driving && v!.isIntern());
         if (reflection.Enabled != on) reflection.Enabled = on;
         var cam = reflection.reflectionCamera;
         bool turn = on && rendersIn(n, Time.FrameCount);
