@@ -189,7 +189,10 @@ public partial class VehicleBase : ActionReceiver
         if (!skip) carried.xpBonus += skipLoadXPBonus;
         try
         {
-            Axle.Diagnostics.Log.Info("Analytics LoadDelivered: " + carried.loadType + " " + carried.bulkDelivered);
+            string item = carried.loadType.ToString();
+            Axle.Diagnostics.Log.Info("Analytics LoadDelivered: " + item + " " + carried.bulkDelivered);
+            // The service takes one parameter per event: the item name; the quantity is in the log line.
+            Roadwright.Platform.Analytics.service.logEvent("LoadDelivered", "item_name", item);
         }
         catch (Exception e)
         {

@@ -262,6 +262,28 @@ public class VehiclePartsTests
         Assert.Equal(10f, set.loadBulkCapacity);
     }
 
+    [Fact]
+    public void Random_paint_blocks_only_the_surfaces_of_the_group_material_and_shares_one_block_per_skin()
+    {
+        using var t = new TestHost();
+        var lit = Axle.Rendering.Shader.Lit;
+        var group = new RandomVehiclePaintGroup
+        {
+            mat = new Axle.Rendering.Material(lit, "Body"),
+            skins = [new RandomVehiclePaintSkin { color = Color.Red }, new RandomVehiclePaintSkin { color = Color.Blue }],
+        };
+        var root = new SceneObject("Car", active: false);
+        var body = new SceneObject("Body", root.Transform).AddComponent<Axle.Rendering.MeshRenderer>(r => r.SharedMaterial = new Axle.Rendering.Material(lit, " Body (Instance) "));
+        var glass = new SceneObject("Glass", root.Transform).AddComponent<Axle.Rendering.MeshRenderer>(r => r.SharedMaterial = new Axle.Rendering.Material(lit, "Glass"));
+        root.AddComponent<DirtGroup>();
+        root.AddComponent<RandomVehicle>(v => { v.group = group; v.rng = new Rng(3); });
+        root.SetActive(true);
+        Assert.NotNull(body.PropertyBlock);
+        Assert.Null(glass.PropertyBlock);
+        Assert.Contains(body.PropertyBlock, new[] { group.getBlock(0), group.getBlock(1) });
+        Assert.InRange(root.GetComponent<DirtGroup>()!.intensity, 0f, 1f);
+    }
+
     [Theory]
     [InlineData(100f, false)]
     [InlineData(100.01f, true)]
