@@ -11,10 +11,10 @@ namespace Roadwright.Fleet;
 /// engine, drive, indicate, lights, wipers, cruise, reverse, uncouple and couple the trailer, get
 /// out. Each step is logged. With <see cref="orbit"/> the drive is watched from the orbit view.
 /// </summary>
-public sealed class DriveDemo : Component, DriveInput.ISource
+public sealed class DriveDemo : Component, IDriveInputSource
 {
     private readonly Dictionary<string, int> pressFrame = new(StringComparer.Ordinal);
-    private DriveInput.ISource? previous;
+    private IDriveInputSource? previous;
 
     public bool orbit;
     public float thrust, brake, steer;

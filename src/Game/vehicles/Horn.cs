@@ -6,14 +6,12 @@ namespace Roadwright.Fleet;
 /// <summary>The horn: a start sound, a loop while the "Horn" key holds, and an end sound.</summary>
 public sealed class Horn : Component
 {
-    public enum Phase { Idle, Starting, Holding, Ending }
-
     public AudioSource? startSound;
     public AudioSource? sound;
     public AudioSource? endSound;
     public State? s;
     public bool active;
-    public Phase phase;
+    public HornPhase phase;
 
     protected override void OnFrame()
     {
@@ -26,22 +24,22 @@ public sealed class Horn : Component
     {
         switch (phase)
         {
-            case Phase.Idle:
+            case HornPhase.Idle:
                 if (!active) break;
                 startSound?.Play();
-                phase = Phase.Starting;
+                phase = HornPhase.Starting;
                 break;
-            case Phase.Starting:
+            case HornPhase.Starting:
                 if (startSound != null && startSound.IsPlaying) break;
                 sound?.Play();
                 if (!active) end();
-                else phase = Phase.Holding;
+                else phase = HornPhase.Holding;
                 break;
-            case Phase.Holding:
+            case HornPhase.Holding:
                 if (!active) end();
                 break;
-            case Phase.Ending:
-                if (endSound == null || !endSound.IsPlaying) phase = Phase.Idle;
+            case HornPhase.Ending:
+                if (endSound == null || !endSound.IsPlaying) phase = HornPhase.Idle;
                 break;
         }
     }
@@ -50,6 +48,6 @@ public sealed class Horn : Component
     {
         sound?.Stop();
         endSound?.Play();
-        phase = Phase.Ending;
+        phase = HornPhase.Ending;
     }
 }

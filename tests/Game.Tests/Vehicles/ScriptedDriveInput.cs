@@ -3,7 +3,7 @@ using Roadwright.Fleet;
 namespace Roadwright.Tests.Vehicles;
 
 /// <summary>Bindings under a test's control: presses read true in the frame they are queued for.</summary>
-internal sealed class ScriptedDriveInput : DriveInput.ISource
+internal sealed class ScriptedDriveInput : IDriveInputSource
 {
     private readonly HashSet<string> down = new(StringComparer.Ordinal);
     public float steer = 0f, thrust, brake;

@@ -128,13 +128,13 @@ public class VehiclePartsTests
         var h = s.SceneObject.AddComponent<Horn>(x => x.s = s);
         h.active = pressed;
         h.step();
-        Assert.Equal(Horn.Phase.Starting, h.phase);
+        Assert.Equal(HornPhase.Starting, h.phase);
         h.active = heldThroughStart;
         h.step(); // no start clip: it has finished
-        Assert.Equal(holding ? Horn.Phase.Holding : Horn.Phase.Ending, h.phase);
+        Assert.Equal(holding ? HornPhase.Holding : HornPhase.Ending, h.phase);
         h.active = false;
         h.step();
-        Assert.Equal(holding ? Horn.Phase.Ending : Horn.Phase.Idle, h.phase);
+        Assert.Equal(holding ? HornPhase.Ending : HornPhase.Idle, h.phase);
     }
 
     [Theory]

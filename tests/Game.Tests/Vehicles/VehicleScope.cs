@@ -23,7 +23,7 @@ internal sealed class VehicleScope : IDisposable
         Vehicle.actual = null;
         Fleet.Vehicles.instance = null;
         CameraBase.actual = null;
-        DriveInput.source = new DriveInput.FrontEndSource();
+        DriveInput.source = new FrontEndDriveInput();
         Connection.connectionTolerance = 1f;
         VehicleBase.physicsFactor = 1f;
     }
