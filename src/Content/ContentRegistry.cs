@@ -19,6 +19,7 @@ public static class ContentRegistry
         Templates.PlayerTemplate.Register();
         World.MapTemplates.Register();
         World.Environment.Register();
+        VehicleTemplates.VehicleCatalogue.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
         InputPreviewScenes.Register();

@@ -102,6 +102,8 @@ public sealed class GameRunner : IDisposable
         Log.Info("Data folder: " + DataFolder.Path);
     }
 
+    private bool demoStarted;
+
     private int RunGame()
     {
         string start = options.Scene ?? (SceneRegistry.Exists(BootScene) ? BootScene : EngineTestScene.Name);
@@ -122,6 +124,11 @@ public sealed class GameRunner : IDisposable
             if (last) RequestScreenshot();
             Host.Step(NextDelta());
             autoStart?.Step();
+            if (options.DriveDemo != null && !demoStarted && autoStart?.inWorld == true)
+            {
+                demoStarted = true;
+                new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d => d.orbit = options.DriveDemo == "orbit");
+            }
             frame++;
         }
         if (!screenshotTaken && options.Screenshot != null && renderer != null)

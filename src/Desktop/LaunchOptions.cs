@@ -20,6 +20,7 @@ public sealed record LaunchOptions
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
+          --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit)
           --help               show this text
         """;
 
@@ -38,6 +39,9 @@ public sealed record LaunchOptions
 
     /// <summary>"world" or null.</summary>
     public string? Start { get; init; }
+
+    /// <summary>Developer option: the scripted drive in the world, watched from "cab" or "orbit".</summary>
+    public string? DriveDemo { get; init; }
 
     public bool Bench { get; init; }
 
@@ -98,6 +102,11 @@ public sealed record LaunchOptions
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Fail(arg + " needs a scene name", out error);
                     options = options with { Scene = scene };
+                    break;
+                case "--drive-demo":
+                    string? view = Value();
+                    if (view is not ("cab" or "orbit")) return Fail(arg + " accepts 'cab' or 'orbit'", out error);
+                    options = options with { DriveDemo = view };
                     break;
                 case "--start":
                     string? start = Value();

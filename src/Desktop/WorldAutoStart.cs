@@ -13,6 +13,9 @@ internal sealed class WorldAutoStart(float? time = null, string? weather = null)
     private bool asked;
     private bool arrived;
 
+    /// <summary>Whether the world has been reached.</summary>
+    public bool inWorld => arrived;
+
     public void Step()
     {
         if (arrived) return;

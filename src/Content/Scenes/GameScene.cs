@@ -50,7 +50,7 @@ public static class GameScene
         new SceneObject("Vehicles").AddComponent<Vehicles>();
         yield return 0.3f;
 
-        SceneKit.ShowTruck("Truck", new Vector3(2f, 0f, 4f), 0f, new Color(0.15f, 0.35f, 0.75f));
+        DevConvoy.Place(new Vector3(2f, 0f, 4f), 0f);
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();

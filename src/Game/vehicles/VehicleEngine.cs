@@ -76,12 +76,16 @@ public sealed class VehicleEngine : Component
 
     private VehicleSounds? mixer;
 
+    /// <summary>The vehicle's State the gauges are written to.</summary>
+    public State? s;
+
     protected override void OnStart()
     {
         r = GetComponentInParent<Rigidbody>();
         g = GetComponentInChildren<AutoGearController>(includeInactive: true);
         if (g != null) g.engine = this;
         mixer = GetComponentInChildren<VehicleSounds>(includeInactive: true);
+        s = GetComponentInParent<State>(includeInactive: true);
         wheels = SceneObject.GetComponentsInChildren<Wheel>(includeInactive: true).ToArray();
         if (r != null)
         {
@@ -247,7 +251,12 @@ public sealed class VehicleEngine : Component
             mixer.set("load", smoothLoadValue);
             mixer.set("turbo", smoothTurboValue);
         }
-        // The vehicle's State gauges ("RPM", "Speed", "Smoke") are written by whoever owns the State.
+        if (s != null)
+        {
+            s.set("RPM", rpm);
+            s.set("Speed", Speed * 3.6f);
+            s.set("Smoke", smoke);
+        }
     }
 
     private void Overturn()

@@ -1,3 +1,4 @@
+using Axle.Diagnostics;
 using Axle.Scene;
 
 namespace Roadwright.Fleet;
@@ -6,6 +7,12 @@ namespace Roadwright.Fleet;
 public sealed class Vehicles : Component
 {
     public static Vehicles? instance;
+
+    /// <summary>The groups placed in the world, in placement order.</summary>
+    public readonly List<VehicleGroup> vehiclesInstances = new();
+
+    /// <summary>The data templates "VehiclesData/…" by name, loaded when the fleet starts.</summary>
+    public readonly Dictionary<string, VehicleBase> vehiclesData = new(StringComparer.Ordinal);
 
     /// <summary>Number of owned vehicle groups.</summary>
     public int ownCount => 0;
@@ -20,6 +27,19 @@ public sealed class Vehicles : Component
     /// <summary>Begins the fleet's play on entering the world.</summary>
     public void start()
     {
+        vehiclesData.Clear();
+        foreach (string path in Templates.PathsUnder("VehiclesData"))
+        {
+            var data = Prototypes.Load<VehicleBase>(path);
+            if (data != null) vehiclesData[path["VehiclesData/".Length..]] = data;
+        }
+        Log.Info("Loaded " + vehiclesData.Count + " vehicle data.");
+    }
+
+    /// <summary>Adds a placed group to <see cref="vehiclesInstances"/>.</summary>
+    public void addInstance(VehicleGroup group)
+    {
+        if (!vehiclesInstances.Contains(group)) vehiclesInstances.Add(group);
     }
 
     /// <summary>Places the actual groups (at a transform when given), seating the player when asked.</summary>

@@ -17,6 +17,12 @@ public static class VehicleFactory
     {
         var root = new SceneObject(spec.name);
         root.Transform.SetPositionAndRotation(ground + Vector3.Transform(Vector3.UnitY * spec.rideHeight, rotation), rotation);
+        return configure(root, spec);
+    }
+
+    /// <summary>Gives <paramref name="root"/> the chassis collider, rigidbody, controller and wheels of <paramref name="spec"/>.</summary>
+    public static VehicleController configure(SceneObject root, VehicleSpec spec)
+    {
         root.AddComponent<BoxCollider>(b =>
         {
             b.Size = spec.dimensions;

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Axle.Audio;
+using Axle.Maths;
+using Axle.Physics;
+using Axle.Rendering;
+using Axle.Scene;
+using Roadwright.Career;
+using Roadwright.Fleet;
+using Roadwright.Mods;
+using Roadwright.Platform.VehiclePhysics;
+using Roadwright.Players;
+using Roadwright.Traffic;
+using static Roadwright.Content.VehicleTemplates.VehicleKit;
+
+namespace Roadwright.Content.VehicleTemplates;
+
+/// <summary>
+/// Assembles the template "Vehicles/&lt;name&gt;" of a definition (physics rig, State, model through
+/// the vehicle builder, cameras, parts, cargo) and its data template "VehiclesData/&lt;name&gt;".
+/// Every persistent part gets a fixed uid derived from the vehicle's name.
+/// </summary>
+internal static class VehicleAssembly
+{
+    public static void Full(SceneObject root, VehicleDef def)
+    {
+        var spec = def.spec();
+        // The physics rig sets itself up when created: build on an active root.
+        root.SetActive(true);
+        var controller = VehicleFactory.configure(root, spec);
+        if (def.drivable && def.coupling != null)
+        {
+            // Tractors: a cab box and low rails, leaving room over the fifth wheel for a trailer.
+            var box = root.GetComponent<BoxCollider>()!;
+            float cabLength = spec.dimensions.Z * 0.42f;
+            box.Size = new Vector3(spec.dimensions.X, spec.dimensions.Y, cabLength);
+            box.Center = new Vector3(0f, spec.chassisLift, spec.dimensions.Z * 0.5f - cabLength * 0.5f);
+            root.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = new Vector3(spec.dimensions.X * 0.9f, 0.45f, spec.dimensions.Z);
+                b.Center = new Vector3(0f, 0.15f, 0f);
+            });
+        }
+        var state = root.AddComponent<State>();
+        Connection? connection = null;
+        if (def.drivable && def.coupling is { } hitch)
+        {
+            connection = root.AddComponent<Connection>(c =>
+            {
+                c.trailerAngleLimit = def.hitchPitch;
+                c.trailerRotationLimit = def.hitchRoll;
+            });
+            Node(root.Transform, "Hitch", hitch).AddComponent<ConnectionAnchor>();
+            Solid(root.Transform, "FifthWheel", new Vector3(1.1f, 0.1f, 1.1f), hitch - new Vector3(0f, 0.1f, 0f), Dark);
+        }
+        root.AddComponent<VehicleLoads>(l =>
+        {
+            l.uid = def.name + ".loads";
+            l.loadBulkCapacity = 1f;
+        });
+        root.AddComponent<SubMod>(m =>
+        {
+            m.uid = def.name + ".paint";
+            m.id = "Paint";
+        });
+        if (def.drivable)
+        {
+            root.AddComponent<CarOverPath>(c => c.checkStatus = true);
+            root.AddComponent<Windshield>();
+            var horn = root.AddComponent<Horn>(h => h.s = state);
+            horn.startSound = VehicleClips.Source(root, "HornStart", VehicleClips.Start, false);
+            horn.sound = VehicleClips.Source(root, "HornLoop", VehicleClips.Loop, true);
+            horn.endSound = VehicleClips.Source(root, "HornEnd", VehicleClips.End, false);
+        }
+
+        Wheels(root, controller, def, spec);
+        Model(root, def);
+        def.cargo?.Invoke(root, def);
+
+        var shadow = Node(root.Transform, "Shadow", Vector3.Zero);
+        shadow.AddComponent<VehicleNoBatch>();
+        shadow.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshFactory.Quad();
+            r.SharedMaterial = Mat(new Color(0.13f, 0.14f, 0.12f));
+            r.CastShadows = false;
+        });
+
+        if (def.drivable) Drivable(root, def, spec);
+        else Towed(root, def);
+        var v = root.GetComponent<VehicleBase>()!;
+        v.areaType = def.areaType;
+        v.shadow = shadow;
+        v.dirtBounds = true;
+        v.boxArea = root.GetComponent<BoxCollider>();
+    }
+
+    private static void Wheels(SceneObject root, VehicleController controller, VehicleDef def, VehicleSpec spec)
+    {
+        controller.refreshWheels();
+        var wheels = controller.powertrain.wheels;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            int axle = int.Parse(w.Name.Split('_')[1], System.Globalization.CultureInfo.InvariantCulture);
+            var visual = Node(w.Transform, "Visual", Vector3.Zero);
+            float width = spec.wheelRadius > 0.45f && axle > 0 ? 0.62f : 0.34f;
+            Tube(visual.Transform, "Tyre", spec.wheelRadius, width, Vector3.Zero, Dark, new Vector3(0f, 0f, 90f));
+            Tube(visual.Transform, "Hub", spec.wheelRadius * 0.55f, width + 0.02f, Vector3.Zero, Steel, new Vector3(0f, 0f, 90f));
+            w.visual = visual.Transform;
+            w.SceneObject.AddComponent<Wheel_v2>(x =>
+            {
+                x.groupIndex = 1;
+                x.axisIndex = axle + 1;
+                x.isLeft = w.Name.EndsWith("_L", StringComparison.Ordinal);
+                x.canSuspend = Array.IndexOf(def.liftAxles, axle) >= 0;
+            });
+        }
+        if (def.differential != DifferentialType.None) root.AddComponent<VehicleDifferential>(d => d.type = def.differential);
+    }
+
+    private static void Model(SceneObject root, VehicleDef def)
+    {
+        var body = new SceneObject("Body", root.Transform);
+        var builder = root.AddComponent<VehicleBuilder>(b =>
+        {
+            b.body = body;
+            b.bases = VehiclePieces.Bases(root.Transform, def.drivable);
+            b.bounds = root.GetComponent<BoxCollider>();
+        });
+        var model = new SceneObject(def.name + "_model", root.Transform);
+        def.model(model.Transform, def);
+        var bounds = builder.bounds;
+        var (size, center) = bounds != null ? (bounds.Size, bounds.Center) : (Vector3.Zero, Vector3.Zero);
+        builder.build(model);
+        // The chassis collider keeps the physics size; the builder's fitted box is only read.
+        if (bounds != null)
+        {
+            bounds.Size = size;
+            bounds.Center = center;
+        }
+        foreach (var m in body.GetComponentsInChildren<VehicleMirror>(includeInactive: true))
+            m.n = m.SceneObject.Name.EndsWith("_R", StringComparison.Ordinal) ? 1 : 0;
+    }
+
+    private static void Drivable(SceneObject root, VehicleDef def, VehicleSpec spec)
+    {
+        var cab = Node(root.Transform, "CabCamera", def.eye, 0f, 6f);
+        var inside = cab.AddComponent<CameraInsideScript>();
+        cab.SetActive(false);
+        var orbit = Node(root.Transform, "OrbitCamera", Vector3.Zero);
+        var extern_ = orbit.AddComponent<CameraExternScript>(c =>
+        {
+            c.follow = root.Transform;
+            c.distance = def.orbitDistance;
+        });
+        orbit.SetActive(false);
+        var sit = Node(root.Transform, "SitPos", def.eye - new Vector3(0f, 0.7f, 0f));
+        var exit = Node(root.Transform, "ExitPos", def.exit);
+        foreach (var p in root.GetComponentsInChildren<Pointer>(includeInactive: true))
+            if (p.state == "Fuel") p.max = spec.fuelCapacity;
+            else if (p.state == "RPM") p.max = spec.revLimitRpm;
+        root.AddComponent<Vehicle>(v =>
+        {
+            v.cameras = [inside, extern_];
+            v.sitPos = sit.Transform;
+            v.exitPos = exit.Transform;
+            var key = VehicleClips.Source(root, "HornKey", VehicleClips.Loop, true);
+            key.Enabled = false;
+            v.hornSound = key;
+            v.cruiseControlAccelFactor = 0.5f;
+            v.cruiseControlBrakeFactor = 0.3f;
+        });
+    }
+
+    private static void Towed(SceneObject root, VehicleDef def)
+    {
+        var anchor = Node(root.Transform, "Kingpin", def.coupling ?? Vector3.Zero);
+        var support = Node(root.Transform, "Support", Vector3.Zero);
+        support.AddComponent<VehicleNoBatch>();
+        support.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = def.supportSize;
+            b.Center = def.supportAt;
+        });
+        foreach (float x in new[] { -0.85f, 0.85f })
+            Solid(support.Transform, "Leg", new Vector3(0.14f, def.supportSize.Y, 0.14f), def.supportAt + new Vector3(x, 0f, 0f), Steel);
+        root.AddComponent<Trailer>(t =>
+        {
+            t.anchor = anchor;
+            t.support = support;
+        });
+    }
+
+    /// <summary>The light data template: the vehicle component, its cargo sets, coupling and footprint.</summary>
+    public static void Data(SceneObject root, VehicleDef def)
+    {
+        var spec = def.spec();
+        root.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = spec.dimensions;
+            b.Center = new Vector3(0f, spec.chassisLift, 0f);
+        });
+        if (def.drivable && def.coupling is { } hitch)
+        {
+            root.AddComponent<Connection>();
+            Node(root.Transform, "Hitch", hitch).AddComponent<ConnectionAnchor>();
+        }
+        root.AddComponent<VehicleLoads>(l => l.uid = def.name + ".loads");
+        def.cargo?.Invoke(root, def);
+        VehicleBase v = def.drivable ? root.AddComponent<Vehicle>() : root.AddComponent<Trailer>();
+        v.areaType = def.areaType;
+        v.boxArea = root.GetComponent<BoxCollider>();
+    }
+}

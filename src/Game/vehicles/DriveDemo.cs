@@ -1,0 +1,153 @@
+using System.Collections;
+using Axle.Diagnostics;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Players;
+
+namespace Roadwright.Fleet;
+
+/// <summary>
+/// A developer drive through the driving commands with scripted bindings: take the seat, start the
+/// engine, drive, indicate, lights, wipers, cruise, reverse, uncouple and couple the trailer, get
+/// out. Each step is logged. With <see cref="orbit"/> the drive is watched from the orbit view.
+/// </summary>
+public sealed class DriveDemo : Component, IDriveInputSource
+{
+    private readonly Dictionary<string, int> pressFrame = new(StringComparer.Ordinal);
+    private IDriveInputSource? previous;
+
+    public bool orbit;
+    public float thrust, brake, steer;
+    public string step = "";
+
+    protected override void OnStart()
+    {
+        previous = DriveInput.source;
+        DriveInput.source = this;
+        StartRoutine(run());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (DriveInput.source == this && previous != null) DriveInput.source = previous;
+    }
+
+    public bool getButtonDown(string binding) => pressFrame.TryGetValue(binding, out int f) && f == Time.FrameCount;
+
+    public bool getButton(string binding) => getButtonDown(binding);
+
+    public float getSteer() => steer;
+
+    public float getThrust() => thrust;
+
+    public float getBrake() => brake;
+
+    public GearMode gearMode() => GearMode.Automatic;
+
+    /// <summary>The binding reads as pressed in the next frame only.</summary>
+    private void press(string binding) => pressFrame[binding] = Time.FrameCount + 1;
+
+    private void say(string s)
+    {
+        step = s;
+        Log.Info("Drive demo: " + s + " (frame " + Time.FrameCount + ")");
+    }
+
+    private IEnumerator run()
+    {
+        yield return new WaitForSeconds(0.5f);
+        say("take the seat");
+        press("Sit");
+        yield return new WaitForSeconds(0.3f);
+        var v = Vehicle.actual;
+        if (v == null)
+        {
+            say("no vehicle in reach");
+            yield break;
+        }
+        if (orbit)
+        {
+            // Watch from the front-left quarter, where the lamps and indicators show.
+            if (v.cameras.Length > 1 && v.cameras[1] is CameraExternScript view)
+            {
+                view.rotationY = 145f;
+                view.rotationX = 12f;
+                view.distance = 11f;
+            }
+            press("Camera");
+        }
+        yield return new WaitForSeconds(0.5f);
+        say("start the engine");
+        press("StartEngine");
+        yield return new WaitForSeconds(1.5f);
+        say("release the handbrake and drive");
+        press("HandBrake");
+        thrust = 1f;
+        yield return new WaitForSeconds(1f);
+        say("low beam");
+        for (int i = 0; i < 3; i++)
+        {
+            press("Light");
+            yield return null;
+            yield return null;
+        }
+        yield return new WaitForSeconds(1f);
+        say("left indicator");
+        press("LeftArrowLight");
+        yield return new WaitForSeconds(1f);
+        say("wipers");
+        press("Windshield");
+        yield return null;
+        yield return null;
+        press("Windshield");
+        yield return new WaitForSeconds(3f);
+        say("cruise control at " + v.state.getFloat("Speed", 0f).ToString("0") + " km/h");
+        press("CruiseControl");
+        yield return null;
+        thrust = 0f;
+        yield return new WaitForSeconds(4f);
+        say("brake to a stop");
+        brake = 1f;
+        yield return new WaitUntil(() => v.isStopped());
+        yield return new WaitForSeconds(0.5f);
+        brake = 0f;
+        say("reverse");
+        press("GearReverse");
+        yield return new WaitForSeconds(0.5f);
+        thrust = 0.5f;
+        yield return new WaitForSeconds(2f);
+        thrust = 0f;
+        brake = 1f;
+        yield return new WaitUntil(() => v.isStopped());
+        brake = 0f;
+        say("uncouple the trailer");
+        press("Detach");
+        yield return new WaitForSeconds(0.5f);
+        press("GearReverse");
+        yield return new WaitForSeconds(0.5f);
+        say("pull away from the trailer");
+        thrust = 0.6f;
+        yield return new WaitForSeconds(3f);
+        thrust = 0f;
+        brake = 1f;
+        yield return new WaitUntil(() => v.isStopped());
+        brake = 0f;
+        say("reverse under the trailer");
+        press("GearReverse");
+        yield return new WaitForSeconds(0.5f);
+        thrust = 0.35f;
+        float until = Time.TimeSinceStart + 15f;
+        yield return new WaitUntil(() => v.connection?.connected != null || Time.TimeSinceStart > until);
+        thrust = 0f;
+        brake = 1f;
+        say(v.connection?.connected != null ? "coupled " + v.connection.connected.Name : "not coupled");
+        yield return new WaitUntil(() => v.isStopped());
+        yield return new WaitForSeconds(1f);
+        brake = 0f;
+        say("get out");
+        press("Submit");
+        yield return new WaitForSeconds(0.5f);
+        say("done");
+        _ = Player.instance;
+    }
+}

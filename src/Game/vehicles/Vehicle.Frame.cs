@@ -1,0 +1,186 @@
+using System.Numerics;
+using Axle.Input;
+using Axle.Maths;
+using Axle.Runtime;
+using Roadwright.Career;
+using Roadwright.Shell;
+
+namespace Roadwright.Fleet;
+
+public sealed partial class Vehicle
+{
+    protected override void OnFrame()
+    {
+        if (Time.TimeScale == 0f) return;
+        baseFrame();
+        float dt = Time.DeltaTime;
+        if (driver != null) driverFrame(dt);
+        else if (hornSound != null) hornSound.Enabled = false;
+
+        if (controller != null)
+        {
+            state.set("RPM", controller.powertrain.engine.outputRpm);
+            state.set("Speed", controller.velocityMagnitude * 3.6f);
+            state.set("Fuel", controller.fuel.amount);
+            var t = controller.powertrain.transmission;
+            state.set("GearText", gearText(t.gearIndex, t.reverseGearCount));
+        }
+        state.set("SpeedText", speedText(state.getFloat("Speed", 0f)));
+
+        steerFrame(driver != null ? DriveInput.getSteer() : 0f);
+        if (dirtInputs)
+        {
+            writeDerived();
+            dirtInputs = false;
+        }
+        wrongWayFrame(dt, carOverPath != null && carOverPath.isWrogWay());
+    }
+
+    private void driverFrame(float dt)
+    {
+        if (Game.instance?.hack == true)
+        {
+            if (Input.GetKey(KeyCode.KeypadMinus)) fuel -= 100f * dt;
+            if (Input.GetKey(KeyCode.KeypadPlus)) fuel += 100f * dt;
+            if (Input.GetKeyDown(KeyCode.R))
+            {
+                Vector3 f = Transform.Forward;
+                f.Y = 0f;
+                if (f.LengthSquared() < 1e-6f) f = Vector3.UnitZ;
+                teleport(Transform.Position + Vector3.UnitY * 2f, Rotation.LookRotation(Vector3.Normalize(f), Vector3.UnitY));
+            }
+        }
+        var mode = DriveInput.gearMode();
+        if (mode != gearMode) setGearMode(mode);
+        if (TutorialManager.instance?.hasTrigger("StopVehicle") == true) stop();
+        if (DriveInput.getButtonDown("Camera"))
+        {
+            updateCamera(cameraMode != 1 ? 1 : 0);
+            dirtInputs = true;
+        }
+        if (satFrame != Time.FrameCount && DriveInput.getButtonDown("Submit"))
+        {
+            byFoot();
+            dirtInputs = true;
+            return;
+        }
+        if (lockActions)
+        {
+            if (hornSound != null) hornSound.Enabled = false;
+            return;
+        }
+        if (gearMode == GearMode.Sequential)
+        {
+            if (pressed("GearDown")) gearDown();
+            if (pressed("GearUp")) gearUp();
+        }
+        else if (gearMode == GearMode.Manual)
+        {
+            if (DriveInput.getButtonDown("GearR")) { setGear(-1); dirtInputs = true; }
+            for (int i = 0; i < gearsKey.Length; i++)
+                if (DriveInput.getButtonDown(gearsKey[i])) { setGear(i); dirtInputs = true; }
+            if (pressed("GearMode")) swapGearMode();
+        }
+        if (pressed("Detach")) disconnect();
+        if (pressed("GearReverse")) swapReverse();
+        if (pressed("HandBrake")) handbrake();
+        if (pressed("Light")) light();
+        if (pressed("LeftArrowLight")) leftArrowLight();
+        if (pressed("RightArrowLight")) rightArrowLight();
+        if (pressed("Emergency")) emergency();
+        if (pressed("Windshield")) windshield();
+        if (pressed("Door")) mainDoor();
+        if (DriveInput.getButtonDown("StartEngine"))
+        {
+            if (started) stopEngine();
+            else startEngine();
+            dirtInputs = true;
+        }
+        if (pressed("SuspendAxis")) suspendAxis();
+        if (pressed("CruiseControl")) setCruiseControl();
+        if (hornSound != null)
+        {
+            bool horn = DriveInput.getButton("Horn");
+            if (hornSound.Enabled != horn)
+            {
+                hornSound.Enabled = horn;
+                if (horn) hornSound.Play();
+            }
+        }
+        state.set("enginebrake", DriveInput.getButton("EngineBrake"));
+    }
+
+    private bool pressed(string binding)
+    {
+        if (!DriveInput.getButtonDown(binding)) return false;
+        dirtInputs = true;
+        return true;
+    }
+
+    /// <summary>The steering value of this frame; an indicator cancels itself when the wheel comes back.</summary>
+    public void steerFrame(float steer)
+    {
+        int dir = state.getInt("ArrowDir", 0);
+        if (dir == -1 && steer <= 0.25f && lastSteer > 0.25f) { state.set("ArrowDir", 0); dirtInputs = true; }
+        else if (dir == 1 && steer >= -0.25f && lastSteer < -0.25f) { state.set("ArrowDir", 0); dirtInputs = true; }
+        state.set("Steer", steer);
+        lastSteer = steer;
+    }
+
+    /// <summary>Counts wrong-way time above 40 km/h and fines it past 15 s.</summary>
+    public void wrongWayFrame(float dt, bool wrongWay)
+    {
+        if (state.getFloat("Speed", 0f) <= 40f) return;
+        if (wrongWay)
+        {
+            wrogWayTime += dt;
+            if (wrogWayTime > 15f) FineManager.generateFine(FineType.WrongWay, 0);
+        }
+        else wrogWayTime = MathF.Max(0f, wrogWayTime - dt);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Time.TimeScale == 0f || controller == null) return;
+        float brake = 0f, thrust = 0f, steer = 0f;
+        if (driver != null)
+        {
+            brake = DriveInput.getBrake();
+            thrust = DriveInput.getThrust();
+            steer = DriveInput.getSteer();
+        }
+        physicsStep(thrust, brake, steer);
+    }
+
+    /// <summary>One physics step of the driver's pedals and wheel into the package's input handler.</summary>
+    public void physicsStep(float thrust, float brake, float steer)
+    {
+        bool hb = state.getBool("handbrake", false);
+        bool eb = state.getBool("enginebrake", false);
+        state.set("thrust", thrust);
+        state.set("accel", thrust > 0f && started);
+        state.set("reverse", started && getGear() == -1);
+        state.set("breaking", brake > 0f);
+        float throttleOut = thrust, brakeOut = brake;
+        if (cruiseControl)
+        {
+            if (thrust > 0f || brake > 0f || hb)
+            {
+                cruiseControl = false;
+                dirtInputs = true;
+            }
+            else
+            {
+                float v = body?.Velocity.Length() ?? 0f;
+                (throttleOut, brakeOut) = cruise(cruiseSpeed, v, cruiseControlAccelFactor, cruiseControlBrakeFactor);
+            }
+        }
+        if (controller == null) return;
+        var input = controller.input;
+        input.throttle = throttleOut;
+        input.brakes = brakeOut + (eb ? 0.3f : 0f);
+        input.steering = -steer;
+        input.handbrake = hb ? 1f : 0f;
+        suspendAxis(state.getBool("SuspendAxis", false));
+    }
+}

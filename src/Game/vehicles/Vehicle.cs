@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Numerics;
+using Axle.Diagnostics;
+using Axle.Physics;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Career;
+using Roadwright.Platform.VehiclePhysics;
+using Roadwright.Players;
+using Roadwright.Shell;
+using Roadwright.Traffic;
+using Roadwright.UI;
+
+namespace Roadwright.Fleet;
+
+/// <summary>
+/// The drivable vehicle: while the player sits in it, it turns the driving bindings into commands
+/// written to its <see cref="State"/>, and each physics step hands pedals, steering and handbrake
+/// to the vehicle-physics package. Commands and the frame step are in the partial files.
+/// </summary>
+public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStickVehicle
+{
+    public static Vehicle? actual;
+
+    public CameraBase?[] cameras = [];
+    public Axle.Scene.Transform? exitPos;
+    public Axle.Scene.Transform? doorPos;
+    public Axle.Scene.Transform? sitPos;
+    public Axle.Audio.AudioSource? hornSound;
+    public float cruiseControlAccelFactor = 1f;
+    public float cruiseControlBrakeFactor = 1f;
+    public Player? driver;
+    public int cameraMode = 1;
+    public bool cruiseControl;
+    public float cruiseSpeed;
+    public CarOverPath? carOverPath;
+    public float wrogWayTime;
+    public float lastSteer;
+    public bool dirtInputs = true;
+    public GearMode gearMode = GearMode.Automatic;
+
+    private static readonly Dictionary<int, string> cachedGearStrings = new();
+    private static readonly Dictionary<int, string> cachedSpeedStrings = new();
+    private static readonly string[] gearsKey = makeGearKeys();
+    private Routine? startRoutine;
+    private int satFrame = -1;
+
+    private static string[] makeGearKeys()
+    {
+        var k = new string[13];
+        for (int i = 0; i < k.Length; i++) k[i] = "Gear" + i;
+        return k;
+    }
+
+    private PowertrainEngine? engine => controller?.powertrain.engine;
+
+    private Transmission? transmission => controller?.powertrain.transmission;
+
+    private bool started => engine?.ignition ?? false;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        carOverPath = GetComponent<CarOverPath>();
+        state.set("HasMainDoor", hasStateObject("MainDoor"));
+        state.set("HasDetach", connection != null);
+        state.set("HasSuspendAxis", true);
+        if (engine != null)
+        {
+            engine.onStart += onStartEngine;
+            engine.onStop += onStopEngine;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (engine != null)
+        {
+            engine.onStart -= onStartEngine;
+            engine.onStop -= onStopEngine;
+        }
+        if (actual == this) actual = null;
+        if (ManualGearUI.actualVehicle == this) ManualGearUI.actualVehicle = null;
+        base.OnDestroyed();
+    }
+
+    // ---- seat and camera ----
+
+    public void sit()
+    {
+        var p = Player.instance;
+        if (p != null) p.vehicle = this;
+        updateCamera(0);
+        driver = p;
+        actual = this;
+        satFrame = Time.FrameCount;
+        ManualGearUI.actualVehicle = this;
+        dirtInputs = true;
+        MenuManager.instance?.showVehicleInput();
+    }
+
+    public void byFoot()
+    {
+        var p = Player.instance;
+        if (p != null)
+        {
+            p.wakeup();
+            if (exitPos != null) p.teleport(exitPos, Vector3.Zero);
+        }
+        driver = null;
+        if (actual == this) actual = null;
+        if (ManualGearUI.actualVehicle == this) ManualGearUI.actualVehicle = null;
+    }
+
+    public void updateCamera(int mode)
+    {
+        cameraMode = mode;
+        if (mode < 0 || mode >= cameras.Length || cameras[mode] == null) return;
+        var c = cameras[mode]!;
+        c.SceneObject.SetActive(true);
+        c.reset();
+        if (controller != null) controller.cameraInside = mode == 0;
+    }
+
+    public bool isIntern() => cameraMode == 0;
+
+    /// <summary>The upper range of a twelve-gear box, for the gear stick.</summary>
+    bool IGearStickVehicle.gearMode => state.getBool("GearMode", false);
+
+    public override void doAction(string s, int i)
+    {
+        Log.Info(s);
+        if (s == "sit") sit();
+        else if (s == "exit") byFoot();
+        else if (s == "mainDoor") mainDoor();
+        else if (s.StartsWith("toogleState_", StringComparison.Ordinal))
+        {
+            string key = s["toogleState_".Length..];
+            state.set(key, !state.getBool(key, false));
+        }
+    }
+
+    // ---- fuel ----
+
+    public float maxFuel => controller?.fuel.capacity ?? 0f;
+
+    /// <summary>The fuel level; setting it clamps both the tank and the shown value to [0, maxFuel].</summary>
+    public float fuel
+    {
+        get => state.getFloat("Fuel", maxFuel);
+        set
+        {
+            float v = Math.Clamp(value, 0f, MathF.Max(0f, maxFuel));
+            if (controller != null) controller.fuel.amount = v;
+            state.set("Fuel", v);
+        }
+    }
+
+    public void addSmoke(ExhaustSmoke smoke)
+    {
+        var p = smoke.GetComponent<IParticleEmitter>();
+        if (p != null) controller?.exhaustSmoke.add(p);
+    }
+
+    // ---- engine events ----
+
+    private void onStartEngine()
+    {
+        dirtInputs = true;
+        StopRoutine(startRoutine);
+        startRoutine = StartRoutine(_startEngine());
+    }
+
+    private IEnumerator _startEngine()
+    {
+        setGear(1);
+        state.set("StartLight", true);
+        yield return new WaitForSeconds(3f);
+        state.set("StartLight", false);
+    }
+
+    private void onStopEngine()
+    {
+        dirtInputs = true;
+        setGear(0);
+        state.set("StartLight", false);
+    }
+
+    public override void _reset()
+    {
+        float f = fuel;
+        base._reset();
+        fuel = f;
+        state.set("handbrake", true);
+        state.set("MainDoor", false);
+        stopEngine();
+        dirtInputs = true;
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (!isCrash(collision.Impulse)) return;
+        Game.playSound("CarCrash", collision.Point);
+    }
+
+    public void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>A crash sound plays strictly above an impulse of 100.</summary>
+    public static bool isCrash(float impulse) => impulse > 100f;
+}

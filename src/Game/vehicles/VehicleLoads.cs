@@ -1,0 +1,50 @@
+using Axle.Diagnostics;
+using Roadwright.Career;
+
+namespace Roadwright.Fleet;
+
+/// <summary>A vehicle's cargo: its capacity per load type and the visible cargo of the contract on board.</summary>
+public class VehicleLoads : VehicleComponent
+{
+    private Dictionary<LoadType, float>? bulkHash;
+
+    public float loadWeightCapacity;
+    public float loadBulkCapacity;
+    public VehicleBase? vehicle;
+
+    /// <summary>The bulk capacity for <paramref name="load"/>: 0 without a set of that type.</summary>
+    public float getBulkCapacity(LoadType load)
+    {
+        if (bulkHash == null)
+        {
+            bulkHash = new Dictionary<LoadType, float>();
+            foreach (var set in SceneObject.GetComponentsInChildren<VehicleLoad>(includeInactive: true))
+                bulkHash[set.loadType] = bulkHash.TryGetValue(set.loadType, out float v) ? MathF.Max(v, set.loadBulkCapacity) : set.loadBulkCapacity;
+        }
+        if (!bulkHash.TryGetValue(load, out float c)) return 0f;
+        return c == 0f ? loadBulkCapacity : c;
+    }
+
+    /// <summary>The fill fraction of a set: a corrected capacity of 0 gives 0, not a division by zero.</summary>
+    public static float fillFraction(float loadBulk, float correctedCapacity)
+        => correctedCapacity > 0f ? Math.Clamp(loadBulk / correctedCapacity, 0f, 1f) : 0f;
+
+    public virtual void updateLoad()
+    {
+        vehicle = GetComponent<VehicleBase>();
+        if (vehicle == null) return;
+        var sets = SceneObject.GetComponentsInChildren<VehicleLoad>(includeInactive: true);
+        for (int i = 0; i < sets.Count; i++) sets[i].hide();
+        var contract = vehicle.contract;
+        if (contract == null) return;
+        VehicleLoad? found = null;
+        for (int i = 0; i < sets.Count && found == null; i++)
+            if (sets[i].loadType == contract.loadType) found = sets[i];
+        for (int i = 0; i < sets.Count && found == null; i++)
+            if (sets[i].loadType == LoadType.None) found = sets[i];
+        Log.Info(found != null ? "True" : "False");
+        if (found == null) return;
+        float k = fillFraction(vehicle.loadBulk, LoadTypes.bulkCorrection(found.loadType, found.loadBulkCapacity));
+        found.update(k, contract.getRandomBase());
+    }
+}

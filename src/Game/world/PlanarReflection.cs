@@ -1,0 +1,163 @@
+using System.Numerics;
+using Axle.Rendering;
+using Axle.Scene;
+using Roadwright.Players;
+
+namespace Roadwright.World;
+
+/// <summary>
+/// Renders a mirror's picture: before its camera draws, the camera becomes the main camera mirrored
+/// about <see cref="plane"/> (or, with <see cref="photo"/>, sits at a fixed pose by the plane), with
+/// its near clip plane on the mirror surface; afterwards the projection is restored.
+/// <see cref="res"/> is the texture's fraction of the screen; 0 switches the reflection off.
+/// </summary>
+public sealed class PlanarReflection : Component
+{
+    private float resolution;
+    private Camera? hooked;
+
+    public Camera? reflectionCamera;
+    /// <summary>The mirror plane: its position is a point of the plane, its forward the normal.</summary>
+    public SceneObject? plane;
+    public Vector3 movePlane;
+    public Vector3 rotatePlane;
+    public float clipPlaneOffset;
+    public float aspect;
+    public bool photo;
+    public readonly List<PlanarReflectionRenderer> renderers = new();
+    public bool inside;
+    public Matrix4x4 proj;
+    private Matrix4x4? savedProjection;
+
+    /// <summary>Screen size the texture is a fraction of.</summary>
+    public static Func<Vector2> screenSize = static () => Axle.Input.Input.ScreenSize;
+
+    public float res
+    {
+        get => resolution;
+        set
+        {
+            resolution = value;
+            if (value != 0f && reflectionCamera != null) reflectionCamera.TargetTexture = CreateTextureFor(value);
+        }
+    }
+
+    public RenderTexture CreateTextureFor(float r)
+    {
+        var (w, h) = textureSize(r, photo, aspect, screenSize());
+        return new RenderTexture(w, h) { Name = "Reflection" };
+    }
+
+    /// <summary>The texture size for a resolution factor (0 counts as 1).</summary>
+    public static (int width, int height) textureSize(float res, bool photo, float aspect, Vector2 screen)
+    {
+        float r = res == 0f ? 1f : res;
+        int w = photo ? (int)MathF.Floor(r * 512f * aspect) : (int)MathF.Floor(r * screen.X);
+        int h = photo ? (int)MathF.Floor(r * 512f) : (int)MathF.Floor(r * screen.Y * 0.9f);
+        return (Math.Max(1, w), Math.Max(1, h));
+    }
+
+    protected override void OnStart()
+    {
+        if (reflectionCamera == null) return;
+        reflectionCamera.Depth = -1f;
+        int mask = 1 << Layers.Default;
+        foreach (string n in new[] { "SurfaceLight", "IgnoreReflection", "Inside" })
+        {
+            int l = Layers.NameToLayer(n);
+            if (l >= 0) mask |= 1 << l;
+        }
+        reflectionCamera.CullingMask = mask;
+        hooked = reflectionCamera;
+        hooked.BeforeCulling += prepare;
+        hooked.AfterRender += restore;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (hooked == null) return;
+        hooked.BeforeCulling -= prepare;
+        hooked.AfterRender -= restore;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (reflectionCamera != null) reflectionCamera.Enabled = true;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (reflectionCamera != null) reflectionCamera.Enabled = false;
+    }
+
+    private void prepare(Camera cam)
+    {
+        var main = CameraScript.main;
+        if (main == null || inside || res == 0f || cam.TargetTexture == null || plane == null) return;
+        inside = true;
+        var pt = plane.Transform;
+        if (photo)
+        {
+            cam.ViewOverride = null;
+            cam.Transform.SetPositionAndRotation(pt.Position - pt.Forward * clipPlaneOffset, pt.Rotation);
+            cam.Transform.Position += Vector3.Transform(movePlane, pt.Rotation);
+            cam.Transform.Rotation *= Axle.Maths.Rotation.Euler(rotatePlane);
+            return;
+        }
+        Vector3 p = pt.Position, n = pt.Forward;
+        var r = CalculateReflectionMatrix(new Vector4(n, -Vector3.Dot(p, n)));
+        savedProjection = cam.ProjectionOverride;
+        proj = cam.GetProjectionMatrix(aspectOf(cam));
+        // The mirrored view: world, reflected, then seen by the main camera.
+        var view = r * main.WorldToCameraMatrix;
+        cam.ViewOverride = view;
+        cam.FieldOfView = main.FieldOfView;
+        cam.ProjectionOverride = null;
+        cam.ProjectionOverride = ObliqueProjection(cam.GetProjectionMatrix(aspectOf(cam)), CameraSpacePlane(view, p, n, 1f, clipPlaneOffset));
+        var e = main.Transform.EulerAngles;
+        cam.Transform.SetPositionAndRotation(Vector3.Transform(main.Transform.Position, r), Axle.Maths.Rotation.Euler(-e.X, e.Y, e.Z));
+        // A mirrored view turns the winding inside out.
+        Camera.InvertCulling = true;
+    }
+
+    private void restore(Camera cam)
+    {
+        if (!inside) return;
+        if (!photo)
+        {
+            Camera.InvertCulling = false;
+            cam.ProjectionOverride = savedProjection;
+        }
+        inside = false;
+    }
+
+    private static float aspectOf(Camera cam) => cam.TargetTexture is { } t ? (float)t.Width / t.Height : 1f;
+
+    /// <summary>The reflection about the plane (nx, ny, nz, w) as a row-vector matrix (v * M).</summary>
+    public static Matrix4x4 CalculateReflectionMatrix(Vector4 plane) => CameraMatrices.Reflection(plane);
+
+    /// <summary>
+    /// The plane through <paramref name="pos"/> + <paramref name="normal"/> × offset with that normal,
+    /// in the camera space of <paramref name="view"/>, its normal times <paramref name="sideSign"/>.
+    /// </summary>
+    public static Vector4 CameraSpacePlane(Matrix4x4 view, Vector3 pos, Vector3 normal, float sideSign, float offset)
+    {
+        Vector3 p = Vector3.Transform(pos + normal * offset, view);
+        Vector3 n = Vector3.TransformNormal(normal, view);
+        n = n.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(n) * sideSign;
+        return new Vector4(n, -Vector3.Dot(p, n));
+    }
+
+    /// <summary><paramref name="projection"/> with its near plane on the camera-space plane (points with n·p + d ≥ 0 kept).</summary>
+    public static Matrix4x4 ObliqueProjection(Matrix4x4 projection, Vector4 clipPlane)
+        => CameraMatrices.Oblique(projection, CameraMatrices.CameraToEyePlane(clipPlane));
+
+    /// <summary>The angle between <paramref name="up"/> and the direction to <paramref name="point"/>, at least <paramref name="maxAngle"/>.</summary>
+    public static float updateAngle(float maxAngle, Vector3 origin, Vector3 up, Vector3 point)
+    {
+        Vector3 d = point - origin;
+        float l = up.Length() * d.Length();
+        float a = l < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(up, d) / l, -1f, 1f)) * 180f / MathF.PI;
+        return MathF.Max(a, maxAngle);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Axle.Physics;
+using Axle.Scene;
+using Roadwright.Content.VehicleTemplates;
+using Roadwright.Fleet;
+
+namespace Roadwright.Tests.Vehicles;
+
+[Collection("Vehicle singletons")]
+public class CouplingTests
+{
+    private static readonly Vector3 Hitch = new(0f, 0.55f, -2.0f), Kingpin = new(0f, 0.55f, 5.6f);
+
+    private static Vehicle Truck(VehicleScope s, Vector3 at)
+    {
+        var fleet = Fleet.Vehicles.instance ?? new SceneObject("Vehicles").AddComponent<Fleet.Vehicles>();
+        var v = (Vehicle)Templates.Instantiate("Vehicles/" + VehicleCatalogue.TractorName, null, at, Quaternion.Identity)!.GetComponent<VehicleBase>()!;
+        Register(fleet, v);
+        return v;
+    }
+
+    /// <summary>A free box trailer whose kingpin lies <paramref name="offset"/> from the truck's hitch.</summary>
+    private static Trailer FreeTrailer(Vehicle truck, Vector3 offset)
+    {
+        Vector3 at = truck.Transform.Position + Hitch - Kingpin + offset;
+        var t = (Trailer)Templates.Instantiate("Vehicles/" + VehicleCatalogue.BoxTrailerName, null, at, Quaternion.Identity)!.GetComponent<VehicleBase>()!;
+        Register(Fleet.Vehicles.instance!, t);
+        return t;
+    }
+
+    private static void Register(Fleet.Vehicles fleet, VehicleBase v)
+    {
+        var g = new SceneObject("Group").AddComponent<VehicleGroup>();
+        g.vehicles.Add(v);
+        v.group = g;
+        fleet.addInstance(g);
+    }
+
+    private static int Joints(Vehicle truck) => truck.SceneObject.GetComponents<BallSocketJoint>().Count;
+
+    [Theory]
+    [InlineData(0.99f, true)]
+    [InlineData(1.0f, false)]
+    public void A_free_trailer_couples_strictly_within_the_tolerance(float distance, bool coupled)
+    {
+        using var s = new VehicleScope();
+        var truck = Truck(s, new Vector3(0, 50, 0));
+        var trailer = FreeTrailer(truck, new Vector3(distance, 0, 0));
+        s.Frames(1);
+        Assert.Equal(coupled, truck.connection!.connected == trailer);
+        Assert.Equal(coupled, trailer.connected == truck.connection);
+        Assert.False(truck.connection.hasJoint); // the joint waits a frame
+        s.Frames(1);
+        Assert.Equal(coupled, truck.connection.hasJoint);
+        if (coupled)
+        {
+            Assert.True(Vector3.Distance(trailer.anchor!.Transform.Position, truck.connection.getAnchor()!.Transform.Position) < 0.05f);
+            Assert.False(trailer.support!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Two_trailers_in_reach_in_one_frame_give_one_coupling_and_one_joint()
+    {
+        using var s = new VehicleScope();
+        var truck = Truck(s, new Vector3(0, 50, 0));
+        var a = FreeTrailer(truck, new Vector3(0.3f, 0, 0));
+        var b = FreeTrailer(truck, new Vector3(-0.3f, 0, 0));
+        s.Frames(3);
+        var on = truck.connection!.connected;
+        Assert.True(on == a || on == b);
+        var other = on == a ? b : a;
+        Assert.Null(other.connected);
+        Assert.Equal(1, Joints(truck));
+    }
+
+    [Fact]
+    public void Uncoupling_before_the_joint_frame_leaves_no_joint()
+    {
+        using var s = new VehicleScope();
+        var truck = Truck(s, new Vector3(0, 50, 0));
+        var trailer = FreeTrailer(truck, new Vector3(5f, 0, 0));
+        s.Frames(1);
+        truck.connection!.connect(trailer);
+        truck.connection.disconnect();
+        s.Frames(3);
+        Assert.False(truck.connection.hasJoint);
+        Assert.Equal(0, Joints(truck));
+        Assert.Null(trailer.connected);
+        Assert.True(trailer.support!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_uncoupled_trailer_waits_until_it_has_left_the_reach()
+    {
+        using var s = new VehicleScope();
+        var truck = Truck(s, new Vector3(0, 50, 0));
+        var trailer = FreeTrailer(truck, new Vector3(0.5f, 0, 0));
+        s.Frames(2);
+        Assert.Equal(trailer, truck.connection!.connected);
+        truck.disconnect();
+        s.Frames(3);
+        Assert.Null(truck.connection.connected);
+        trailer.Transform.Position += new Vector3(3f, 0, 0);
+        s.Frames(1);
+        Assert.Null(truck.connection.lastConnected);
+        trailer.Transform.Position -= new Vector3(3f, 0, 0);
+        s.Frames(1);
+        Assert.Equal(trailer, truck.connection.connected);
+    }
+
+    [Fact]
+    public void Coupled_trailer_follows_the_truck_and_a_lone_one_holds_itself()
+    {
+        using var s = new VehicleScope();
+        var truck = Truck(s, new Vector3(0, 50, 0));
+        var trailer = FreeTrailer(truck, new Vector3(0.2f, 0, 0));
+        var lone = FreeTrailer(truck, new Vector3(40f, 0, 0));
+        lone.state.set("BrakeLight", true);
+        lone.state.set("handbrake", false);
+        s.Frames(2);
+        DriveInput.source = new ScriptedDriveInput { brake = 1f };
+        truck.driver = new SceneObject("Player").AddComponent<Roadwright.Players.Player>();
+        truck.state.set("HalfLight", true);
+        truck.state.set("handbrake", false);
+        s.Frames(2);
+        Assert.True(truck.state.getBool("BrakeLight", false));
+        Assert.True(trailer.state.getBool("BrakeLight", false));
+        Assert.True(trailer.state.getBool("HalfLight", false));
+        Assert.False(trailer.state.getBool("handbrake", true));
+        Assert.Equal(1f, trailer.controller!.input.brakes);
+        Assert.Equal(0f, trailer.controller.input.handbrake);
+        Assert.True(lone.state.getBool("handbrake", false));
+        Assert.False(lone.state.getBool("BrakeLight", true));
+        Assert.Equal(1f, lone.controller!.input.handbrake);
+    }
+
+    [Fact]
+    public void Teleport_puts_the_kingpin_on_the_hitch_with_the_truck_rotation_and_detach_takes_the_last()
+    {
+        using var s = new VehicleScope();
+        var truck = Truck(s, new Vector3(0, 50, 0));
+        var trailer = FreeTrailer(truck, new Vector3(0.2f, 0, 0));
+        s.Frames(2);
+        var rot = Axle.Maths.Rotation.Euler(0f, 70f, 0f);
+        truck.teleport(new Vector3(100f, 60f, 30f), rot);
+        Assert.True(Vector3.Distance(trailer.anchor!.Transform.Position, truck.connection!.getAnchor()!.Transform.Position) < 1e-3f);
+        Assert.True(Quaternion.Dot(rot, trailer.Transform.Rotation) > 0.9999f);
+        Assert.True(truck.isConnected(trailer) && trailer.isConnected(truck));
+        Assert.Same(trailer, truck.getLast());
+        Assert.Same(truck, trailer.getFirst());
+        trailer.disconnect();
+        Assert.Null(truck.getNext());
+        truck.disconnect(); // alone: nothing changes
+        Assert.Null(truck.connection.connected);
+    }
+}
