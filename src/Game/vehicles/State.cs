@@ -8,7 +8,7 @@ namespace Roadwright.Fleet;
 /// The vehicle's store of named values: lights, gauges, sounds and HUD widgets read it, the driving
 /// code writes it. Four independent maps; a name may hold a value in more than one of them.
 /// </summary>
-public sealed class State : Component
+public sealed class State : Component, Roadwright.Players.IStateValues
 {
     public readonly Dictionary<string, int> valuesInt = new(StringComparer.Ordinal);
     public readonly Dictionary<string, float> valuesFloat = new(StringComparer.Ordinal);

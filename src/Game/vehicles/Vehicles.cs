@@ -17,7 +17,11 @@ public sealed class Vehicles : Component
     /// <summary>Number of owned vehicle groups.</summary>
     public int ownCount => 0;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        FleetPlayerSource.install();
+    }
 
     protected override void OnDestroyed()
     {
