@@ -35,7 +35,8 @@ public static class GameScene
             w.gps = gps.Transform;
         });
         // Permanent templates are held by the world, switched off.
-        Axle.Scene.Templates.Instantiate(MapTemplates.PermanentDepot, world.Transform);
+        foreach (var name in MapTemplates.PermanentNames()) Axle.Scene.Templates.Instantiate(MapTemplates.PermanentFolder + name, world.Transform);
+        MapTerrain.Create();
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
         foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })
         {

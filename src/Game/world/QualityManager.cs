@@ -7,6 +7,9 @@ public sealed class QualityManager : Component
 {
     public static QualityManager? instance;
 
+    /// <summary>Share of each tree group shown (0 to 1).</summary>
+    public float treeFactor = 1f;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnDestroyed()
