@@ -37,6 +37,7 @@ public static class GameScene
         // Permanent templates are held by the world, switched off.
         foreach (var name in MapTemplates.PermanentNames()) Axle.Scene.Templates.Instantiate(MapTemplates.PermanentFolder + name, world.Transform);
         MapTerrain.Create();
+        new SceneObject("Spawn").AddComponent<SpawnAtDepot>(s => s.lookToward = new Vector3(0f, 0f, -260f));
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
         foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })
         {

@@ -20,6 +20,15 @@ public sealed partial class MapBuilder
 
     private Vector3 onGround(Vector3 p, float sink = 0f) => p with { Y = groundAt(p.X, p.Z) - sink };
 
+    // A building stands on the lowest ground under its footprint, so no side floats.
+    private Vector3 onLowestGround(Vector3 p, float half)
+    {
+        float h = groundAt(p.X, p.Z);
+        for (int i = -1; i <= 1; i += 2)
+            for (int j = -1; j <= 1; j += 2) h = Math.Min(h, groundAt(p.X + i * half, p.Z + j * half));
+        return p with { Y = h - 0.2f };
+    }
+
     // Houses on both sides of the roads through towns, with street furniture; a few farm props along country roads.
     private void dressTowns()
     {
@@ -41,7 +50,7 @@ public sealed partial class MapBuilder
                         if (clearance.at(c.X, c.Z) > 8.5f && farFromHouses(c, 17f))
                         {
                             string template = MapTemplates.Houses[rng.Range(0, MapTemplates.Houses.Length)];
-                            add(template, record(onGround(c, 0.3f), heading(side), 1 + rng.Range(0, 3), number.ToString(CultureInfo.InvariantCulture)));
+                            add(template, record(onLowestGround(c, 6f), heading(side), 1 + rng.Range(0, 3), number.ToString(CultureInfo.InvariantCulture)));
                             number++;
                             houses.Add(c);
                             clearance.addDisc(c, 8f);
@@ -164,7 +173,7 @@ public sealed partial class MapBuilder
             {
                 float forest = PerlinNoise.Sample(x * 0.0045f + map.seed * 0.13f, z * 0.0045f + 5.3f);
                 bool inTown = townAt(new Vector3(x, 0f, z)) != null;
-                string? template = inTown ? (rng.Value < 0.3f ? "trees_park" : null) : forest > 0.52f ? "trees_forest" : rng.Value < 0.12f ? "trees_park" : null;
+                string? template = inTown ? (rng.Value < 0.55f ? "trees_park" : null) : forest > 0.52f ? "trees_forest" : rng.Value < 0.12f ? "trees_park" : null;
                 if (template == null) continue;
                 var so = Axle.Scene.Templates.Instantiate(MapTemplates.Folder + template, scene.Transform, onGround(new Vector3(x, 0f, z)), Quaternion.Identity);
                 if (so == null) continue;

@@ -68,7 +68,7 @@ public sealed partial class MapBuilder
         foreach (var n in network.nodes.Values)
         {
             if (n.arms.Count == 0) continue;
-            if (n.arms.Count >= 2) add("junction", record(n.position, 0f, scale: new Vector3(n.radius + 1f, 1f, n.radius + 1f)));
+            if (n.arms.Count >= 2) add("junction", record(n.position, 0f, scale: new Vector3(2f * n.radius + 2f, 1f, 2f * n.radius + 2f)));
             var ends = new List<(Vector3 at, Vector3 inward, RoadNetwork.Road road)>();
             foreach (var (road, atStart) in n.arms)
             {

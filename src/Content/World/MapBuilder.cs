@@ -157,14 +157,17 @@ public sealed partial class MapBuilder
     /// <summary>Ground height after flattening, at a world point.</summary>
     public float groundAt(float x, float z) => terrain.SampleHeight(x - corner.X, z - corner.Z);
 
-    // Grid points near a road, pad or yard take its height (a little below the surface), fading out over 10 m.
+    // Grid points near a road, pad or yard take the height of the nearest one (a little below its surface), fading
+    // back to the natural ground over 10 m.
     private void flatten()
     {
         int res = terrain.Resolution;
         float cell = terrain.CellSize;
         var target = new float[res * res];
         var weight = new float[res * res];
-        void stamp(Vector3 p, float inner)
+        var nearest = new float[res * res];
+        Array.Fill(nearest, float.PositiveInfinity);
+        void stamp(Vector3 p, float inner, int priority)
         {
             float outer = inner + 10f;
             int x0 = (int)MathF.Floor((p.X - outer - corner.X) / cell), x1 = (int)MathF.Ceiling((p.X + outer - corner.X) / cell);
@@ -174,20 +177,22 @@ public sealed partial class MapBuilder
                 for (int x = Math.Max(0, x0); x <= Math.Min(res - 1, x1); x++)
                 {
                     float d = Vector2.Distance(new Vector2(corner.X + x * cell, corner.Z + z * cell), new Vector2(p.X, p.Z));
-                    float w = d <= inner ? 1f : d >= outer ? 0f : 1f - (d - inner) / (outer - inner);
+                    if (d >= outer) continue;
+                    // Under a surface, roads beat junction pads and pads beat yards; outside, the nearest edge wins.
+                    float past = d - inner;
+                    float score = past <= 0f ? past - 1000f * priority : past;
                     int i = z * res + x;
-                    if (w > weight[i])
-                    {
-                        weight[i] = w;
-                        target[i] = p.Y - 0.12f;
-                    }
+                    if (score >= nearest[i]) continue;
+                    nearest[i] = score;
+                    weight[i] = past <= 0f ? 1f : 1f - past / (outer - inner);
+                    target[i] = p.Y - 0.25f;
                 }
             }
         }
         foreach (var r in network.roads)
-            foreach (var p in r.points) stamp(p, r.halfWidth + 2f);
-        foreach (var n in network.nodes.Values) stamp(n.position, n.radius + 2f);
-        foreach (var p in placed) stamp(p.position with { Y = p.position.Y + 0.1f }, p.pad);
+            foreach (var p in r.points) stamp(p, r.halfWidth + 4.5f, 2);
+        foreach (var n in network.nodes.Values) stamp(n.position, n.radius + 2f, 1);
+        foreach (var p in placed) stamp(p.position with { Y = p.position.Y + 0.1f }, p.pad, 0);
         for (int i = 0; i < target.Length; i++)
         {
             if (weight[i] <= 0f) continue;

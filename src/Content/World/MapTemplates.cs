@@ -208,7 +208,7 @@ public static class MapTemplates
 
     /// <summary>Densities (trees per square metre) of the forest and park groups.</summary>
     public static readonly float[] ForestDensity = [0.010f, 0.006f, 0.004f];
-    public static readonly float[] ParkDensity = [0.0f, 0.004f, 0.002f];
+    public static readonly float[] ParkDensity = [0.002f, 0.006f, 0.004f];
     public const float GroupSize = 25f;
 
     private static void Trees()

@@ -35,7 +35,7 @@ internal sealed class RoadNetwork
     {
         foreach (var n in map.nodes)
         {
-            if (!nodes.TryAdd(n.id, new Node { source = n, position = new Vector3(n.x, ground(n.x, n.z), n.z) }))
+            if (!nodes.TryAdd(n.id, new Node { source = n, position = new Vector3(n.x, averageGround(ground, n.x, n.z), n.z) }))
                 throw new InvalidDataException("node listed twice: " + n.id);
         }
         foreach (var r in map.roads)
@@ -103,7 +103,7 @@ internal sealed class RoadNetwork
         while (first < last && Vector2.Distance(even[first], control[0]) < a.radius) first++;
         while (last > first && Vector2.Distance(even[last], control[^1]) < b.radius) last--;
         var kept = even.GetRange(first, last - first + 1);
-        // Heights: the ground averaged over 30 m, easing into the node heights at both ends.
+        // Heights: the ground averaged over 60 m, easing into the node heights over the last 80 m at both ends.
         var raw = new float[kept.Count];
         for (int i = 0; i < raw.Length; i++) raw[i] = ground(kept[i].X, kept[i].Y);
         int window = 15;
@@ -118,10 +118,27 @@ internal sealed class RoadNetwork
             }
             float h = sum / count;
             float fromStart = i * Step, fromEnd = (kept.Count - 1 - i) * Step;
-            if (fromStart < 40f) h += (a.position.Y - h) * (1f - fromStart / 40f);
-            if (fromEnd < 40f) h += (b.position.Y - h) * (1f - fromEnd / 40f);
+            h += (a.position.Y - h) * ease(1f - fromStart / Blend);
+            h += (b.position.Y - h) * ease(1f - fromEnd / Blend);
             road.points.Add(new Vector3(kept[i].X, h, kept[i].Y));
         }
+    }
+
+    private const float Blend = 80f;
+
+    private static float ease(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    // A node sits at the mean ground height of the 50 m square around it, as the roads do.
+    private static float averageGround(Func<float, float, float> ground, float x, float z)
+    {
+        float sum = 0f;
+        for (int i = -2; i <= 2; i++)
+            for (int j = -2; j <= 2; j++) sum += ground(x + i * 12f, z + j * 12f);
+        return sum / 25f;
     }
 
     private static Vector2 catmull(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
