@@ -137,6 +137,7 @@ public sealed class GameRunner : IDisposable
             RequestScreenshot();
             Host.Step(NextDelta());
         }
+        if (renderer != null) Log.Info($"Last frame: {renderer.DrawCalls} draws, {renderer.Triangles} triangles ({renderer.ShadowTriangles} in the shadow map)");
         Host.Shutdown();
         Log.Info($"Quit after {frame} frames");
         return renderer?.LastScreenshotWritten == false ? 1 : 0;

@@ -36,7 +36,9 @@ public static class GameScene
             w.gps = gps.Transform;
         });
         // Permanent templates are held by the world, switched off.
-        Axle.Scene.Templates.Instantiate(MapTemplates.PermanentDepot, world.Transform);
+        foreach (var name in MapTemplates.PermanentNames()) Axle.Scene.Templates.Instantiate(MapTemplates.PermanentFolder + name, world.Transform);
+        MapTerrain.Create();
+        new SceneObject("Spawn").AddComponent<SpawnAtDepot>(s => s.lookToward = new Vector3(0f, 0f, -260f));
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
         foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })
         {

@@ -75,4 +75,61 @@ internal static class MapKit
         });
         return so;
     }
+
+    /// <summary>A four-sided pyramid crown from y = 0 to <paramref name="height"/>.</summary>
+    public static Mesh Crown(float width, float height)
+    {
+        string key = FormattableString.Invariant($"crown {width} {height}");
+        lock (meshes)
+        {
+            if (meshes.TryGetValue(key, out var m)) return m;
+            float h = width * 0.5f;
+            var top = new Vector3(0f, height, 0f);
+            Vector3[] b = [new(-h, 0f, -h), new(h, 0f, -h), new(h, 0f, h), new(-h, 0f, h)];
+            var vs = new List<Vector3>();
+            var tris = new List<int>();
+            for (int i = 0; i < 4; i++)
+            {
+                int a = vs.Count;
+                vs.Add(b[i]);
+                vs.Add(top);
+                vs.Add(b[(i + 1) % 4]);
+                tris.AddRange([a, a + 1, a + 2]);
+            }
+            int c = vs.Count;
+            vs.AddRange(b);
+            tris.AddRange([c, c + 2, c + 1, c, c + 3, c + 2]);
+            m = new Mesh(key) { Vertices = vs.ToArray() };
+            m.SetTriangles(tris.ToArray(), 0);
+            m.RecalculateNormals();
+            m.RecalculateBounds();
+            meshes[key] = m;
+            return m;
+        }
+    }
+
+    /// <summary>Two crossed upright quads, the shape of a grass tuft (both faces drawn as separate triangles).</summary>
+    public static Mesh GrassTuft()
+    {
+        lock (meshes)
+        {
+            if (meshes.TryGetValue("tuft", out var m)) return m;
+            var vs = new List<Vector3>();
+            var tris = new List<int>();
+            foreach (var d in new[] { Vector3.UnitX, Vector3.UnitZ })
+            {
+                int a = vs.Count;
+                vs.AddRange([-d * 0.4f, d * 0.4f, -d * 0.4f + Vector3.UnitY * 0.6f, d * 0.4f + Vector3.UnitY * 0.6f]);
+                tris.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3, a, a + 1, a + 2, a + 1, a + 3, a + 2]);
+            }
+            m = new Mesh("tuft") { Vertices = vs.ToArray() };
+            m.SetTriangles(tris.ToArray(), 0);
+            var ns = new Vector3[vs.Count];
+            Array.Fill(ns, Vector3.UnitY);
+            m.Normals = ns;
+            m.RecalculateBounds();
+            meshes["tuft"] = m;
+            return m;
+        }
+    }
 }

@@ -129,6 +129,8 @@ public sealed partial class Utils
         else
         {
             axis = Vector3.Cross(a, b);
+            // Nearly parallel unit vectors can give an angle above the cut-off but a cross product of zero.
+            if (axis.LengthSquared() < 1e-20f) return Vector3.Normalize(Vector3.Lerp(a, b, t)) * length;
         }
         var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t);
         return Vector3.Transform(a, turn) * length;

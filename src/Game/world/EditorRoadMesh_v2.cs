@@ -6,7 +6,7 @@ using Axle.Scene;
 namespace Roadwright.World;
 
 /// <summary>A mesh part of a road piece; the stored mesh of its object name replaces the template's mesh in play.</summary>
-public sealed class EditorRoadMesh_v2 : Component
+public sealed partial class EditorRoadMesh_v2 : Component
 {
     public EditorRoadMesh_v2? start;
     public EditorRoadMesh_v2? end;

@@ -8,7 +8,7 @@ namespace Roadwright.World;
 /// A road piece: a map object whose mesh parts take the meshes stored with its record, matched by object name.
 /// Meshes made by an earlier build of the same pooled copy are freed when a new build replaces them.
 /// </summary>
-public class EditorRoad_v2 : EditorObject_v2
+public partial class EditorRoad_v2 : EditorObject_v2
 {
     public float disturb;
     public bool groundAlign;

@@ -35,6 +35,9 @@ public sealed class QualityManager : Quality
     public int lastAA = -1;
     public int lastShadows = -1;
 
+    /// <summary>Share of each tree group shown (0 to 1) at the level in force.</summary>
+    public float treeFactor => config?.treeFactor ?? 1f;
+
     /// <summary>The engine's level-of-detail bias of the level in force.</summary>
     public static float lodBias { get; private set; } = 1f;
 

@@ -161,13 +161,6 @@ public class MapFileTests
         Assert.Equal(1, log.errors("is damaged"));
     }
 
-    [Fact]
-    public void Committed_built_in_map_is_what_the_generator_makes()
-    {
-        string asset = Path.Combine(AppContext.BaseDirectory, "Assets", BuiltInMap.AssetPath);
-        Assert.Equal(BuiltInMap.build(), File.ReadAllBytes(asset));
-    }
-
     private static byte[] mesh(Action<BinaryWriter> write)
     {
         var s = new MemoryStream();

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Axle.Maths;
+using Axle.Scene;
+using KVZ;
+using Roadwright.Traffic;
+using Roadwright.World;
+
+namespace Roadwright.Content.World;
+
+public sealed partial class MapBuilder
+{
+    /// <summary>Samples per road piece (2 m each): pieces of about 24 m.</summary>
+    private const int SamplesPerPiece = 12;
+
+    // Every road is cut into pieces; each piece is its template with the end markers set, bent and baked.
+    private void roads(SceneObject scene)
+    {
+        foreach (var r in network.roads)
+        {
+            var pts = r.points;
+            if (pts.Count < 2) continue;
+            int pieces = Math.Max(1, (int)MathF.Round((pts.Count - 1) / (float)SamplesPerPiece));
+            for (int k = 0; k < pieces; k++)
+            {
+                int i0 = (int)MathF.Round(k * (pts.Count - 1) / (float)pieces);
+                int i1 = (int)MathF.Round((k + 1) * (pts.Count - 1) / (float)pieces);
+                piece(scene, r, i0, i1, k > 0, k < pieces - 1);
+            }
+        }
+    }
+
+    private static Vector3 slope(List<Vector3> pts, int i)
+    {
+        var d = pts[Math.Min(pts.Count - 1, i + 1)] - pts[Math.Max(0, i - 1)];
+        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitZ;
+    }
+
+    private void piece(SceneObject scene, RoadNetwork.Road r, int i0, int i1, bool hasPrev, bool hasNext)
+    {
+        var pts = r.points;
+        var so = Axle.Scene.Templates.Instantiate(MapTemplates.Folder + r.template, scene.Transform, pts[i0], Rotation.LookRotation(slope(pts, i0), Vector3.UnitY));
+        if (so == null) throw new InvalidOperationException("road template missing: " + r.template);
+        so.SetActive(true);
+        try
+        {
+            var piece = so.GetComponent<EditorRoad_v2>()!;
+            piece.id = nextId++;
+            piece.hasPrev = hasPrev;
+            piece.hasNext = hasNext;
+            var end = so.Transform.Find("end")!;
+            end.SetPositionAndRotation(pts[i1], Rotation.LookRotation(slope(pts, i1), Vector3.UnitY));
+            piece.updateAll();
+            var data = new EditorRoadData_v2();
+            piece.serialize(data);
+            data.childsShowHideState.Clear();
+            piece.buildScene();
+            add(r.template, data);
+        }
+        finally
+        {
+            so.DestroyImmediate();
+        }
+    }
+
+    // Pads, and lanes through every junction from each arm's lanes in to the other arms' lanes out; dead ends turn round.
+    private void junctions()
+    {
+        foreach (var n in network.nodes.Values)
+        {
+            if (n.arms.Count == 0) continue;
+            if (n.arms.Count >= 2) add("junction", record(n.position, 0f, scale: new Vector3(2f * n.radius + 2f, 1f, 2f * n.radius + 2f)));
+            var ends = new List<(Vector3 at, Vector3 inward, RoadNetwork.Road road)>();
+            foreach (var (road, atStart) in n.arms)
+            {
+                var pts = road.points;
+                if (pts.Count < 2) continue;
+                var at = atStart ? pts[0] : pts[^1];
+                var inward = atStart ? -RoadNetwork.direction(pts, 0) : RoadNetwork.direction(pts, pts.Count - 1);
+                ends.Add((at, inward, road));
+            }
+            foreach (var g in new[] { this.road, gps })
+            {
+                for (int a = 0; a < ends.Count; a++)
+                {
+                    for (int b = 0; b < ends.Count; b++)
+                    {
+                        if (a == b && ends.Count > 1) continue;
+                        var ea = ends[a];
+                        var eb = ends[b];
+                        var lanesA = ea.road.shape.LaneOffsets;
+                        var lanesB = eb.road.shape.LaneOffsets;
+                        for (int k = 0; k < lanesA.Length; k++)
+                        {
+                            int kb = Math.Min(k, lanesB.Length - 1);
+                            var from = ea.at + RoadNetwork.rightOf(ea.inward) * lanesA[k] + Vector3.UnitY * 0.1f;
+                            var to = eb.at - RoadNetwork.rightOf(eb.inward) * lanesB[kb] + Vector3.UnitY * 0.1f;
+                            connect(g, from, ea.inward, to, -eb.inward, true);
+                        }
+                    }
+                }
+            }
+            // Footpaths: each arm's two sidewalk ends join the neighbouring arms' ends round the junction.
+            var walks = new List<(float angle, Vector3 p)>();
+            foreach (var e in ends)
+            {
+                float s = e.road.halfWidth + 1.5f;
+                var r = RoadNetwork.rightOf(e.inward);
+                walks.Add((angleAround(n.position, e.at + r * s), e.at + r * s + Vector3.UnitY * 0.1f));
+                walks.Add((angleAround(n.position, e.at - r * s), e.at - r * s + Vector3.UnitY * 0.1f));
+            }
+            walks.Sort((x, y) => x.angle.CompareTo(y.angle));
+            for (int i = 0; i < walks.Count; i++)
+            {
+                var p = walks[i].p;
+                var q = walks[(i + 1) % walks.Count].p;
+                if (walks.Count == 2 && i == 1) break;
+                connect(human, p, q - p, q, q - p, false);
+            }
+        }
+    }
+
+    private static float angleAround(Vector3 centre, Vector3 p) => MathF.Atan2(p.X - centre.X, p.Z - centre.Z);
+
+    /// <summary>
+    /// A lane from the graph's vertex at <paramref name="from"/> to its vertex at <paramref name="to"/> along a cubic
+    /// curve leaving along <paramref name="dirFrom"/> and arriving along <paramref name="dirTo"/>; directed lanes get
+    /// successor and predecessor links, footpaths only neighbour links.
+    /// </summary>
+    private static void connect(AIGraph g, Vector3 from, Vector3 dirFrom, Vector3 to, Vector3 dirTo, bool directed)
+    {
+        var a = g.getCloseVertex(from, 1.5f, false);
+        var b = g.getCloseVertex(to, 1.5f, false);
+        if (a.isNone() || b.isNone()) return;
+        var pa = g.getVertex(a)!.pos;
+        var pb = g.getVertex(b)!.pos;
+        float len = Math.Max(8f, Vector3.Distance(pa, pb));
+        var p1 = pa + VectorG.NormalizeSafe(dirFrom) * len * 0.4f;
+        var p2 = pb - VectorG.NormalizeSafe(dirTo) * len * 0.4f;
+        int m = Math.Max(2, (int)MathF.Ceiling(len / 4f));
+        var previous = a;
+        for (int i = 1; i <= m; i++)
+        {
+            var current = i == m ? b : g.createVertex(Utils.GetPoint(pa, p1, p2, pb, i / (float)m));
+            link(g, previous, current, directed);
+            previous = current;
+        }
+    }
+
+    private static void link(AIGraph g, AIVertexIndex a, AIVertexIndex b, bool directed)
+    {
+        var va = g.getVertex(a)!;
+        var vb = g.getVertex(b)!;
+        g.addNeighborn(va, b);
+        g.addNeighborn(vb, a);
+        if (!directed) return;
+        g.addNext(va, b);
+        g.addPrev(vb, a);
+    }
+}

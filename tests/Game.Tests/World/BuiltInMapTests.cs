@@ -1,0 +1,109 @@
+using System.Numerics;
+using Axle.Scene;
+using Roadwright.Content.World;
+using Roadwright.Shell;
+using Roadwright.Traffic;
+using Roadwright.World;
+
+namespace Roadwright.Tests.World;
+
+/// <summary>The built-in map as committed: the tool's output, its places and its lane graphs.</summary>
+[Collection("LaneGraphs")]
+public class BuiltInMapTests : IDisposable
+{
+    private static readonly string assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    public BuiltInMapTests()
+    {
+        MainThreadQueue.resetForTests();
+        AIGraph.resetRegistryForTests();
+    }
+
+    public void Dispose()
+    {
+        MainThreadQueue.resetForTests();
+        AIGraph.resetRegistryForTests();
+    }
+
+    [Fact]
+    public void Committed_map_and_terrain_are_what_the_tool_makes_from_the_description()
+    {
+        var built = BuiltInMap.build(File.ReadAllText(Path.Combine(assets, BuiltInMap.DescriptionPath)));
+        Assert.True(built.MapFile.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(assets, BuiltInMap.AssetPath))), "map file differs: run tools/MapWriter");
+        Assert.True(built.TerrainFile.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(assets, BuiltInMap.TerrainPath))), "terrain file differs: run tools/MapWriter");
+        Assert.InRange(built.ObjectCount, 2000, 100_000);
+        Assert.InRange(built.TemplateUse.Count, 24, 1000);
+        Assert.InRange(built.MapFile.Length, 1, 50L << 20);
+        foreach (var name in built.TemplateUse.Keys) Assert.True(Templates.Exists(MapTemplates.Folder + name), name);
+    }
+
+    [Fact]
+    public void Every_place_kind_and_load_type_has_a_permanent_object_with_a_unique_id()
+    {
+        var (host, loader, _) = open();
+        using var hostScope = host;
+        var ids = new HashSet<int>();
+        var kinds = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var def in loader.data!.objectsDef)
+        {
+            if (def.permanentDataPos == 0) continue;
+            var p = loader.getPermanentObjectData(def)!;
+            Assert.True(ids.Add(p.id), "id twice: " + p.id);
+            kinds.Add(def.prefabName);
+        }
+        foreach (var name in MapTemplates.PermanentNames()) Assert.Contains(name, kinds);
+    }
+
+    [Fact]
+    public void Driving_the_road_lanes_from_the_spawn_reaches_every_depot()
+    {
+        var (host, loader, road) = open();
+        using var hostScope = host;
+        Vector3 spawn = default;
+        var depots = new List<(string name, Vector3 at)>();
+        foreach (var def in loader.data!.objectsDef)
+        {
+            if (def.permanentDataPos == 0) continue;
+            var p = loader.getPermanentObjectData(def)!;
+            var at = p.position.toVector3();
+            if (def.prefabName == "company_depot") spawn = at + Vector3.Transform(new Vector3(0f, 0.5f, -6f), p.rotation.toQuaternion());
+            if (def.prefabName.StartsWith("depot_", StringComparison.Ordinal) || def.prefabName == "company_depot") depots.Add((def.prefabName, at));
+        }
+        road.loadBlocks();
+        var start = road.getCloseVertex(spawn, 30f, false);
+        Assert.False(start.isNone(), "no lane near the spawn point");
+        // Breadth-first along successor links and lane changes: the lanes as driven.
+        var seen = new HashSet<AIVertexIndex> { start };
+        var queue = new Queue<AIVertexIndex>();
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            var v = road.getVertex(queue.Dequeue());
+            if (v == null) continue;
+            foreach (var n in road.getNext(v))
+                if (seen.Add(n)) queue.Enqueue(n);
+            foreach (var side in new[] { v.left, v.right })
+                if (!side.isNone() && seen.Add(side)) queue.Enqueue(side);
+        }
+        Assert.True(seen.Count > 1000, "lanes reached: " + seen.Count);
+        foreach (var (name, at) in depots)
+        {
+            var near = road.getCloseVertex(at, 45f, false);
+            Assert.False(near.isNone(), "no lane near " + name);
+            Assert.True(seen.Contains(near), name + " is not reached from the spawn point");
+        }
+    }
+
+    private static (TestHost host, EditorMapLoader_v2 loader, AIGraph road) open()
+    {
+        var host = new TestHost();
+        var road = new SceneObject("road").AddComponent<AIGraph>(g =>
+        {
+            g.type = AIGraphType.Road;
+            g.isMain = true;
+        });
+        var loader = new EditorMapLoader_v2();
+        loader.open(Path.Combine(assets, BuiltInMap.AssetPath));
+        return (host, loader, road);
+    }
+}
