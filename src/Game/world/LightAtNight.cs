@@ -6,8 +6,8 @@ namespace Roadwright.World;
 /// <summary>Switches its lamp on while the sun is weaker than a threshold drawn once per object around <see cref="tolerance"/>.</summary>
 public sealed class LightAtNight : UpdateObject
 {
-    /// <summary>The sun's intensity; the sun plugs itself in, until then it is full day.</summary>
-    public static Func<float> sunIntensity = static () => 1f;
+    /// <summary>The combined sun and moon light; replaceable for tests.</summary>
+    public static Func<float> sunIntensity = SunScript.getIntensity;
 
     public GameLight? light;
     public float tolerance = 0.25f;
