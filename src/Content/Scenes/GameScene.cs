@@ -49,6 +49,7 @@ public static class GameScene
             });
         }
         new SceneObject("AIManager").AddComponent<AIManager>();
+        new SceneObject("LightBake").AddComponent<LightBake>();
         new SceneObject("Vehicles").AddComponent<Vehicles>();
         yield return 0.3f;
 

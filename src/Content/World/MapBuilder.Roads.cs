@@ -89,12 +89,17 @@ public sealed partial class MapBuilder
                         var eb = ends[b];
                         var lanesA = ea.road.shape.LaneOffsets;
                         var lanesB = eb.road.shape.LaneOffsets;
+                        // Lane to the same lane; from a narrower road into every lane of a wider one.
                         for (int k = 0; k < lanesA.Length; k++)
                         {
-                            int kb = Math.Min(k, lanesB.Length - 1);
-                            var from = ea.at + RoadNetwork.rightOf(ea.inward) * lanesA[k] + Vector3.UnitY * 0.1f;
-                            var to = eb.at - RoadNetwork.rightOf(eb.inward) * lanesB[kb] + Vector3.UnitY * 0.1f;
-                            connect(g, from, ea.inward, to, -eb.inward, true);
+                            int first = lanesB.Length > lanesA.Length ? 0 : Math.Min(k, lanesB.Length - 1);
+                            int last = lanesB.Length > lanesA.Length ? lanesB.Length - 1 : first;
+                            for (int kb = first; kb <= last; kb++)
+                            {
+                                var from = ea.at + RoadNetwork.rightOf(ea.inward) * lanesA[k] + Vector3.UnitY * 0.1f;
+                                var to = eb.at - RoadNetwork.rightOf(eb.inward) * lanesB[kb] + Vector3.UnitY * 0.1f;
+                                connect(g, from, ea.inward, to, -eb.inward, true);
+                            }
                         }
                     }
                 }

@@ -54,8 +54,10 @@ public class BuiltInMapTests : IDisposable
         foreach (var name in MapTemplates.PermanentNames()) Assert.Contains(name, kinds);
     }
 
-    [Fact]
-    public void Driving_the_road_lanes_from_the_spawn_reaches_every_depot()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Driving_the_road_lanes_from_the_spawn_reaches_every_depot(bool laneChanges)
     {
         var (host, loader, road) = open();
         using var hostScope = host;
@@ -72,7 +74,7 @@ public class BuiltInMapTests : IDisposable
         road.loadBlocks();
         var start = road.getCloseVertex(spawn, 30f, false);
         Assert.False(start.isNone(), "no lane near the spawn point");
-        // Breadth-first along successor links and lane changes: the lanes as driven.
+        // Breadth-first along successor links (and lane changes when asked): the lanes as driven.
         var seen = new HashSet<AIVertexIndex> { start };
         var queue = new Queue<AIVertexIndex>();
         queue.Enqueue(start);
@@ -82,6 +84,7 @@ public class BuiltInMapTests : IDisposable
             if (v == null) continue;
             foreach (var n in road.getNext(v))
                 if (seen.Add(n)) queue.Enqueue(n);
+            if (!laneChanges) continue;
             foreach (var side in new[] { v.left, v.right })
                 if (!side.isNone() && seen.Add(side)) queue.Enqueue(side);
         }
