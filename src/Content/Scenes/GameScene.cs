@@ -38,7 +38,7 @@ public static class GameScene
         // Permanent templates are held by the world, switched off.
         foreach (var name in MapTemplates.PermanentNames()) Axle.Scene.Templates.Instantiate(MapTemplates.PermanentFolder + name, world.Transform);
         MapTerrain.Create();
-        new SceneObject("Spawn").AddComponent<SpawnAtDepot>(s => s.lookToward = new Vector3(0f, 0f, -260f));
+        new SceneObject("Convoy").AddComponent<ConvoyAtDepot>();
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
         foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })
         {
@@ -53,7 +53,6 @@ public static class GameScene
         new SceneObject("Vehicles").AddComponent<Vehicles>();
         yield return 0.3f;
 
-        DevConvoy.Place(new Vector3(2f, 0f, 4f), 0f);
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
