@@ -138,26 +138,30 @@ public sealed partial class MapBuilder
         }
     }
 
-    // Power lines along the country two-lane roads.
+    // Power lines along the country roads: each line of four posts follows the chord of the next 75 m of road.
     private void posts()
     {
         foreach (var r in network.roads)
         {
-            if (r.template != "road_2l") continue;
             var pts = r.points;
-            for (int i = 10; i + 40 < pts.Count; i += 40)
+            const int span = 38;
+            for (int i = 10; i + span < pts.Count; i += span + 2)
             {
-                var dir = RoadNetwork.direction(pts, i + 20);
+                var chord = pts[i + span] - pts[i];
+                chord.Y = 0f;
+                if (chord.LengthSquared() < 1f) continue;
+                var dir = Vector3.Normalize(chord);
                 var left = -RoadNetwork.rightOf(dir);
-                var start = pts[i] + left * (r.halfWidth + 5f);
+                var start = pts[i] + left * (r.halfWidth + 6f);
                 bool clear = townAt(start) == null;
                 for (int k = 0; k < 4 && clear; k++)
                 {
                     var post = start + dir * (25f * k);
-                    clear = clearance.at(post.X, post.Z) > 2f;
+                    clear = clearance.at(post.X, post.Z) > 1.5f;
                 }
                 if (!clear) continue;
                 add("posts_line", record(onGround(start, 0.5f), heading(dir)));
+                for (int k = 0; k < 4; k++) clearance.addDisc(start + dir * (25f * k), 2f);
             }
         }
     }
