@@ -9,13 +9,17 @@ using Roadwright.Platform.VehiclePhysics;
 namespace Roadwright.Content.Scenes;
 
 /// <summary>
-/// The developer start of the world: a tractor with a coupled box trailer on the road and a free
-/// flatbed trailer parked ahead, registered as placed groups so the coupling and the seat find them.
+/// The developer start of the world: a tractor with a coupled box trailer on the road, a free flatbed
+/// trailer parked ahead and the rest of the catalogue behind; they join the placed groups once the
+/// player is on foot, so the automatic coupling and the "Sit" binding find them.
 /// </summary>
 public static class DevConvoy
 {
+    private static DeveloperConvoy? join;
+
     public static void Place(Vector3 ground, float yaw)
     {
+        join = new SceneObject("Developer convoy").AddComponent<DeveloperConvoy>();
         var rotation = Rotation.Euler(0f, yaw, 0f);
         var tractor = Spawn(VehicleCatalogue.TractorName, ground, rotation, 0);
         var trailer = Spawn(VehicleCatalogue.BoxTrailerName, ground, rotation, 1);
@@ -63,7 +67,7 @@ public static class DevConvoy
             v.group = g;
             g.vehicles.Add(v);
         }
-        Vehicles.instance?.addInstance(g);
+        join!.groups.Add(g);
         return g;
     }
 
