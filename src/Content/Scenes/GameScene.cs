@@ -52,7 +52,7 @@ public static class GameScene
         new SceneObject("Vehicles").AddComponent<Vehicles>();
         yield return 0.3f;
 
-        DevConvoy.Place(new Vector3(2f, 0f, 4f), 0f);
+        DevConvoy.Place();
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
