@@ -29,6 +29,15 @@ internal static class VehicleKit
         return m;
     }
 
+    private static readonly Dictionary<Color, Material> glows = new();
+
+    /// <summary>An unlit material for lit lamps: the same brightness by day and night.</summary>
+    public static Material Glow(Color c)
+    {
+        if (!glows.TryGetValue(c, out var m)) glows[c] = m = new Material(Shader.UnlitColor, "Lamp") { Color = c };
+        return m;
+    }
+
     public static Mesh Box(Vector3 size)
     {
         if (!meshes.TryGetValue((size, 0), out var m)) meshes[(size, 0)] = m = MeshFactory.Box(size);

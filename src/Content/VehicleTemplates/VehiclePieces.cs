@@ -78,6 +78,7 @@ internal static class VehiclePieces
         });
         Solid(o.Transform, "Lens", size, Vector3.Zero, off);
         var lit = Solid(o.Transform, "Lit", size * 1.04f, Vector3.Zero, on);
+        lit.GetComponent<MeshRenderer>()!.SharedMaterial = Glow(on);
         lit.AddComponent<StateLightObj>(s => s.state = key);
     }
 

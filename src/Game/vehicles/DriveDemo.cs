@@ -56,8 +56,16 @@ public sealed class DriveDemo : Component, IDriveInputSource
     private IEnumerator run()
     {
         yield return new WaitForSeconds(0.5f);
-        say("take the seat");
-        press("Sit");
+        say(Vehicle.actual != null ? "seated on arrival in " + Vehicle.actual.Name : "take the seat");
+        // The player's own "Sit" binding, pressed for one frame as a touch button would.
+        var input = InputManager.instance;
+        if (input != null)
+        {
+            input.overrideButton("Sit", 1f);
+            yield return null;
+            input.overrideButton("Sit", 0f);
+        }
+        else Vehicles.instance?.sitActualVehicle();
         yield return new WaitForSeconds(0.3f);
         var v = Vehicle.actual;
         if (v == null)

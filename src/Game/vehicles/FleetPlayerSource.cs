@@ -14,13 +14,9 @@ public sealed class FleetPlayerSource : PlayerVehicles.ISource
 
     public Transform? sitPos(Component vehicle) => (vehicle as Vehicle)?.sitPos ?? vehicle.Transform;
 
-    public void sitActualVehicle()
-    {
-        var v = Vehicle.actual;
-        if (v != null && v.IsAlive) v.sit();
-    }
+    public void sitActualVehicle() => Vehicles.instance?.sitActualVehicle();
 
-    public int actualSitIndex() => -1;
+    public int actualSitIndex() => Vehicle.actual?.group?.index ?? -1;
 
     public Component? vehicleOf(Component c) => c.GetComponentInParent<VehicleBase>(includeInactive: true);
 

@@ -40,6 +40,23 @@ public sealed class Vehicles : Component
         Log.Info("Loaded " + vehiclesData.Count + " vehicle data.");
     }
 
+    /// <summary>The first vehicle of the first placed group that starts with a drivable vehicle, or null.</summary>
+    public VehicleBase? getActualVehicle()
+    {
+        for (int i = 0; i < vehiclesInstances.Count; i++)
+        {
+            var vs = vehiclesInstances[i].vehicles;
+            if (vs.Count > 0 && vs[0] is Vehicle v && v.IsAlive) return v;
+        }
+        return null;
+    }
+
+    /// <summary>Seats the player in the current vehicle when it is drivable.</summary>
+    public void sitActualVehicle()
+    {
+        if (getActualVehicle() is Vehicle v) v.sit();
+    }
+
     /// <summary>Adds a placed group to <see cref="vehiclesInstances"/>.</summary>
     public void addInstance(VehicleGroup group)
     {

@@ -136,6 +136,24 @@ public class CouplingTests
     }
 
     [Fact]
+    public void Current_vehicle_is_the_first_placed_group_led_by_a_drivable_one()
+    {
+        using var s = new VehicleScope();
+        var lead = Truck(s, new Vector3(0, 50, 0));
+        var fleet = Fleet.Vehicles.instance!;
+        var lone = FreeTrailer(lead, new Vector3(30f, 0, 0));
+        fleet.vehiclesInstances.Reverse(); // the lone trailer's group now comes first
+        new SceneObject("Player").AddComponent<Roadwright.Players.Player>();
+        s.Frames(1);
+        Assert.Same(lead, fleet.getActualVehicle());
+        Roadwright.Players.PlayerVehicles.sitActualVehicle();
+        Assert.Same(lead, Vehicle.actual);
+        Assert.Equal(-1, Roadwright.Players.PlayerVehicles.actualSitIndex());
+        Assert.True(Roadwright.Players.PlayerVehicles.isConnected(lead, lead.GetComponent<Axle.Physics.BoxCollider>()!));
+        Assert.False(Roadwright.Players.PlayerVehicles.isConnected(lead, lone.GetComponent<Axle.Physics.BoxCollider>()!));
+    }
+
+    [Fact]
     public void Teleport_puts_the_kingpin_on_the_hitch_with_the_truck_rotation_and_detach_takes_the_last()
     {
         using var s = new VehicleScope();
