@@ -38,6 +38,7 @@ public static class GameScene
         // Permanent templates are held by the world, switched off.
         foreach (var name in MapTemplates.PermanentNames()) Axle.Scene.Templates.Instantiate(MapTemplates.PermanentFolder + name, world.Transform);
         MapTerrain.Create();
+        new SceneObject("Convoy").AddComponent<ConvoyAtDepot>();
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
         foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })
         {
@@ -52,7 +53,6 @@ public static class GameScene
         new SceneObject("Vehicles").AddComponent<Vehicles>();
         yield return 0.3f;
 
-        DevConvoy.Place();
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
