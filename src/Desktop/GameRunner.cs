@@ -127,7 +127,12 @@ public sealed class GameRunner : IDisposable
             if (options.DriveDemo != null && !demoStarted && autoStart?.inWorld == true)
             {
                 demoStarted = true;
-                new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d => d.orbit = options.DriveDemo == "orbit");
+                string[] demo = options.DriveDemo.Split(':');
+                new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>
+                {
+                    d.orbit = demo[0] == "orbit";
+                    d.holdAt = demo.Length > 1 ? demo[1] : "";
+                });
             }
             frame++;
         }

@@ -20,7 +20,7 @@ public sealed record LaunchOptions
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
-          --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit)
+          --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit, :STEP to hold)
           --help               show this text
         """;
 
@@ -105,7 +105,9 @@ public sealed record LaunchOptions
                     break;
                 case "--drive-demo":
                     string? view = Value();
-                    if (view is not ("cab" or "orbit")) return Fail(arg + " accepts 'cab' or 'orbit'", out error);
+                    string[] parts = (view ?? "").Split(':');
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit") || (parts.Length == 2 && parts[1] is not ("lamps" or "uncoupled" or "coupled")))
+                        return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled", out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

@@ -9,14 +9,14 @@ public class LaunchOptionsTests
         [
             "--data-dir", "/tmp/x", "--windowed", "800x600", "--headless", "--frames", "42",
             "--screenshot", "shot.png", "--start", "world", "--bench", "--scene", "Engine_Test2",
-            "--time", "21.5", "--weather", "Chuva",
+            "--time", "21.5", "--weather", "Chuva", "--drive-demo", "orbit:coupled",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/x", Width = 800, Height = 600, Headless = true, Frames = 42,
             Screenshot = "shot.png", Start = "world", Bench = true, Scene = "Engine_Test2",
-            Time = 21.5f, Weather = "Chuva",
+            Time = 21.5f, Weather = "Chuva", DriveDemo = "orbit:coupled",
         }, o);
     }
 
@@ -45,6 +45,9 @@ public class LaunchOptionsTests
     [InlineData("--time", "-3")]
     [InlineData("--time", "NaN")]
     [InlineData("--weather")]
+    [InlineData("--drive-demo", "roof")]
+    [InlineData("--drive-demo", "cab:parked")]
+    [InlineData("--drive-demo", "cab:lamps:again")]
     public void MalformedOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));

@@ -17,6 +17,8 @@ public sealed class DriveDemo : Component, IDriveInputSource
     private IDriveInputSource? previous;
 
     public bool orbit;
+    /// <summary>A step to stop at and hold ("lamps", "uncoupled", "coupled"), so a late screenshot shows it; empty runs through.</summary>
+    public string holdAt = "";
     public float thrust, brake, steer;
     public string step = "";
 
@@ -51,6 +53,14 @@ public sealed class DriveDemo : Component, IDriveInputSource
     {
         step = s;
         Log.Info("Drive demo: " + s + " (frame " + Time.FrameCount + ")");
+    }
+
+    private bool hold(string step)
+    {
+        if (holdAt != step) return false;
+        say("holding at " + step);
+        if (step == "lamps") thrust = 0.4f;
+        return true;
     }
 
     private IEnumerator run()
@@ -108,6 +118,7 @@ public sealed class DriveDemo : Component, IDriveInputSource
         yield return null;
         yield return null;
         press("Windshield");
+        if (hold("lamps")) yield break;
         yield return new WaitForSeconds(3f);
         say("cruise control at " + v.state.getFloat("Speed", 0f).ToString("0") + " km/h");
         press("CruiseControl");
@@ -139,6 +150,7 @@ public sealed class DriveDemo : Component, IDriveInputSource
         thrust = 0f;
         brake = 1f;
         yield return new WaitUntil(() => v.isStopped());
+        if (hold("uncoupled")) yield break;
         brake = 0f;
         say("reverse under the trailer");
         press("GearReverse");
@@ -150,6 +162,7 @@ public sealed class DriveDemo : Component, IDriveInputSource
         brake = 1f;
         say(v.connection?.connected != null ? "coupled " + v.connection.connected.Name : "not coupled");
         yield return new WaitUntil(() => v.isStopped());
+        if (hold("coupled")) yield break;
         yield return new WaitForSeconds(1f);
         brake = 0f;
         say("get out");
