@@ -59,7 +59,9 @@ public sealed class DriveDemo : Component, IDriveInputSource
     {
         if (holdAt != step) return false;
         say("holding at " + step);
-        if (step == "lamps") thrust = 0.4f;
+        // Stop where the step left the vehicle: lamps, indicator and wipers keep running.
+        thrust = 0f;
+        brake = 1f;
         return true;
     }
 
