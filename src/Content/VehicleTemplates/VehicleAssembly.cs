@@ -152,6 +152,9 @@ internal static class VehicleAssembly
         {
             c.follow = root.Transform;
             c.distance = def.orbitDistance;
+            c.startAngleY = 12f;
+            c.minAngle = -5f;
+            c.maxAngle = 60f;
         });
         orbit.SetActive(false);
         var sit = Node(root.Transform, "SitPos", def.eye - new Vector3(0f, 0.7f, 0f));

@@ -87,14 +87,11 @@ public sealed class DriveDemo : Component, IDriveInputSource
         }
         if (orbit)
         {
-            // Watch from the front-left quarter, where the lamps and indicators show.
-            if (v.cameras.Length > 1 && v.cameras[1] is CameraExternScript view)
-            {
-                view.rotationY = 145f;
-                view.rotationX = 12f;
-                view.distance = 11f;
-            }
             press("Camera");
+            yield return null;
+            yield return null;
+            // Watch from the front-left quarter and a little above, where the lamps and indicators show.
+            if (v.cameras.Length > 1 && v.cameras[1] is CameraExternScript view) view.set(-145f, 18f, 14f);
         }
         yield return new WaitForSeconds(0.5f);
         say("start the engine");
