@@ -30,13 +30,13 @@ public class VehiclePhysicsBenchmarks
             var at = new Vector3((i % 5) * 120f - 240f, 0f, (i / 5) * 120f - 180f);
             switch (i % 5)
             {
-                case 0: drivers.Add(VehicleFactory.build(VehicleSpec.car(), at, Quaternion.Identity)); break;
-                case 1: drivers.Add(VehicleFactory.build(VehicleSpec.bus(), at, Quaternion.Identity)); break;
+                case 0: drivers.Add(VehicleFactory.build(VehicleTuning.car(), at, Quaternion.Identity)); break;
+                case 1: drivers.Add(VehicleFactory.build(VehicleTuning.bus(), at, Quaternion.Identity)); break;
                 case 2:
-                    var tractor = VehicleFactory.build(VehicleSpec.tractor(), at, Quaternion.Identity);
-                    var spec = VehicleSpec.trailer(20000f);
-                    var trailer = VehicleFactory.build(spec, at, Quaternion.Identity);
-                    VehicleFactory.couple(tractor, trailer, spec.coupling);
+                    var tractor = VehicleFactory.build(VehicleTuning.tractor(), at, Quaternion.Identity);
+                    var tuning = VehicleTuning.trailer(20000f);
+                    var trailer = VehicleFactory.build(tuning, at, Quaternion.Identity);
+                    VehicleFactory.couple(tractor, trailer, tuning.coupling);
                     drivers.Add(tractor);
                     i++;
                     break;
@@ -52,9 +52,9 @@ public class VehiclePhysicsBenchmarks
         for (int i = 0; i < 300; i++) StepOnce();
     }
 
-    private static VehicleSpec FiveAxle()
+    private static VehicleTuning FiveAxle()
     {
-        var s = VehicleSpec.tractor();
+        var s = VehicleTuning.tractor();
         s.name = "Truck";
         s.mass = 24000f;
         s.dimensions = new Vector3(2.5f, 3f, 11f);

@@ -23,20 +23,20 @@ internal static class VehicleAssembly
 {
     public static void Full(SceneObject root, VehicleDef def)
     {
-        var spec = def.spec();
+        var tuning = def.tuning();
         // The physics rig sets itself up when created: build on an active root.
         root.SetActive(true);
-        var controller = VehicleFactory.configure(root, spec);
+        var controller = VehicleFactory.configure(root, tuning);
         if (def.drivable && def.coupling != null)
         {
             // Tractors: a cab box and low rails, leaving room over the fifth wheel for a trailer.
             var box = root.GetComponent<BoxCollider>()!;
-            float cabLength = spec.dimensions.Z * 0.42f;
-            box.Size = new Vector3(spec.dimensions.X, spec.dimensions.Y, cabLength);
-            box.Center = new Vector3(0f, spec.chassisLift, spec.dimensions.Z * 0.5f - cabLength * 0.5f);
+            float cabLength = tuning.dimensions.Z * 0.42f;
+            box.Size = new Vector3(tuning.dimensions.X, tuning.dimensions.Y, cabLength);
+            box.Center = new Vector3(0f, tuning.chassisLift, tuning.dimensions.Z * 0.5f - cabLength * 0.5f);
             root.AddComponent<BoxCollider>(b =>
             {
-                b.Size = new Vector3(spec.dimensions.X * 0.9f, 0.45f, spec.dimensions.Z);
+                b.Size = new Vector3(tuning.dimensions.X * 0.9f, 0.45f, tuning.dimensions.Z);
                 b.Center = new Vector3(0f, 0.15f, 0f);
             });
         }
@@ -72,7 +72,7 @@ internal static class VehicleAssembly
             horn.endSound = VehicleClips.Source(root, "HornEnd", VehicleClips.End, false);
         }
 
-        Wheels(root, controller, def, spec);
+        Wheels(root, controller, def, tuning);
         Model(root, def);
         def.cargo?.Invoke(root, def);
 
@@ -85,7 +85,7 @@ internal static class VehicleAssembly
             r.CastShadows = false;
         });
 
-        if (def.drivable) Drivable(root, def, spec);
+        if (def.drivable) Drivable(root, def, tuning);
         else Towed(root, def);
         var v = root.GetComponent<VehicleBase>()!;
         v.areaType = def.areaType;
@@ -94,7 +94,7 @@ internal static class VehicleAssembly
         v.boxArea = root.GetComponent<BoxCollider>();
     }
 
-    private static void Wheels(SceneObject root, VehicleController controller, VehicleDef def, VehicleSpec spec)
+    private static void Wheels(SceneObject root, VehicleController controller, VehicleDef def, VehicleTuning tuning)
     {
         controller.refreshWheels();
         var wheels = controller.powertrain.wheels;
@@ -103,9 +103,9 @@ internal static class VehicleAssembly
             var w = wheels[i];
             int axle = int.Parse(w.Name.Split('_')[1], System.Globalization.CultureInfo.InvariantCulture);
             var visual = Node(w.Transform, "Visual", Vector3.Zero);
-            float width = spec.wheelRadius > 0.45f && axle > 0 ? 0.62f : 0.34f;
-            Tube(visual.Transform, "Tyre", spec.wheelRadius, width, Vector3.Zero, Dark, new Vector3(0f, 0f, 90f));
-            Tube(visual.Transform, "Hub", spec.wheelRadius * 0.55f, width + 0.02f, Vector3.Zero, Steel, new Vector3(0f, 0f, 90f));
+            float width = tuning.wheelRadius > 0.45f && axle > 0 ? 0.62f : 0.34f;
+            Tube(visual.Transform, "Tyre", tuning.wheelRadius, width, Vector3.Zero, Dark, new Vector3(0f, 0f, 90f));
+            Tube(visual.Transform, "Hub", tuning.wheelRadius * 0.55f, width + 0.02f, Vector3.Zero, Steel, new Vector3(0f, 0f, 90f));
             w.visual = visual.Transform;
             w.SceneObject.AddComponent<Wheel_v2>(x =>
             {
@@ -142,7 +142,7 @@ internal static class VehicleAssembly
             m.n = m.SceneObject.Name.EndsWith("_R", StringComparison.Ordinal) ? 1 : 0;
     }
 
-    private static void Drivable(SceneObject root, VehicleDef def, VehicleSpec spec)
+    private static void Drivable(SceneObject root, VehicleDef def, VehicleTuning tuning)
     {
         var cab = Node(root.Transform, "CabCamera", def.eye, 0f, 6f);
         var inside = cab.AddComponent<CameraInsideScript>();
@@ -160,8 +160,8 @@ internal static class VehicleAssembly
         var sit = Node(root.Transform, "SitPos", def.eye - new Vector3(0f, 0.7f, 0f));
         var exit = Node(root.Transform, "ExitPos", def.exit);
         foreach (var p in root.GetComponentsInChildren<Pointer>(includeInactive: true))
-            if (p.state == "Fuel") p.max = spec.fuelCapacity;
-            else if (p.state == "RPM") p.max = spec.revLimitRpm;
+            if (p.state == "Fuel") p.max = tuning.fuelCapacity;
+            else if (p.state == "RPM") p.max = tuning.revLimitRpm;
         root.AddComponent<Vehicle>(v =>
         {
             v.cameras = [inside, extern_];
@@ -197,11 +197,11 @@ internal static class VehicleAssembly
     /// <summary>The light data template: the vehicle component, its cargo sets, coupling and footprint.</summary>
     public static void Data(SceneObject root, VehicleDef def)
     {
-        var spec = def.spec();
+        var tuning = def.tuning();
         root.AddComponent<BoxCollider>(b =>
         {
-            b.Size = spec.dimensions;
-            b.Center = new Vector3(0f, spec.chassisLift, 0f);
+            b.Size = tuning.dimensions;
+            b.Center = new Vector3(0f, tuning.chassisLift, 0f);
         });
         if (def.drivable && def.coupling is { } hitch)
         {

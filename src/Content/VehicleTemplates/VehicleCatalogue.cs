@@ -48,7 +48,7 @@ public static class VehicleCatalogue
         new()
         {
             name = CarName,
-            spec = VehicleSpec.car,
+            tuning = VehicleTuning.car,
             paint = new Color(0.70f, 0.12f, 0.10f),
             areaType = VehicleAreaType.None,
             model = static (m, d) => VehicleModels.Car(m, d),
@@ -61,7 +61,7 @@ public static class VehicleCatalogue
         new()
         {
             name = BusName,
-            spec = VehicleSpec.bus,
+            tuning = VehicleTuning.bus,
             paint = new Color(0.95f, 0.72f, 0.10f),
             areaType = VehicleAreaType.Bus,
             model = static (m, d) => VehicleModels.Bus(m, d),
@@ -74,7 +74,7 @@ public static class VehicleCatalogue
         new()
         {
             name = TractorName,
-            spec = VehicleSpec.tractor,
+            tuning = VehicleTuning.tractor,
             paint = new Color(0.15f, 0.35f, 0.75f),
             areaType = VehicleAreaType.Truck,
             model = static (m, d) => VehicleModels.Tractor(m, d, 6.2f, 1.0f, 3.1f),
@@ -87,7 +87,7 @@ public static class VehicleCatalogue
         new()
         {
             name = TractorSmallName,
-            spec = AtlasSpec,
+            tuning = AtlasTuning,
             paint = new Color(0.20f, 0.55f, 0.25f),
             areaType = VehicleAreaType.Truck,
             model = static (m, d) => VehicleModels.Tractor(m, d, 5.4f, 0.9f, 2.8f),
@@ -119,13 +119,13 @@ public static class VehicleCatalogue
         }),
     ];
 
-    private static VehicleSpec AtlasSpec()
+    private static VehicleTuning AtlasTuning()
     {
-        var s = VehicleSpec.tractor();
+        var s = VehicleTuning.tractor();
         s.name = "Atlas";
         s.mass = 6800f;
         s.dimensions = new Vector3(2.5f, 2.2f, 5.4f);
-        s.axles = [new AxleSpec(1.8f, 1.0f, steered: true), new AxleSpec(-1.5f, 0.9f, driven: true, handbrake: true)];
+        s.axles = [new AxleTuning(1.8f, 1.0f, steered: true), new AxleTuning(-1.5f, 0.9f, driven: true, handbrake: true)];
         s.coupling = new Vector3(0f, 0.55f, -1.5f);
         s.gears = [-10f, 0f, 12.4f, 9.0f, 6.5f, 4.8f, 3.6f, 2.7f, 2.0f, 1.5f, 1.0f];
         return s;
@@ -134,7 +134,7 @@ public static class VehicleCatalogue
     private static VehicleDef Trailer(string name, VehicleAreaType area, Action<Transform, VehicleDef> model, Action<SceneObject, VehicleDef> cargo) => new()
     {
         name = name,
-        spec = static () => VehicleSpec.trailer(0f),
+        tuning = static () => VehicleTuning.trailer(0f),
         drivable = false,
         areaType = area,
         model = model,

@@ -10,7 +10,7 @@ namespace Roadwright.Content.VehicleTemplates;
 internal sealed class VehicleDef
 {
     public string name = "";
-    public Func<VehicleSpec> spec = VehicleSpec.car;
+    public Func<VehicleTuning> tuning = VehicleTuning.car;
     public Color paint = Color.White;
     public bool drivable = true;
     public VehicleAreaType areaType;

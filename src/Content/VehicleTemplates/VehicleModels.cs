@@ -74,7 +74,7 @@ internal static class VehicleModels
         Solid(m, "Grille", new Vector3(1.4f, 0.7f, 0.05f), new Vector3(0f, 0.85f, cabFrontZ + 0.06f), Dark);
         foreach (float s in new[] { -1f, 1f })
         {
-            Solid(m, "Fender", new Vector3(0.5f, 0.12f, 1.2f), new Vector3(s * 1.05f, 0.62f, def.spec().axles[0].z), paint);
+            Solid(m, "Fender", new Vector3(0.5f, 0.12f, 1.2f), new Vector3(s * 1.05f, 0.62f, def.tuning().axles[0].z), paint);
             Solid(m, "Step", new Vector3(0.3f, 0.08f, 0.5f), new Vector3(s * 1.2f, 0.1f, cabBackZ + 0.6f), Steel);
             Tube(m, "Tank", 0.32f, 1.2f, new Vector3(s * 1.0f, 0.1f, cabBackZ - 0.8f), Steel, new Vector3(90f, 0f, 0f));
         }

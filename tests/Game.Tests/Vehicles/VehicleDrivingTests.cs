@@ -131,7 +131,7 @@ public class VehicleDrivingTests
             tractor.input.steering = time < 1f ? 0f : time < 1.6f ? 0.08f : time < 2.2f ? -0.08f : 0f;
             maxArticulation = MathF.Max(maxArticulation, Articulation(tractor, trailer));
             Vector3 hitch = tractor.Transform.TransformPoint(tractor.hitch.anchor);
-            Vector3 kingpin = trailer.Transform.TransformPoint(VehicleSpec.trailer(0).coupling);
+            Vector3 kingpin = trailer.Transform.TransformPoint(VehicleTuning.trailer(0).coupling);
             maxDrift = MathF.Max(maxDrift, Vector3.Distance(hitch, kingpin));
         });
         Assert.True(tractor.hitch.isAttached);

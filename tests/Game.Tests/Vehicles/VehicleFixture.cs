@@ -47,15 +47,15 @@ internal static class VehicleFixture
         return tilt;
     }
 
-    public static VehicleController Car(Vector3 at) => VehicleFactory.build(VehicleSpec.car(), at, Quaternion.Identity);
+    public static VehicleController Car(Vector3 at) => VehicleFactory.build(VehicleTuning.car(), at, Quaternion.Identity);
 
     /// <summary>A 6×4 tractor coupled to a three-axle trailer carrying <paramref name="cargoKg"/>.</summary>
     public static (VehicleController tractor, VehicleController trailer) Semi(Vector3 at, float cargoKg)
     {
-        var tractor = VehicleFactory.build(VehicleSpec.tractor(), at, Quaternion.Identity);
-        var spec = VehicleSpec.trailer(cargoKg);
-        var trailer = VehicleFactory.build(spec, at - new Vector3(0, 0, 8), Quaternion.Identity);
-        VehicleFactory.couple(tractor, trailer, spec.coupling);
+        var tractor = VehicleFactory.build(VehicleTuning.tractor(), at, Quaternion.Identity);
+        var tuning = VehicleTuning.trailer(cargoKg);
+        var trailer = VehicleFactory.build(tuning, at - new Vector3(0, 0, 8), Quaternion.Identity);
+        VehicleFactory.couple(tractor, trailer, tuning.coupling);
         return (tractor, trailer);
     }
 

@@ -22,13 +22,13 @@ public class VehicleUpkeepTests
         else FlatGround();
         VehicleController v;
         VehicleController? trailer = null;
-        if (kind == "car") v = VehicleFactory.build(VehicleSpec.car(), Vector3.Zero, r);
+        if (kind == "car") v = VehicleFactory.build(VehicleTuning.car(), Vector3.Zero, r);
         else
         {
-            v = VehicleFactory.build(VehicleSpec.tractor(), Vector3.Zero, r);
-            var spec = VehicleSpec.trailer(20000f);
-            trailer = VehicleFactory.build(spec, Vector3.Zero, r);
-            VehicleFactory.couple(v, trailer, spec.coupling);
+            v = VehicleFactory.build(VehicleTuning.tractor(), Vector3.Zero, r);
+            var tuning = VehicleTuning.trailer(20000f);
+            trailer = VehicleFactory.build(tuning, Vector3.Zero, r);
+            VehicleFactory.couple(v, trailer, tuning.coupling);
             trailer.input.handbrake = 1f;
         }
         v.input.handbrake = 1f;
@@ -161,7 +161,7 @@ public class VehicleUpkeepTests
     {
         using var t = NewHost();
         FlatGround();
-        var c = VehicleFactory.build(VehicleSpec.tractor(), new Vector3(0, 0, -300), Quaternion.Identity);
+        var c = VehicleFactory.build(VehicleTuning.tractor(), new Vector3(0, 0, -300), Quaternion.Identity);
         t.AdvanceFrames(30, Step);
         var last = c.wheels[4];
         var d = c.powertrain.differentials[0];

@@ -8,7 +8,7 @@ namespace Roadwright.Platform.VehiclePhysics;
 /// engine, gearbox, brakes and fuel. The presets are a car, a city bus, a 6×4 tractor and a
 /// three-axle semi-trailer, tuned to drive believably together.
 /// </summary>
-public sealed class VehicleSpec
+public sealed class VehicleTuning
 {
     public string name = "Vehicle";
     public float mass = 1300f;
@@ -19,7 +19,7 @@ public sealed class VehicleSpec
     /// <summary>Centre of mass above the wheel mounts.</summary>
     public float centerOfMassHeight = 0.15f;
     public float centerOfMassZ;
-    public AxleSpec[] axles = [new(1.3f, 0.75f, driven: true, steered: true), new(-1.3f, 0.75f, handbrake: true)];
+    public AxleTuning[] axles = [new(1.3f, 0.75f, driven: true, steered: true), new(-1.3f, 0.75f, handbrake: true)];
     public float wheelRadius = 0.32f;
     public float wheelMass = 20f;
     public float suspensionTravel = 0.2f;
@@ -52,9 +52,9 @@ public sealed class VehicleSpec
     /// <summary>Wheel mount height above the ground with the suspension at rest.</summary>
     public float rideHeight => wheelRadius + suspensionTravel * 0.5f;
 
-    public static VehicleSpec car() => new();
+    public static VehicleTuning car() => new();
 
-    public static VehicleSpec bus() => new()
+    public static VehicleTuning bus() => new()
     {
         name = "Bus",
         mass = 12000f,
@@ -85,7 +85,7 @@ public sealed class VehicleSpec
         loadLitresPerHour = 8f,
     };
 
-    public static VehicleSpec tractor() => new()
+    public static VehicleTuning tractor() => new()
     {
         name = "Tractor",
         mass = 8000f,
@@ -119,7 +119,7 @@ public sealed class VehicleSpec
     };
 
     /// <summary>A three-axle semi-trailer carrying <paramref name="cargoKg"/>.</summary>
-    public static VehicleSpec trailer(float cargoKg) => new()
+    public static VehicleTuning trailer(float cargoKg) => new()
     {
         name = "Trailer",
         mass = 7000f + cargoKg,
