@@ -70,49 +70,57 @@ public sealed class SocialManager : Component
         }
     }
 
-    public void loadFromCloud(Action<bool>? action)
+    public void loadFromCloud(Action<bool>? action) => withSavedGame(action, "Opening the cloud save", game =>
     {
-        if (!isAuthenticated())
+        string user = services.userId;
+        bool isNewUser = Preferences.GetString(LastUserKey, "") != user;
+        double seconds = game.totalPlayedTime.TotalSeconds;
+        Log.Info("Cloud Total seconds: " + seconds + ", is new user: " + (isNewUser ? "True" : "False"));
+        if (seconds > 0 && isNewUser)
         {
-            action?.Invoke(false);
-            return;
-        }
-        try
-        {
-            services.openSavedGame(SaveName, (ok, game) =>
+            string question = string.Format(Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
+            ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
             {
-                if (!ok || game == null)
-                {
-                    action?.Invoke(false);
-                    return;
-                }
-                string user = services.userId;
-                bool isNewUser = Preferences.GetString(LastUserKey, "") != user;
-                double seconds = game.totalPlayedTime.TotalSeconds;
-                Log.Info("Cloud Total seconds: " + seconds + ", is new user: " + (isNewUser ? "True" : "False"));
-                if (seconds > 0 && isNewUser)
-                {
-                    string question = string.Format(Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
-                    ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
-                    {
-                        rememberUser(user);
-                        Log.Info("Not loaded from cloud");
-                        uploadToCloud(action);
-                    });
-                    return;
-                }
+                rememberUser(user);
                 Log.Info("Not loaded from cloud");
                 uploadToCloud(action);
             });
+            return;
         }
-        catch (Exception e)
-        {
-            Log.Exception(e, "Opening the cloud save");
-            action?.Invoke(false);
-        }
-    }
+        Log.Info("Not loaded from cloud");
+        uploadToCloud(action);
+    });
 
-    public void uploadToCloud(Action<bool>? action)
+    public void uploadToCloud(Action<bool>? action) => withSavedGame(action, "Uploading the cloud save", game =>
+    {
+        var list = Profiles.getInstance();
+        if (list == null)
+        {
+            Log.Error("Save to cloud error! No profile list");
+            action?.Invoke(false);
+            return;
+        }
+        byte[] data = list.serialize();
+        string user = services.userId;
+        services.commitSavedGame(game, TimeSpan.FromSeconds(100), "Saved game at " + DateTime.Now, data, committed =>
+        {
+            if (committed)
+            {
+                ShellScreens.current.showMessage(Language.get("uploaded_to_cloud"), 5f);
+                Log.Info("Save to cloud success " + data.Length + "bytes");
+                // This device's own copy: do not offer it back as another device's save.
+                rememberUser(user);
+            }
+            else
+            {
+                Log.Info("Save to cloud error!");
+            }
+            action?.Invoke(committed);
+        });
+    });
+
+    /// <summary>Opens the cloud save "Data" when signed in and hands it on; every failure reports false.</summary>
+    private void withSavedGame(Action<bool>? action, string context, Action<SavedGameInfo> then)
     {
         if (!isAuthenticated())
         {
@@ -128,35 +136,12 @@ public sealed class SocialManager : Component
                     action?.Invoke(false);
                     return;
                 }
-                var list = Profiles.getInstance();
-                if (list == null)
-                {
-                    Log.Error("Save to cloud error! No profile list");
-                    action?.Invoke(false);
-                    return;
-                }
-                byte[] data = list.serialize();
-                string user = services.userId;
-                services.commitSavedGame(game, TimeSpan.FromSeconds(100), "Saved game at " + DateTime.Now, data, committed =>
-                {
-                    if (committed)
-                    {
-                        ShellScreens.current.showMessage(Language.get("uploaded_to_cloud"), 5f);
-                        Log.Info("Save to cloud success " + data.Length + "bytes");
-                        // This device's own copy: do not offer it back as another device's save.
-                        rememberUser(user);
-                    }
-                    else
-                    {
-                        Log.Info("Save to cloud error!");
-                    }
-                    action?.Invoke(committed);
-                });
+                then(game);
             });
         }
         catch (Exception e)
         {
-            Log.Exception(e, "Uploading the cloud save");
+            Log.Exception(e, context);
             action?.Invoke(false);
         }
     }
