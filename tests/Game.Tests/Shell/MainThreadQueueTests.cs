@@ -3,7 +3,7 @@ using Roadwright.Shell;
 
 namespace Roadwright.Tests.Shell;
 
-[Collection("MainThreadQueue")]
+[Collection("Persistence")]
 public class MainThreadQueueTests : IDisposable
 {
     public MainThreadQueueTests() => MainThreadQueue.resetForTests();

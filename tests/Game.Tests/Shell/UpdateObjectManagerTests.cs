@@ -3,7 +3,7 @@ using Roadwright.Shell;
 
 namespace Roadwright.Tests.Shell;
 
-[Collection("UpdateObjectManager")]
+[Collection("Persistence")]
 public class UpdateObjectManagerTests
 {
     private sealed class Item(List<int> log, int id, Action? work = null) : IUpdateObject
