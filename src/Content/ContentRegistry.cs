@@ -17,6 +17,7 @@ public static class ContentRegistry
         GameScene.Register();
         VisitScenes.Register();
         Templates.PlayerTemplate.Register();
+        Templates.PassengerTemplate.Register();
         World.MapTemplates.Register();
         World.Environment.Register();
         VehicleTemplates.VehicleCatalogue.Register();

@@ -52,11 +52,9 @@ internal static class VehicleAssembly
             Node(root.Transform, "Hitch", hitch).AddComponent<ConnectionAnchor>();
             Solid(root.Transform, "FifthWheel", new Vector3(1.1f, 0.1f, 1.1f), hitch - new Vector3(0f, 0.1f, 0f), Dark);
         }
-        root.AddComponent<VehicleLoads>(l =>
-        {
-            l.uid = def.name + ".loads";
-            l.loadBulkCapacity = 1f;
-        });
+        var loads = def.passengers ? root.AddComponent<VehiclePassangers>() : root.AddComponent<VehicleLoads>();
+        loads.uid = def.name + ".loads";
+        loads.loadBulkCapacity = 1f;
         root.AddComponent<SubMod>(m =>
         {
             m.uid = def.name + ".paint";
@@ -208,7 +206,8 @@ internal static class VehicleAssembly
             root.AddComponent<Connection>();
             Node(root.Transform, "Hitch", hitch).AddComponent<ConnectionAnchor>();
         }
-        root.AddComponent<VehicleLoads>(l => l.uid = def.name + ".loads");
+        var loads = def.passengers ? root.AddComponent<VehiclePassangers>() : root.AddComponent<VehicleLoads>();
+        loads.uid = def.name + ".loads";
         def.cargo?.Invoke(root, def);
         VehicleBase v = def.drivable ? root.AddComponent<Vehicle>() : root.AddComponent<Trailer>();
         v.areaType = def.areaType;

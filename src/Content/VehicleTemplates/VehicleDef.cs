@@ -16,6 +16,8 @@ internal sealed class VehicleDef
     public VehicleAreaType areaType;
     /// <summary>Builds the model's named objects under the given parent (wheel mounts at y = 0).</summary>
     public Action<Transform, VehicleDef> model = static (_, _) => { };
+    /// <summary>The load is a bus's passenger load (seats and figures) instead of plain cargo.</summary>
+    public bool passengers;
     /// <summary>Adds the cargo sets below the vehicle's root.</summary>
     public Action<SceneObject, VehicleDef>? cargo;
     public Vector3 eye;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Axle.Diagnostics;
 using Axle.Scene;
 using Roadwright.Career;
 
@@ -48,12 +50,14 @@ public sealed class VehicleLoad : Component
             case VehicleLoadMode.Set:
             {
                 int i = (int)MathF.Ceiling((n - 1) * k);
+                logFill(k, n, i - 1);
                 if (i >= 1) show(o[Math.Min(i, n - 1)], true);
                 break;
             }
             case VehicleLoadMode.FillRandom:
             {
                 int m = (int)MathF.Ceiling(n * k);
+                logFill(k, n, m - 1);
                 var idx = new List<int>(n);
                 for (int i = 0; i < n; i++) idx.Add(i);
                 for (int r = 0; r < n - m && idx.Count > 0; r++) idx.RemoveAt(Math.Min(idx.Count - 1, (int)(idx.Count * randomBase)));
@@ -61,10 +65,14 @@ public sealed class VehicleLoad : Component
                 break;
             }
             case VehicleLoadMode.PickRandom:
+                logFill(k, n, (int)MathF.Ceiling(n * k) - 1);
                 if (k > 0f) show(o[Math.Min(n - 1, (int)(n * randomBase))], true);
                 break;
         }
     }
+
+    private static void logFill(float k, int n, int last)
+        => Log.Info("k=" + k.ToString(CultureInfo.InvariantCulture) + ", l=" + n + ", n=" + last);
 
     private static void show(SceneObject? o, bool v)
     {

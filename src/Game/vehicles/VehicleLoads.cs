@@ -25,9 +25,9 @@ public class VehicleLoads : VehicleComponent
         return c == 0f ? loadBulkCapacity : c;
     }
 
-    /// <summary>The fill fraction of a set: a corrected capacity of 0 gives 0, not a division by zero.</summary>
+    /// <summary>The fill fraction of a set; a set of corrected capacity 0 is full for any positive load.</summary>
     public static float fillFraction(float loadBulk, float correctedCapacity)
-        => correctedCapacity > 0f ? Math.Clamp(loadBulk / correctedCapacity, 0f, 1f) : 0f;
+        => correctedCapacity > 0f ? Math.Clamp(loadBulk / correctedCapacity, 0f, 1f) : loadBulk > 0f ? 1f : 0f;
 
     public virtual void updateLoad()
     {

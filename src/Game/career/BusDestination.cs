@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Numerics;
+using Axle.Diagnostics;
+using Axle.Maths;
+using Axle.Physics;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Fleet;
+using Roadwright.Shell;
+using Roadwright.Traffic;
+using Roadwright.World;
+
+namespace Roadwright.Career;
+
+/// <summary>
+/// A bus stop: figures made in its waiting box walk to their seats in the bus, or the seated ones
+/// stand up and walk off, while the bus stands with its door open; then the stop counts as done.
+/// </summary>
+public sealed class BusDestination : Destination
+{
+    public const string passengerTemplate = "Passanger";
+
+    /// <summary>Designer centre of the waiting box in the stop's space (the box sits 6 m further along +z).</summary>
+    public Vector3 passangersAreaCenter;
+
+    /// <summary>Designer size of the waiting box (it is 5 × 1 × 3 m larger).</summary>
+    public Vector3 passangersAreaSize;
+
+    /// <summary>Where leaving figures walk to, one at random; none sends them to the waiting box.</summary>
+    public Transform[] endPoint = [];
+
+    public List<Passenger> passangers = new();
+
+    /// <summary>The ground reference of the running exchange; figures and obstacle copies measure from it.</summary>
+    public Transform? groundPos;
+
+    public VehiclePassangers? vehiclePassangers;
+    public Vehicle? vehicle;
+    public bool finishedLoad;
+
+    private Routine? exchange;
+    private static readonly Rng random = new(Environment.TickCount);
+
+    public Vector3 _passangersAreaCenter => passangersAreaCenter + new Vector3(0f, 0f, 6f);
+
+    public Vector3 _passangersAreaSize => passangersAreaSize + new Vector3(5f, 1f, 3f);
+
+    /// <summary>The waiting box's centre in the scene.</summary>
+    public Vector3 areaCenter => Transform.TransformPoint(_passangersAreaCenter);
+
+    /// <summary>Where a leaving figure goes: a random end point, or the waiting box's centre.</summary>
+    public Vector3 exitPoint()
+    {
+        if (endPoint.Length == 0) return areaCenter;
+        var p = endPoint[random.Range(0, endPoint.Length)];
+        return p != null ? p.Position : areaCenter;
+    }
+
+    /// <summary>
+    /// Binds the stop to the bus and starts the exchange: at a start stop <paramref name="n"/> figures
+    /// are made in the waiting box and sent to free seats; at an end stop every seated figure leaves.
+    /// </summary>
+    public void generatePassangers(Vehicle vehicle, bool isStart, bool isEnd, int n)
+    {
+        this.vehicle = vehicle;
+        vehiclePassangers = vehicle.GetComponent<VehiclePassangers>();
+        if (vehiclePassangers == null)
+        {
+            Log.Error("Bus stop " + SceneObject.Name + ": the vehicle carries no passengers");
+            return;
+        }
+        StopRoutine(exchange);
+        vehiclePassangers.destination = this;
+        vehiclePassangers.updateNavMeshLink();
+        vehiclePassangers.saveMask = 0;
+        if (groundPos != null && groundPos.SceneObject.IsAlive) groundPos.SceneObject.Destroy();
+        var g = new SceneObject("BusStopGround");
+        g.AddComponent<IgnoreWorld>();
+        groundPos = g.Transform;
+        passangers = new List<Passenger>();
+        finishedLoad = false;
+        if (isStart && n > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                int seat = vehiclePassangers.getRandomFreeSeat();
+                if (seat < 0)
+                {
+                    Log.Warning("Bus stop " + SceneObject.Name + ": no free seat for " + (n - i) + " more");
+                    break;
+                }
+                var o = Axle.Scene.Templates.Instantiate(passengerTemplate, Transform, waitingPoint(), Transform.Rotation);
+                var p = o?.GetComponent<Passenger>();
+                if (p == null) break;
+                p.build(vehiclePassangers, seat, Players.PlayerGenderType.None, null, 1f);
+                o!.SetActive(true);
+                p.enterVehicle();
+                passangers.Add(p);
+            }
+        }
+        if (isEnd)
+        {
+            var aboard = vehiclePassangers.passangers;
+            for (int i = 0; i < aboard.Count; i++)
+                if (aboard[i].isSit) passangers.Add(aboard[i]);
+            for (int i = 0; i < passangers.Count; i++) passangers[i].exitVehicle();
+        }
+        exchange = StartRoutine(update(isStart, isEnd));
+    }
+
+    /// <summary>A random point of the waiting box, pulled back 0.5 m from anything between it and the box's centre.</summary>
+    private Vector3 waitingPoint()
+    {
+        Vector3 c = areaCenter, s = _passangersAreaSize;
+        Vector3 o = c + Vector3.UnitY;
+        Vector3 p = c + Transform.Right * (random.Range(-0.5f, 0.5f) * s.X)
+                      + Transform.Up * (random.Range(-0.5f, 0.5f) * s.Y)
+                      + Transform.Forward * (random.Range(-0.5f, 0.5f) * s.Z);
+        Vector3 d = p - o;
+        float l = d.Length();
+        int entity = Layers.NameToLayer("Entity");
+        int mask = entity >= 0 ? ~(1 << entity) : Layers.AllMask;
+        if (l > 1e-4f && Physics.Raycast(o, d / l, out var hit, l, mask, QueryTriggers.Ignore))
+            p = hit.Point - d / l * 0.5f;
+        return p;
+    }
+
+    private IEnumerator update(bool isStart, bool isEnd)
+    {
+        var bus = vehicle;
+        var load = vehiclePassangers;
+        if (bus == null || load == null) yield break;
+        while (bus.IsAlive && !(bus.isStopped() && bus.isOpenDoor())) yield return null;
+        if (!bus.IsAlive) yield break;
+        bool developer = Game.instance?.hack == true;
+        if (!developer) bus.lockActions = true;
+        bus.stop();
+        for (int i = 0; i < passangers.Count; i++) passangers[i].canGoToVehicle = true;
+        if (isEnd)
+        {
+            while (anySeated(load.passangers)) yield return null;
+        }
+        else if (isStart)
+        {
+            while (!allSeated(passangers)) yield return null;
+        }
+        if (!developer) bus.lockActions = false;
+        load.clearObstacles();
+        passangers.Clear();
+        load.saveMask = 1;
+        finishedLoad = true;
+    }
+
+    private static bool anySeated(List<Passenger> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].IsAlive && list[i].isSit) return true;
+        return false;
+    }
+
+    private static bool allSeated(List<Passenger> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].IsAlive && !list[i].isSit) return false;
+        return true;
+    }
+
+    public override void hide()
+    {
+        base.hide();
+        vehiclePassangers?.clearObstacles();
+        passangers.Clear();
+    }
+
+    public override bool isValid()
+    {
+        base.isValid();
+        return finishedLoad;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (groundPos != null && groundPos.SceneObject.IsAlive) groundPos.SceneObject.Destroy();
+    }
+}
