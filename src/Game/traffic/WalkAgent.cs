@@ -35,6 +35,9 @@ public sealed class WalkAgent : Component
 
     private readonly List<Vector3> corners = new(8);
     private int next;
+    private Vector3 legStart;
+    // The height the walk puts the feet at before the ground is looked at.
+    private float pathY;
     private static readonly List<RaycastHit> hits = new(8);
 
     /// <summary>Plans are made at once: never pending.</summary>
@@ -56,9 +59,11 @@ public sealed class WalkAgent : Component
     public void warp(Vector3 p)
     {
         position = p;
+        pathY = p.Y;
         next = corners.Count;
         desiredVelocity = Vector3.Zero;
         ground();
+        pathY = position.Y;
         Transform.SetPositionAndRotation(scenePosition, rotation);
     }
 
@@ -67,6 +72,8 @@ public sealed class WalkAgent : Component
         destination = p;
         pathStatus = WalkPaths.calculate(Host, position, p, originPosition, corners);
         next = 0;
+        legStart = position;
+        pathY = position.Y;
         return pathStatus != WalkPathStatus.Invalid;
     }
 
@@ -90,32 +97,44 @@ public sealed class WalkAgent : Component
 
     protected override void OnDisabled() => desiredVelocity = Vector3.Zero;
 
-    /// <summary>Walks for <paramref name="dt"/> seconds along the planned corners.</summary>
+    /// <summary>
+    /// Walks for <paramref name="dt"/> seconds along the planned corners at <see cref="speed"/> over the
+    /// ground; the height follows each leg from its start to its corner, then the ground under it.
+    /// </summary>
     public void step(float dt)
     {
         desiredVelocity = Vector3.Zero;
         if (dt <= 0f || next >= corners.Count) return;
         float budget = speed * dt;
-        Vector3 heading = Vector3.Zero;
+        Vector2 heading = Vector2.Zero;
         while (next < corners.Count && budget > 0f)
         {
-            Vector3 d = corners[next] - position;
+            Vector3 c = corners[next];
+            Vector2 d = new(c.X - position.X, c.Z - position.Z);
             float l = d.Length();
             if (l > 1e-6f) heading = d / l;
             if (l <= budget)
             {
-                position = corners[next++];
+                position = c;
+                legStart = c;
+                pathY = c.Y;
+                next++;
                 budget -= l;
                 continue;
             }
-            position += heading * budget;
+            position.X += heading.X * budget;
+            position.Z += heading.Y * budget;
+            float leg = new Vector2(c.X - legStart.X, c.Z - legStart.Z).Length();
+            float k = leg > 1e-5f ? Math.Clamp(1f - (l - budget) / leg, 0f, 1f) : 1f;
+            pathY = legStart.Y + (c.Y - legStart.Y) * k;
             budget = 0f;
         }
-        if (heading != Vector3.Zero) desiredVelocity = heading * speed;
-        var flatHeading = heading with { Y = 0f };
-        if (flatHeading.LengthSquared() > 1e-6f)
+        position.Y = pathY;
+        if (heading != Vector2.Zero)
         {
-            var want = Rotation.LookRotation(Vector3.Normalize(flatHeading), Vector3.UnitY);
+            var flat = new Vector3(heading.X, 0f, heading.Y);
+            desiredVelocity = flat * speed;
+            var want = Rotation.LookRotation(flat, Vector3.UnitY);
             float angle = Rotation.Angle(rotation, want);
             float t = angle > 1e-3f ? MathF.Min(1f, turnSpeed * dt / angle) : 1f;
             rotation = Quaternion.Slerp(rotation, want, t);
@@ -124,11 +143,11 @@ public sealed class WalkAgent : Component
         Transform.SetPositionAndRotation(scenePosition, rotation);
     }
 
-    /// <summary>Puts the feet on the highest static ground or trigger floor within 0.6 m up or down.</summary>
+    /// <summary>Puts the feet on the highest static ground or trigger floor within 0.6 m of the walk's height.</summary>
     private void ground()
     {
         if (!IsAlive) return;
-        Vector3 o = scenePosition;
+        Vector3 o = new Vector3(position.X, pathY, position.Z) + originPosition;
         hits.Clear();
         Physics.RaycastAll(o + Vector3.UnitY * 0.6f, -Vector3.UnitY, hits, 1.2f, groundMask, QueryTriggers.Collide);
         float best = float.NegativeInfinity;
