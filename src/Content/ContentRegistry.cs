@@ -25,5 +25,6 @@ public static class ContentRegistry
         ScreenPreviewScenes.Register();
         InputPreviewScenes.Register();
         RenderBenchScene.Register();
+        BusStopPreview.Register();
     }
 }

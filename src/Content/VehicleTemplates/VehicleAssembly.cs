@@ -206,8 +206,8 @@ internal static class VehicleAssembly
             root.AddComponent<Connection>();
             Node(root.Transform, "Hitch", hitch).AddComponent<ConnectionAnchor>();
         }
-        var loads = def.passengers ? root.AddComponent<VehiclePassangers>() : root.AddComponent<VehicleLoads>();
-        loads.uid = def.name + ".loads";
+        // The data template answers capacities only: a bus's seats and figures stay out of it.
+        root.AddComponent<VehicleLoads>(l => l.uid = def.name + ".loads");
         def.cargo?.Invoke(root, def);
         VehicleBase v = def.drivable ? root.AddComponent<Vehicle>() : root.AddComponent<Trailer>();
         v.areaType = def.areaType;
