@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Text;
+using Axle.Input;
 using Axle.Scene;
 using Roadwright.Career;
 using Roadwright.Content.VehicleTemplates;
 using Roadwright.Fleet;
 using Roadwright.Players;
+using Roadwright.Shell;
 using Roadwright.Traffic;
 
 namespace Roadwright.Tests.Vehicles;
@@ -204,5 +206,43 @@ public class BusPassengerTests
         Assert.All(walkers, p => Assert.False(p.IsAlive));
         Assert.True(stop.finishedLoad);
         Assert.Equal(1, load.saveMask);
+    }
+
+    [Fact]
+    public void Developer_keys_board_one_figure_at_the_test_stop_and_let_the_seated_leave()
+    {
+        using var s = new VehicleScope();
+        var keys = new ScriptedInputBackend();
+        s.T.Host.AddSystem(new InputSystem(keys));
+        VehicleFixture.FlatGround();
+        var bus = Bus(s, new Vector3(0, 1, 0));
+        s.Frames(120);
+        bus.state.set("MainDoor", true);
+        var load = Load(bus);
+        var game = new SceneObject("Game").AddComponent<Game>();
+        void Tap(KeyCode key)
+        {
+            keys.SetKey(key, true);
+            s.Frames(1);
+            keys.SetKey(key, false);
+            s.Frames(1);
+        }
+        try
+        {
+            Tap(KeyCode.I);
+            Assert.Empty(load.passangers);
+            game.hack = true;
+            Tap(KeyCode.I);
+            var p = Assert.Single(load.passangers);
+            Assert.NotNull(load.testDestination);
+            Assert.True(VehicleFixture.RunUntil(s.T, () => p.isSit, 25f) < 25f);
+            Tap(KeyCode.O);
+            Assert.True(VehicleFixture.RunUntil(s.T, () => load.passangers.Count == 0, 35f) < 35f);
+        }
+        finally
+        {
+            game.SceneObject.DestroyImmediate();
+            Game.instance = null;
+        }
     }
 }
