@@ -1,6 +1,7 @@
 using System.Numerics;
 using Axle.Animation;
 using Axle.Scene;
+using Roadwright.Fleet;
 using Roadwright.Traffic;
 
 namespace Roadwright.Content.Templates;
@@ -15,6 +16,7 @@ public static class PassengerTemplate
     private static void Build(SceneObject root, TemplateContext context)
     {
         root.Layer = Layers.NameToLayer("Entity");
+        root.AddComponent<VehicleNoBatch>();
         var figure = PlayerFigure.Build(root.Transform);
         var walker = new SceneObject("Agent", root.Transform);
         var agent = walker.AddComponent<WalkAgent>(a => a.speed = 1.2f);

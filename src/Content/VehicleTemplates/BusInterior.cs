@@ -44,6 +44,8 @@ internal static class BusInterior
 
         // Seat frames: forward points up and up points backwards, so a seated figure faces the front.
         var seatsGroup = new SceneObject("Seats", root.Transform);
+        // Seated figures keep their own meshes: they stand up and leave.
+        seatsGroup.AddComponent<VehicleNoBatch>();
         var enters = new SceneObject("SeatEnters", root.Transform);
         for (int i = 0; i < rows; i++)
         {

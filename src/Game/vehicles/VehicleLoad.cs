@@ -64,6 +64,14 @@ public sealed class VehicleLoad : Component
                 for (int i = 0; i < idx.Count; i++) show(o[idx[i]], true);
                 break;
             }
+            case VehicleLoadMode.Fill:
+            {
+                // The first objects in order, as many as the fill asks for.
+                int m = (int)MathF.Ceiling(n * k);
+                logFill(k, n, m - 1);
+                for (int i = 0; i < m && i < n; i++) show(o[i], true);
+                break;
+            }
             case VehicleLoadMode.PickRandom:
                 logFill(k, n, (int)MathF.Ceiling(n * k) - 1);
                 if (k > 0f) show(o[Math.Min(n - 1, (int)(n * randomBase))], true);

@@ -179,6 +179,9 @@ public class BusPassengerTests
         Assert.Equal(0, load.saveMask);
         Assert.Equal(3, stop.passangers.Count);
         var link = bus.GetComponentInChildren<WalkLink>()!;
+        Assert.InRange(link.worldEnd.Y, -0.01f, 0.01f); // fitted to the road outside
+        Assert.InRange(link.worldStart.Y, 0.5f, 1f); // on the door step inside
+        Assert.All(Enumerable.Range(0, load.seatsCount()), i => Assert.InRange(load.getSeatEnterPoint(i).Y - bus.Transform.Position.Y, 0.9f, 1f));
         var door = new Vector2(link.worldEnd.X, link.worldEnd.Z);
         var walkers = stop.passangers.ToList();
         var throughDoor = new bool[walkers.Count];

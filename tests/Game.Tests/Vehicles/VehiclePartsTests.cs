@@ -199,6 +199,8 @@ public class VehiclePartsTests
     [InlineData(VehicleLoadMode.Set, 5, 0.1f, new[] { 1 })]
     [InlineData(VehicleLoadMode.Set, 5, 1f, new[] { 4 })]
     [InlineData(VehicleLoadMode.PickRandom, 5, 0.5f, new[] { 3 })]
+    [InlineData(VehicleLoadMode.Fill, 5, 0.5f, new[] { 0, 1, 2 })]
+    [InlineData(VehicleLoadMode.Fill, 5, 0f, new int[0])]
     public void Cargo_set_modes(VehicleLoadMode mode, int n, float k, int[] shown)
     {
         using var t = new TestHost();
