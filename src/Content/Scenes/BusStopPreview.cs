@@ -23,7 +23,7 @@ public static class BusStopPreview
     private static IEnumerator Build()
     {
         SceneKit.Atmosphere(40f, 160f);
-        SceneKit.MainCamera(new Vector3(8.5f, 3.4f, 13f), new Vector3(12f, -145f, 0f));
+        SceneKit.MainCamera(new Vector3(7.5f, 3.6f, 10.5f), new Vector3(17f, -140f, 0f));
         SceneKit.Sun(new Vector3(50f, -30f, 0f));
         var ground = SceneKit.Solid("Ground", MeshFactory.Box(120f, 1f, 120f), new Color(0.34f, 0.36f, 0.33f), new Vector3(0f, -0.5f, 0f));
         ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(120f, 1f, 120f));
