@@ -39,7 +39,7 @@ public sealed class BusDestination : Destination
     public bool finishedLoad;
 
     private Routine? exchange;
-    private static readonly Rng random = new(Environment.TickCount);
+    public Rng random = Rng.Shared;
 
     public Vector3 _passangersAreaCenter => passangersAreaCenter + new Vector3(0f, 0f, 6f);
 
@@ -77,7 +77,11 @@ public sealed class BusDestination : Destination
         var g = new SceneObject("BusStopGround");
         g.AddComponent<IgnoreWorld>();
         groundPos = g.Transform;
+        // Figures of an exchange cut short that still wait to board go on with this one.
+        var waiting = passangers;
         passangers = new List<Passenger>();
+        for (int i = 0; i < waiting.Count; i++)
+            if (waiting[i].IsAlive && !waiting[i].isSit && !waiting[i].canGoToVehicle && waiting[i].vehiclePassangers == vehiclePassangers) passangers.Add(waiting[i]);
         finishedLoad = false;
         if (isStart && n > 0)
         {
@@ -102,8 +106,11 @@ public sealed class BusDestination : Destination
         {
             var aboard = vehiclePassangers.passangers;
             for (int i = 0; i < aboard.Count; i++)
-                if (aboard[i].isSit) passangers.Add(aboard[i]);
-            for (int i = 0; i < passangers.Count; i++) passangers[i].exitVehicle();
+            {
+                if (!aboard[i].isSit || passangers.Contains(aboard[i])) continue;
+                passangers.Add(aboard[i]);
+                aboard[i].exitVehicle();
+            }
         }
         exchange = StartRoutine(update(isStart, isEnd));
     }

@@ -37,9 +37,10 @@ public sealed class Passenger : Component
     public float size = 1f;
 
     private List<PlayerGender>? _genders;
+    private Routine? walk;
     private PlayerGenderType _gender;
 
-    public static Rng random = new(Environment.TickCount);
+    public static Rng random = Rng.Shared;
 
     /// <summary>The gender variants, inactive ones included; found once.</summary>
     public List<PlayerGender> genders => _genders ??= SceneObject.GetComponentsInChildren<PlayerGender>(includeInactive: true);
@@ -104,13 +105,15 @@ public sealed class Passenger : Component
     public void enterVehicle()
     {
         canGoToVehicle = false;
-        StartRoutine(boarding());
+        StopRoutine(walk);
+        walk = StartRoutine(boarding());
     }
 
     public void exitVehicle()
     {
         canGoToVehicle = false;
-        StartRoutine(leaving());
+        StopRoutine(walk);
+        walk = StartRoutine(leaving());
     }
 
     private IEnumerator boarding()
