@@ -142,10 +142,12 @@ internal static class VehicleAssembly
 
     private static void Drivable(SceneObject root, VehicleDef def, VehicleTuning tuning)
     {
+        // The views are switched off before they get their behaviour, so building a vehicle never takes the rig.
         var cab = Node(root.Transform, "CabCamera", def.eye, 0f, 6f);
-        var inside = cab.AddComponent<CameraInsideScript>();
         cab.SetActive(false);
+        var inside = cab.AddComponent<CameraInsideScript>();
         var orbit = Node(root.Transform, "OrbitCamera", Vector3.Zero);
+        orbit.SetActive(false);
         var extern_ = orbit.AddComponent<CameraExternScript>(c =>
         {
             c.follow = root.Transform;
@@ -154,7 +156,6 @@ internal static class VehicleAssembly
             c.minAngle = -5f;
             c.maxAngle = 60f;
         });
-        orbit.SetActive(false);
         var sit = Node(root.Transform, "SitPos", def.eye - new Vector3(0f, 0.7f, 0f));
         var exit = Node(root.Transform, "ExitPos", def.exit);
         foreach (var p in root.GetComponentsInChildren<Pointer>(includeInactive: true))

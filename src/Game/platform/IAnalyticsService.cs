@@ -1,7 +1,10 @@
 namespace Roadwright.Platform;
 
-/// <summary>The analytics service: named events with string parameters.</summary>
+/// <summary>The analytics service: named events with named text or number parameters.</summary>
 public interface IAnalyticsService
 {
-    void logEvent(string name, string parameter, string value);
+    void logEvent(string name, params AnalyticsParameter[] parameters);
+
+    /// <summary>An event with one text parameter.</summary>
+    void logEvent(string name, string parameter, string value) => logEvent(name, new AnalyticsParameter(parameter, value));
 }

@@ -33,6 +33,7 @@ public sealed partial class Vehicle
             writeDerived();
             dirtInputs = false;
         }
+        updateDoorArea();
         wrongWayFrame(dt, carOverPath != null && carOverPath.isWrogWay());
     }
 

@@ -34,6 +34,7 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
     public bool cruiseControl;
     public float cruiseSpeed;
     public CarOverPath? carOverPath;
+    public AreaTrigger? area;
     public float wrogWayTime;
     public float lastSteer;
     public bool dirtInputs = true;
@@ -43,6 +44,7 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
     private static readonly Dictionary<int, string> cachedSpeedStrings = new();
     private static readonly string[] gearsKey = makeGearKeys();
     private Routine? startRoutine;
+    private CameraScript? rig;
     private int satFrame = -1;
 
     private static string[] makeGearKeys()
@@ -62,6 +64,7 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
     {
         base.OnStart();
         carOverPath = GetComponent<CarOverPath>();
+        createDoorArea();
         state.set("HasMainDoor", hasStateObject("MainDoor"));
         state.set("HasDetach", connection != null);
         state.set("HasSuspendAxis", true);
@@ -70,6 +73,52 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
             engine.onStart += onStartEngine;
             engine.onStop += onStopEngine;
         }
+        rig = CameraScript.instance;
+        rig?.addInsideListener(onCameraInside);
+        rig?.addOutsideListener(onCameraOutside);
+    }
+
+    /// <summary>
+    /// The door area: a player area at the door (or the exit), off until the tutorial asks for it;
+    /// every change of it is a tutorial event.
+    /// </summary>
+    private void createDoorArea()
+    {
+        var at = doorPos ?? exitPos ?? Transform;
+        var o = Templates.Instantiate(DoorAreaTemplate, Transform, at.Position, at.Rotation);
+        area = o?.GetComponent<AreaTrigger>();
+        if (o == null || area == null) return;
+        area.build("Vehicle");
+        o.SetActive(false);
+        area.onChangeState += onDoorArea;
+    }
+
+    public const string DoorAreaTemplate = "Areas/PlayerTrigger";
+
+    private void onDoorArea(bool on)
+    {
+        var tutorial = TutorialManager.instance;
+        if (tutorial == null) return;
+        tutorial.set("VehicleDoorArea");
+        if (doorPos == null) tutorial.set("DoorButtonClick");
+    }
+
+    /// <summary>The door area is live exactly while the tutorial's step asks for it.</summary>
+    private void updateDoorArea()
+    {
+        if (area == null || !area.IsAlive) return;
+        bool on = TutorialManager.instance?.hasTrigger("EnableVehicleDoorArea") == true;
+        if (area.SceneObject.ActiveSelf != on) area.SceneObject.SetActive(on);
+    }
+
+    private void onCameraInside()
+    {
+        if (controller != null) controller.cameraInside = true;
+    }
+
+    private void onCameraOutside()
+    {
+        if (controller != null) controller.cameraInside = false;
     }
 
     protected override void OnDestroyed()
@@ -78,6 +127,11 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
         {
             engine.onStart -= onStartEngine;
             engine.onStop -= onStopEngine;
+        }
+        if (rig.Alive())
+        {
+            rig!.insideEvent -= onCameraInside;
+            rig.outsideEvent -= onCameraOutside;
         }
         if (actual == this) actual = null;
         if (ManualGearUI.actualVehicle == this) ManualGearUI.actualVehicle = null;
@@ -119,7 +173,6 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
         var c = cameras[mode]!;
         c.SceneObject.SetActive(true);
         c.reset();
-        if (controller != null) controller.cameraInside = mode == 0;
     }
 
     public bool isIntern() => cameraMode == 0;

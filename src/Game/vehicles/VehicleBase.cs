@@ -5,6 +5,7 @@ using Axle.Rendering;
 using Axle.Runtime;
 using Axle.Scene;
 using Roadwright.Career;
+using Roadwright.Platform;
 using Roadwright.Platform.VehiclePhysics;
 using Roadwright.Players;
 
@@ -191,8 +192,9 @@ public partial class VehicleBase : ActionReceiver
         {
             string item = carried.loadType.ToString();
             Axle.Diagnostics.Log.Info("Analytics LoadDelivered: " + item + " " + carried.bulkDelivered);
-            // The service takes one parameter per event: the item name; the quantity is in the log line.
-            Roadwright.Platform.Analytics.service.logEvent("LoadDelivered", "item_name", item);
+            Analytics.service.logEvent("LoadDelivered",
+                new AnalyticsParameter(AnalyticsParameter.ItemName, item),
+                new AnalyticsParameter(AnalyticsParameter.Quantity, carried.bulkDelivered));
         }
         catch (Exception e)
         {

@@ -124,7 +124,7 @@ public class MenuStateTests
         unnamed.SetActive(true);
         named.SetActive(false);
         named.SetActive(true);
-        Assert.Equal([("screen_view", "screen_name", "Garage"), ("screen_view", "screen_name", "Garage")], analytics.events);
+        Assert.Equal(["screen_view screen_name=Garage", "screen_view screen_name=Garage"], analytics.events.Select(e => e.ToString()));
 
         analytics.fail = true;
         named.SetActive(false);
