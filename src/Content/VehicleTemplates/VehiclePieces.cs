@@ -1,8 +1,10 @@
 using System.Numerics;
+using Axle.Animation;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
 using Roadwright.Fleet;
+using Roadwright.Players;
 using Roadwright.World;
 using static Roadwright.Content.VehicleTemplates.VehicleKit;
 
@@ -168,19 +170,32 @@ internal static class VehiclePieces
         Solid(o.Transform, "Back", new Vector3(width, 0.65f, 0.12f), new Vector3(0f, 0.36f, -0.25f), Seat);
     }
 
+    /// <summary>Rest and full-sweep angles of a wiper arm about the windscreen's normal, and one sweep's length.</summary>
+    public const float WiperRest = -80f, WiperSweep = -5f, WiperSeconds = 0.9f;
+
+    /// <summary>
+    /// A wiper: an arm that sweeps out and back while "Windshield" is on, holding at rest between sweeps
+    /// for the intermittent delay and at the speed the wiper setting writes, and parks when it goes off.
+    /// </summary>
     private static void Wiper(SceneObject o)
     {
         var arm = Node(o.Transform, "Arm", Vector3.Zero);
         Solid(arm.Transform, "Blade", new Vector3(0.03f, 0.75f, 0.03f), new Vector3(0f, 0.37f, 0f), Dark);
-        arm.Transform.LocalRotation = Rotation.Euler(0f, 0f, -80f);
-        arm.AddComponent<RotateState>(r =>
+        arm.Transform.LocalRotation = Rotation.Euler(0f, 0f, WiperRest);
+        var animator = o.AddComponent<Animator>();
+        animator.AddState("Start", Sweep("WiperStart", WiperRest, WiperRest));
+        animator.AddState("Open", Sweep("WiperOpen", WiperRest, WiperSweep));
+        animator.AddState("Close", Sweep("WiperClose", WiperSweep, WiperRest));
+        o.AddComponent<Mechanism>(m =>
         {
-            r.state = "WindshieldSet";
-            r.dir = Vector3.UnitZ;
-            r.speed = 120f;
-            r.rotations = [new RotateStateAngle { value = 0, angle = 0f }, new RotateStateAngle { value = 1, angle = 45f }, new RotateStateAngle { value = 2, angle = 75f }];
+            m.state = "Windshield";
+            m.repeat = true;
+            m.animator = animator;
         });
     }
+
+    private static AnimationClip Sweep(string name, float from, float to)
+        => new AnimationClip(name, WiperSeconds).SetCurve("Arm", AnimatedProperty.RotationZ, AnimationCurve.EaseInOut(0f, from, WiperSeconds, to));
 
     private static void Exhaust(SceneObject o)
     {

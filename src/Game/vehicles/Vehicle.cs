@@ -111,14 +111,15 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
         if (area.SceneObject.ActiveSelf != on) area.SceneObject.SetActive(on);
     }
 
-    private void onCameraInside()
-    {
-        if (controller != null) controller.cameraInside = true;
-    }
+    private void onCameraInside() => setCameraInside(true);
 
-    private void onCameraOutside()
+    private void onCameraOutside() => setCameraInside(false);
+
+    private void setCameraInside(bool inside)
     {
-        if (controller != null) controller.cameraInside = false;
+        if (controller == null || controller.cameraInside == inside) return;
+        controller.cameraInside = inside;
+        if (actual == this) Log.Info("Camera " + (inside ? "inside " : "outside ") + Name);
     }
 
     protected override void OnDestroyed()
