@@ -6,8 +6,9 @@ using Roadwright.Shell;
 namespace Roadwright.Traffic;
 
 /// <summary>
-/// The traffic's manager and its background worker. This form runs the worker's cycle and sleep with nothing
-/// registered to step yet; the traffic grows it with its registries, spawners and the free-space test.
+/// The traffic's manager and its background worker. The worker steps the registered road trackers every
+/// 100 ms less the time the cycle took; the traffic grows it with the AI cars, pedestrians, spawners and the
+/// free-space test.
 /// </summary>
 public sealed class AIManager : Component
 {
@@ -22,6 +23,33 @@ public sealed class AIManager : Component
     public int cycles => Volatile.Read(ref cycleCount);
 
     private int cycleCount;
+
+    /// <summary>The registered road trackers; the list is its own lock.</summary>
+    public readonly List<CarOverPath> cops = new();
+
+    /// <summary>The worker's copy of <see cref="cops"/>, touched only by the worker.</summary>
+    private readonly List<CarOverPath> _cops = new();
+
+    public void addCarOverPath(CarOverPath o)
+    {
+        lock (cops) cops.Add(o);
+    }
+
+    public void removeCarOverPath(CarOverPath o)
+    {
+        lock (cops) cops.Remove(o);
+    }
+
+    /// <summary>One worker cycle: copies the registries under their locks, then steps every entry in order.</summary>
+    public void cycle()
+    {
+        lock (cops)
+        {
+            _cops.Clear();
+            _cops.AddRange(cops);
+        }
+        for (int i = 0; i < _cops.Count; i++) _cops[i].process();
+    }
 
     public bool running => worker != null;
 
@@ -69,6 +97,7 @@ public sealed class AIManager : Component
                 watch.Restart();
                 try
                 {
+                    cycle();
                     Interlocked.Increment(ref cycleCount);
                 }
                 catch (Exception e)

@@ -6,10 +6,10 @@ using Roadwright.Shell;
 namespace Roadwright.Traffic;
 
 /// <summary>
-/// Road tracking of a vehicle: the main thread keeps a transform and velocity snapshot; the tracking
-/// step measures the vehicle against the nearest lane position and raises <see cref="wrongWay"/>
-/// one step after the vehicle was seen pointing against its lane. The lane search itself is the
-/// AI worker's; <see cref="process"/> takes its result.
+/// Road tracking of a vehicle: the main thread keeps a transform snapshot each frame and the body's
+/// velocity each physics step; the AI worker's step finds the nearest lane of the Road graph, measures the
+/// vehicle against it and raises <see cref="wrongWay"/> one step after the vehicle was seen pointing against
+/// its lane.
 /// </summary>
 public sealed class CarOverPath : Component
 {
@@ -18,6 +18,9 @@ public sealed class CarOverPath : Component
     private SafeTransform snapshot;
     private Vector3 velocity;
     private Rigidbody? r;
+    private AIGraph? g;
+    private AIManager? registeredWith;
+    private AIPos _roadPos = AIPos.invalid();
 
     public bool checkStatus;
     public float maxRoadDistance = 3f;
@@ -41,11 +44,32 @@ public sealed class CarOverPath : Component
         get { lock (gate) return velocity; }
     }
 
+    /// <summary>The lane position found at the last worker step (invalid when none was in reach).</summary>
+    public AIPos roadPos
+    {
+        get { lock (gate) return _roadPos; }
+    }
+
     public void updateSafeTransform() => safeTransform = SafeTransform.create(Transform, false);
 
-    protected override void OnStart() => r = GetComponent<Rigidbody>();
+    protected override void OnStart()
+    {
+        r = GetComponent<Rigidbody>();
+        g = AIGraph.get(AIGraphType.Road);
+    }
 
-    protected override void OnEnabled() => updateSafeTransform();
+    protected override void OnEnabled()
+    {
+        updateSafeTransform();
+        registeredWith = AIManager.instance;
+        registeredWith?.addCarOverPath(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        registeredWith?.removeCarOverPath(this);
+        registeredWith = null;
+    }
 
     protected override void OnFrame() => updateSafeTransform();
 
@@ -54,26 +78,43 @@ public sealed class CarOverPath : Component
         lock (gate) velocity = r != null ? r.Velocity : Vector3.Zero;
     }
 
+    /// <summary>The worker step: the nearest lane of the Road graph within reach, then the measures.</summary>
+    public void process()
+    {
+        AIPos pos;
+        lock (gate) pos = _roadPos;
+        var graph = g;
+        if (graph != null) pos = graph.getClosePos(safeTransform.position, maxRoadDistance, null);
+        if (checkStatus) wrongWay = dir < -0.5f;
+        lock (gate)
+        {
+            _roadPos = pos;
+            if (pos.graph != null) measure(pos.getPos(), pos.getForward(), pos.getRight());
+        }
+    }
+
     /// <summary>
-    /// One tracking step with the lane position found for the snapshot: its point, forward and
-    /// right in scene space; <paramref name="found"/> false when no lane was within reach.
+    /// One tracking step against a lane given in scene space (point, forward, right);
+    /// <paramref name="found"/> false when no lane was within reach.
     /// </summary>
     public void process(bool found, Vector3 lanePoint, Vector3 laneForward, Vector3 laneRight)
     {
-        var s = safeTransform;
         if (checkStatus) wrongWay = dir < -0.5f;
         if (!found) return;
-        lock (gate)
-        {
-            Vector3 v = s.position, fv = Vector3.Transform(Vector3.UnitZ, s.rotation);
-            offset = Vector3.Dot(v - lanePoint, laneRight);
-            vOffset = Vector3.Dot(v - lanePoint, Vector3.UnitY);
-            dir = Vector3.Dot(laneForward, fv) >= 0f ? 1f : -1f;
-            Vector3 h = dir * fv;
-            float lengths = laneForward.Length() * h.Length();
-            float angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(laneForward, h) / lengths, -1f, 1f)) * 57.29578f;
-            float k = (MathF.Abs(offset) / maxRoadDistance + angle / maxRoadAngle) / 2f;
-            outside = Math.Clamp(k * k * k, 0f, 1f);
-        }
+        lock (gate) measure(lanePoint, laneForward, laneRight);
+    }
+
+    private void measure(Vector3 lanePoint, Vector3 laneForward, Vector3 laneRight)
+    {
+        var s = safeTransform;
+        Vector3 v = s.position, fv = Vector3.Transform(Vector3.UnitZ, s.rotation);
+        offset = Vector3.Dot(v - lanePoint, laneRight);
+        vOffset = Vector3.Dot(v - lanePoint, Vector3.UnitY);
+        dir = Vector3.Dot(laneForward, fv) >= 0f ? 1f : -1f;
+        Vector3 h = dir * fv;
+        float lengths = laneForward.Length() * h.Length();
+        float angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(laneForward, h) / lengths, -1f, 1f)) * 57.29578f;
+        float k = (MathF.Abs(offset) / maxRoadDistance + angle / maxRoadAngle) / 2f;
+        outside = Math.Clamp(k * k * k, 0f, 1f);
     }
 }
