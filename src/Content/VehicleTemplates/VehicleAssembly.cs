@@ -73,6 +73,7 @@ internal static class VehicleAssembly
         Wheels(root, controller, def, tuning);
         Model(root, def);
         def.cargo?.Invoke(root, def);
+        def.parts?.Invoke(root, def);
 
         var shadow = Node(root.Transform, "Shadow", Vector3.Zero);
         shadow.AddComponent<VehicleNoBatch>();
@@ -210,6 +211,7 @@ internal static class VehicleAssembly
         // The data template answers capacities only: a bus's seats and figures stay out of it.
         root.AddComponent<VehicleLoads>(l => l.uid = def.name + ".loads");
         def.cargo?.Invoke(root, def);
+        def.parts?.Invoke(root, def);
         VehicleBase v = def.drivable ? root.AddComponent<Vehicle>() : root.AddComponent<Trailer>();
         v.areaType = def.areaType;
         v.boxArea = root.GetComponent<BoxCollider>();

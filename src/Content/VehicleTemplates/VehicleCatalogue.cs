@@ -35,6 +35,7 @@ public static class VehicleCatalogue
     public static void Register()
     {
         VehicleClips.Register();
+        VehicleModParts.Register();
         foreach (var def in definitions)
         {
             var d = def;
@@ -79,6 +80,7 @@ public static class VehicleCatalogue
             paint = new Color(0.15f, 0.35f, 0.75f),
             areaType = VehicleAreaType.Truck,
             model = static (m, d) => VehicleModels.Tractor(m, d, 6.2f, 1.0f, 3.1f),
+            parts = static (root, d) => VehicleModParts.RoofBar(root, d.name, new Vector3(0f, 3.08f, 2.55f)),
             eye = new Vector3(-0.55f, 2.35f, 1.75f),
             exit = new Vector3(-2.2f, -0.6f, 2.0f),
             orbitDistance = 20f,
@@ -117,7 +119,7 @@ public static class VehicleCatalogue
         {
             Cargo(root, d.name, LoadType.Wood, 25f, VehicleLoadMode.FillRandom, 6, new Vector3(0f, 1.3f, 0f), new Vector3(2.2f, 0.7f, 1.8f));
             Cargo(root, d.name, LoadType.Steel, 20f, VehicleLoadMode.Set, 5, new Vector3(0f, 1.2f, 0f), new Vector3(1.6f, 0.7f, 1.4f));
-        }),
+        }, static (root, d) => VehicleModParts.CargoRack(root, d.name, new Vector3(0f, 0.95f, 0f))),
     ];
 
     private static VehicleTuning AtlasTuning()
@@ -132,7 +134,7 @@ public static class VehicleCatalogue
         return s;
     }
 
-    private static VehicleDef Trailer(string name, VehicleAreaType area, Action<Transform, VehicleDef> model, Action<SceneObject, VehicleDef> cargo) => new()
+    private static VehicleDef Trailer(string name, VehicleAreaType area, Action<Transform, VehicleDef> model, Action<SceneObject, VehicleDef> cargo, Action<SceneObject, VehicleDef>? parts = null) => new()
     {
         name = name,
         tuning = static () => VehicleTuning.trailer(0f),
@@ -140,6 +142,7 @@ public static class VehicleCatalogue
         areaType = area,
         model = model,
         cargo = cargo,
+        parts = parts,
         coupling = new Vector3(0f, 0.55f, 5.6f),
         supportAt = new Vector3(0f, -0.1f, 3.4f),
         supportSize = new Vector3(2.0f, 1.2f, 0.3f),

@@ -20,6 +20,8 @@ internal sealed class VehicleDef
     public bool passengers;
     /// <summary>Adds the cargo sets below the vehicle's root.</summary>
     public Action<SceneObject, VehicleDef>? cargo;
+    /// <summary>Adds the workshop parts' placeholders below the vehicle's root.</summary>
+    public Action<SceneObject, VehicleDef>? parts;
     public Vector3 eye;
     public Vector3 exit;
     public float orbitDistance = 13f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axle.Diagnostics;
 using Axle.Input;
 using Axle.Maths;
 using Axle.Runtime;
@@ -9,6 +10,8 @@ namespace Roadwright.Fleet;
 
 public sealed partial class Vehicle
 {
+    private bool lastWrongWay;
+
     protected override void OnFrame()
     {
         if (Time.TimeScale == 0f) return;
@@ -34,7 +37,10 @@ public sealed partial class Vehicle
             dirtInputs = false;
         }
         updateDoorArea();
-        wrongWayFrame(dt, carOverPath != null && carOverPath.isWrogWay());
+        bool wrongWay = carOverPath != null && carOverPath.isWrogWay();
+        if (wrongWay != lastWrongWay && actual == this) Log.Info(wrongWay ? "Wrong way" : "Right way");
+        lastWrongWay = wrongWay;
+        wrongWayFrame(dt, wrongWay);
     }
 
     private void driverFrame(float dt)

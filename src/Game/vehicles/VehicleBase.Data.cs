@@ -80,10 +80,12 @@ public partial class VehicleBase
         load(r);
     }
 
-    /// <summary>The blob reader: defaults first, then the saved blocks by uid and the State block.</summary>
+    /// <summary>The blob reader: modification parts put in place, defaults, then the saved blocks by uid and the State block.</summary>
     public void load(BinaryReader b)
     {
         loadBulk = loadBulk;
+        var placeholders = SceneObject.GetComponentsInChildren<ModLoad>(includeInactive: true);
+        for (int i = 0; i < placeholders.Count; i++) placeholders[i].load();
         var comps = SceneObject.GetComponentsInChildren<VehicleComponent>(includeInactive: true);
         for (int i = 0; i < comps.Count; i++) comps[i].load(new Dictionary<string, object?>(StringComparer.Ordinal));
         state ??= GetComponent<State>()!;

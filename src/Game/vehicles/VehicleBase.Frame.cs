@@ -126,9 +126,18 @@ public partial class VehicleBase
         pw.transmission.output = diff;
     }
 
+    /// <summary>Whether some decal part below the vehicle has placed decals.</summary>
+    public bool hasDecals()
+    {
+        foreach (var d in SceneObject.GetComponentsInChildren<Roadwright.Mods.DecalMod>(includeInactive: true))
+            if (d.hasDecals()) return true;
+        return false;
+    }
+
+    /// <summary>Combines the static meshes; a vehicle with decals gets no batching root of its own.</summary>
     private void batch()
     {
-        if (GetComponent<VehicleBatchGroup>() == null) batchGroup = SceneObject.AddComponent<VehicleBatchGroup>();
+        if (!hasDecals() && GetComponent<VehicleBatchGroup>() == null) batchGroup = SceneObject.AddComponent<VehicleBatchGroup>();
         foreach (var g in SceneObject.GetComponentsInChildren<VehicleBatchGroup>()) g.batch();
     }
 }

@@ -1,5 +1,6 @@
 using Axle.Diagnostics;
 using Roadwright.Career;
+using Roadwright.Mods;
 
 namespace Roadwright.Fleet;
 
@@ -12,17 +13,31 @@ public class VehicleLoads : VehicleComponent
     public float loadBulkCapacity;
     public VehicleBase? vehicle;
 
-    /// <summary>The bulk capacity for <paramref name="load"/>: 0 without a set of that type.</summary>
+    /// <summary>
+    /// The bulk capacity for <paramref name="load"/>: the largest of the sets of that type below the vehicle and
+    /// in the templates of its modification placeholders; 0 without such a set.
+    /// </summary>
     public float getBulkCapacity(LoadType load)
     {
         if (bulkHash == null)
         {
             bulkHash = new Dictionary<LoadType, float>();
-            foreach (var set in SceneObject.GetComponentsInChildren<VehicleLoad>(includeInactive: true))
-                bulkHash[set.loadType] = bulkHash.TryGetValue(set.loadType, out float v) ? MathF.Max(v, set.loadBulkCapacity) : set.loadBulkCapacity;
+            // The parts that modification placeholders stand for count as well, placed or not.
+            foreach (var placeholder in SceneObject.GetComponentsInChildren<ModLoad>(includeInactive: true))
+            {
+                var template = placeholder.getTemplate();
+                if (template != null) collect(template.GetComponentsInChildren<VehicleLoad>(includeInactive: true));
+            }
+            collect(SceneObject.GetComponentsInChildren<VehicleLoad>(includeInactive: true));
         }
         if (!bulkHash.TryGetValue(load, out float c)) return 0f;
         return c == 0f ? loadBulkCapacity : c;
+    }
+
+    private void collect(List<VehicleLoad> sets)
+    {
+        foreach (var set in sets)
+            bulkHash![set.loadType] = bulkHash.TryGetValue(set.loadType, out float v) ? MathF.Max(v, set.loadBulkCapacity) : set.loadBulkCapacity;
     }
 
     /// <summary>The fill fraction of a set; a set of corrected capacity 0 is full for any positive load.</summary>
