@@ -35,9 +35,9 @@ public sealed class ModLoad : UniqueObject
             if (!builderPaths.TryGetValue(srcObject, out var path))
             {
                 path = "ModParts/#" + builderPaths.Count;
-                Templates.Register(path, srcObject);
                 builderPaths.Add(srcObject, path);
             }
+            if (!Templates.Exists(path)) Templates.Register(path, srcObject);
             return path;
         }
     }

@@ -73,7 +73,8 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
             engine.onStart += onStartEngine;
             engine.onStop += onStopEngine;
         }
-        rig = CameraScript.instance;
+        // The rig of the world; a scene without one (a showroom) has nothing to tell.
+        rig = CameraScript.current;
         rig?.addInsideListener(onCameraInside);
         rig?.addOutsideListener(onCameraOutside);
     }

@@ -33,8 +33,9 @@ public class LoadDeliveredTests
             Assert.Equal(10f, v._unloadContract(c, true));
             Assert.Null(v.contract);
             Assert.Equal(12.5f, c.bulkDelivered);
-            if (fail) Assert.Empty(analytics.events);
-            else Assert.Equal("LoadDelivered item_name=Wood quantity=12.5", Assert.Single(analytics.events).ToString());
+            // Tests running beside this one may log other events to the same service.
+            var delivered = analytics.events.Where(e => e.name == "LoadDelivered").Select(e => e.ToString());
+            Assert.Equal(fail ? [] : ["LoadDelivered item_name=Wood quantity=12.5"], delivered);
         }
         finally
         {
