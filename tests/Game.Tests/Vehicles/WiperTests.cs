@@ -41,6 +41,9 @@ public class WiperTests
         Press("StartEngine");
         s.Frames(5);
         var arm = v.SceneObject.GetComponentInChildren<Mechanism>()!.Transform.FindDeep("Arm")!;
+        // An owned vehicle's meshes are combined; the blades must keep their own to move.
+        v.SceneObject.AddComponent<VehicleBatchGroup>().batch();
+        Assert.True(arm.FindDeep("Blade")!.SceneObject.GetComponent<Axle.Rendering.MeshRenderer>()!.Enabled);
         Assert.Equal(Rest, Angle(arm), 1);
         for (int i = 0; i < presses; i++) Press("Windshield");
 
