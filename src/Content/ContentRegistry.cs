@@ -21,6 +21,7 @@ public static class ContentRegistry
         World.MapTemplates.Register();
         World.Environment.Register();
         VehicleTemplates.VehicleCatalogue.Register();
+        VehicleTemplates.VehicleGroupCatalogue.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
         InputPreviewScenes.Register();

@@ -50,7 +50,7 @@ public static class GameScene
         }
         new SceneObject("AIManager").AddComponent<AIManager>();
         new SceneObject("LightBake").AddComponent<LightBake>();
-        new SceneObject("Vehicles").AddComponent<Vehicles>();
+        new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         yield return 0.3f;
 
         yield return 0.7f;

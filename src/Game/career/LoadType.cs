@@ -9,6 +9,7 @@ public enum LoadType
     Wood = 3,
     Steel = 4,
     Food = 5,
+    Car = 15,
     Passengers = 24,
     Vehicle = 25,
 }

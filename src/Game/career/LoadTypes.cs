@@ -1,17 +1,53 @@
+using Axle.Scene;
+
 namespace Roadwright.Career;
 
-/// <summary>The table of load kinds: bulk to weight and the rounding of counted loads.</summary>
-public static class LoadTypes
+/// <summary>
+/// The table of load kinds: bulk to weight and the rounding of counted loads. Without a table in the
+/// scene (or for a kind it lacks) the built-in weights stand in.
+/// </summary>
+public sealed class LoadTypes : Component
 {
-    /// <summary>Weight (tonnes) of <paramref name="bulk"/> units of <paramref name="l"/>.</summary>
-    public static float bulkToWeight(LoadType l, float bulk) => l switch
+    public static LoadTypes? instance;
+
+    /// <summary>The load kinds that exist, in the designers' order.</summary>
+    public LoadTypeInfo[] infos = [];
+
+    private Dictionary<LoadType, LoadTypeInfo>? hash;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
     {
-        LoadType.Passengers => bulk * 0.075f,
-        LoadType.Vehicle => bulk * 1.4f,
-        _ => bulk,
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The info of <paramref name="t"/>, or null when the table lacks it.</summary>
+    public LoadTypeInfo? get(LoadType t)
+    {
+        if (hash == null)
+        {
+            hash = new Dictionary<LoadType, LoadTypeInfo>();
+            for (int i = 0; i < infos.Length; i++) hash[infos[i].type] = infos[i];
+        }
+        return hash.TryGetValue(t, out var info) ? info : null;
+    }
+
+    /// <summary>Tonnes per unit of bulk of <paramref name="t"/>.</summary>
+    public static float bulkWeight(LoadType t) => instance?.get(t)?.bulkWeight ?? t switch
+    {
+        LoadType.Passengers => 0.075f,
+        LoadType.Car => 1.2f,
+        LoadType.Vehicle => 1.4f,
+        _ => 1f,
     };
 
-    /// <summary>A bulk as the contract counts it: passengers and vehicles in whole units.</summary>
-    public static float bulkCorrection(LoadType l, float bulk)
-        => l is LoadType.Passengers or LoadType.Vehicle ? MathF.Floor(bulk) : bulk;
+    /// <summary>Counted kinds (passengers, cars, vehicles) in whole units, halves to even; others unchanged.</summary>
+    public static float bulkCorrection(LoadType t, float bulk)
+        => t is LoadType.Passengers or LoadType.Car or LoadType.Vehicle ? MathF.Round(bulk, MidpointRounding.ToEven) : bulk;
+
+    /// <summary>Weight (tonnes) of <paramref name="bulk"/> units of <paramref name="t"/>.</summary>
+    public static float bulkToWeight(LoadType t, float bulk) => bulkWeight(t) * bulkCorrection(t, bulk);
+
+    public static float weightToBulk(LoadType t, float weight) => bulkCorrection(t, weight / bulkWeight(t));
 }

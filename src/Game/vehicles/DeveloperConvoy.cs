@@ -1,26 +1,27 @@
+using Axle.Diagnostics;
 using Axle.Scene;
-using Roadwright.Players;
+using Roadwright.Shell;
 
 namespace Roadwright.Fleet;
 
 /// <summary>
-/// The world's developer vehicles: placed once the player is on foot in the world (the streamed
-/// roads are in by then) and joined to the placed groups, so entering the world leaves the player at
-/// the spawn point and the "Sit" binding takes the truck.
+/// The developer's first vehicle: while the profile owns nothing, a catalogue combination is owned,
+/// made actual and set down at a spot. From then on the fleet restores it from its saved pose.
 /// </summary>
-public sealed class DeveloperConvoy : Component
+public static class DeveloperConvoy
 {
-    /// <summary>Places the vehicles and returns their groups, in placement order.</summary>
-    public Func<List<VehicleGroup>>? place;
-
-    protected override void OnFrame()
+    /// <summary>Owns and places <paramref name="id"/> at <paramref name="spot"/> when nothing is owned; the group, or null.</summary>
+    public static VehicleGroup? own(Vehicles fleet, string id, Transform spot)
     {
-        var fleet = Vehicles.instance;
-        var player = Player.instance;
-        if (fleet == null || player == null || !player.HasStarted || !player.active) return;
-        Enabled = false;
-        var groups = place?.Invoke();
-        if (groups == null) return;
-        for (int i = 0; i < groups.Count; i++) fleet.addInstance(groups[i]);
+        if (fleet.ownCount > 0) return null;
+        var g = fleet.createTemp(id, null);
+        if (g == null) return null;
+        fleet.addTempToOwn(g);
+        fleet.setActual(g.index, true);
+        g.batch = true;
+        fleet.setPosVehicles([g], spot, true);
+        Log.Info("Developer convoy " + id + " owned at " + spot.Position);
+        Profiles.instance?.save(false);
+        return g;
     }
 }

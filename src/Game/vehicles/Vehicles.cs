@@ -1,21 +1,46 @@
+using System.Globalization;
+using System.Text;
 using Axle.Diagnostics;
+using Axle.Input;
 using Axle.Scene;
+using Roadwright.Career;
+using Roadwright.Shell;
 
 namespace Roadwright.Fleet;
 
-/// <summary>The fleet registry: owned vehicle groups and the placed ones.</summary>
-public sealed class Vehicles : Component
+/// <summary>
+/// The one registry of vehicles: the catalogue, the owned list kept under the fleet keys, the groups
+/// placed in the world and which owned groups are actual (placed whenever the world is entered).
+/// Placement is in Vehicles.Placement.cs, the sale and the re-keying in Vehicles.Owned.cs.
+/// </summary>
+public sealed partial class Vehicles : SaveLoadObject
 {
+    public const string catalogueFolder = "VehicleGroups";
+    public const string dataFolder = "VehiclesData";
+    public const string newMapFlag = "ProcessNewMapVehicles";
+
     public static Vehicles? instance;
+
+    /// <summary>Data templates by vehicle name, shared by every registry.</summary>
+    public static readonly Dictionary<string, VehicleBase> vehiclesDataHash = new(StringComparer.Ordinal);
+
+    /// <summary>The shop sections.</summary>
+    public List<VehicleSectionInfo> sections = new();
+
+    /// <summary>Fired whenever groups are placed, cleared or sold.</summary>
+    public event Action? onVehicleInstancesChanged;
 
     /// <summary>The groups placed in the world, in placement order.</summary>
     public readonly List<VehicleGroup> vehiclesInstances = new();
 
-    /// <summary>The data templates "VehiclesData/…" by name, loaded when the fleet starts.</summary>
-    public readonly Dictionary<string, VehicleBase> vehiclesData = new(StringComparer.Ordinal);
+    /// <summary>Catalogue ids of the owned groups; the position is the owned index. Null until loaded.</summary>
+    public List<string>? own_ids;
 
-    /// <summary>Number of owned vehicle groups.</summary>
-    public int ownCount => 0;
+    /// <summary>The group made for each owned index, made on first use.</summary>
+    public readonly Dictionary<int, VehicleGroup> ownVehicles = new();
+
+    private VehicleGroup[]? _vehiclesBase;
+    private Dictionary<string, VehicleGroup>? hash;
 
     protected override void OnCreated()
     {
@@ -25,20 +50,76 @@ public sealed class Vehicles : Component
 
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         if (instance == this) instance = null;
     }
 
-    /// <summary>Begins the fleet's play on entering the world.</summary>
-    public void start()
+    public override void loadFromProfile() => load();
+
+    private static Profile? profile => Profiles.instance?.profile;
+
+    private static string key(int i, string suffix) => "Vehicle_" + i.ToString(CultureInfo.InvariantCulture) + suffix;
+
+    // ---- catalogue ----
+
+    /// <summary>Every entry under "VehicleGroups", in the loader's order, loaded once.</summary>
+    public VehicleGroup[] vehiclesBase
     {
-        vehiclesData.Clear();
-        foreach (string path in Templates.PathsUnder("VehiclesData"))
+        get
         {
-            var data = Prototypes.Load<VehicleBase>(path);
-            if (data != null) vehiclesData[path["VehiclesData/".Length..]] = data;
+            if (_vehiclesBase == null)
+            {
+                var list = new List<VehicleGroup>();
+                foreach (string path in Templates.PathsUnder(catalogueFolder))
+                {
+                    var g = Prototypes.Load<VehicleGroup>(path);
+                    if (g != null) list.Add(g);
+                }
+                _vehiclesBase = list.ToArray();
+            }
+            return _vehiclesBase;
         }
-        Log.Info("Loaded " + vehiclesData.Count + " vehicle data.");
     }
+
+    /// <summary>The catalogue entry named <paramref name="name"/>, or null (logged).</summary>
+    public VehicleGroup? getBase(string name)
+    {
+        if (hash == null)
+        {
+            hash = new Dictionary<string, VehicleGroup>(StringComparer.Ordinal);
+            foreach (var g in vehiclesBase) hash[g.SceneObject.Name] = g;
+        }
+        if (hash.TryGetValue(name, out var r)) return r;
+        Log.Info("vehicle " + name + " does not exists!");
+        return null;
+    }
+
+    /// <summary>The data template "VehiclesData/" + name, loaded on first request and kept.</summary>
+    public static VehicleBase? getVehicleDataBase(string name)
+    {
+        if (vehiclesDataHash.TryGetValue(name, out var v) && v.IsAlive && v.SceneObject.Host == Axle.Runtime.Host.Current) return v;
+        v = Prototypes.Load<VehicleBase>(dataFolder + "/" + name);
+        if (v != null) vehiclesDataHash[name] = v;
+        return v;
+    }
+
+    /// <summary>The vehicle template "Vehicles/" + name (a fresh instance).</summary>
+    public VehicleBase? getVehicleBase(string name) => Templates.Instantiate<VehicleBase>("Vehicles/" + name);
+
+    public VehicleSectionInfo? getSection(VehicleSection t)
+    {
+        for (int i = 0; i < sections.Count; i++) if (sections[i].section == t) return sections[i];
+        return null;
+    }
+
+    public List<VehicleGroup> getSectionVehicles(VehicleSection t)
+    {
+        var r = new List<VehicleGroup>();
+        foreach (var g in vehiclesBase) if (g.section == t) r.Add(g);
+        return r;
+    }
+
+    // ---- queries ----
 
     /// <summary>The first vehicle of the first placed group that starts with a drivable vehicle, or null.</summary>
     public VehicleBase? getActualVehicle()
@@ -57,26 +138,94 @@ public sealed class Vehicles : Component
         if (getActualVehicle() is Vehicle v) v.sit();
     }
 
-    /// <summary>Adds a placed group to <see cref="vehiclesInstances"/>.</summary>
-    public void addInstance(VehicleGroup group)
+    /// <summary>Catalogue groups, in catalogue order, that can carry <paramref name="t"/>.</summary>
+    public List<VehicleGroup> getBaseCompatibles(LoadType t)
     {
-        if (!vehiclesInstances.Contains(group)) vehiclesInstances.Add(group);
+        var r = new List<VehicleGroup>();
+        foreach (var g in vehiclesBase) if (g.isCompatible(t)) r.Add(g);
+        return r;
     }
 
-    /// <summary>Places the actual groups (at a transform when given), seating the player when asked.</summary>
-    public void loadActual(Transform? transform, bool sit)
+    /// <summary>Owned indexes, ascending, whose entry can carry <paramref name="t"/>.</summary>
+    public List<int> getOwnsCompatibles(LoadType t)
     {
+        load();
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var g in getBaseCompatibles(t)) ids.Add(g.id);
+        var r = new List<int>();
+        for (int i = 0; i < own_ids!.Count; i++) if (ids.Contains(own_ids[i])) r.Add(i);
+        return r;
     }
 
-    /// <summary>Builds and places owned group <paramref name="index"/>.</summary>
-    public void loadOwn(int index, Transform? transform)
+    public bool hasOwnCompatible(LoadType t) => getOwnsCompatibles(t).Count > 0;
+
+    public bool hasInstanceCompatible(LoadType t)
     {
+        for (int i = 0; i < vehiclesInstances.Count; i++) if (vehiclesInstances[i].isCompatible(t)) return true;
+        return false;
     }
 
-    /// <summary>A text listing of the fleet for the developer message.</summary>
-    public string printVehicles() => "";
+    /// <summary>The last placed group that can carry <paramref name="load"/>; else the first owned one; else the first catalogue one.</summary>
+    public VehicleGroup? findBestVehicleToLoad(LoadType load)
+    {
+        for (int i = vehiclesInstances.Count - 1; i >= 0; i--)
+            if (vehiclesInstances[i].isCompatible(load)) return vehiclesInstances[i];
+        var owned = getOwnsCompatibles(load);
+        if (owned.Count > 0) return getOwnVehicle(owned[0]);
+        var bases = getBaseCompatibles(load);
+        return bases.Count > 0 ? bases[0] : null;
+    }
 
+    /// <summary>Adds <paramref name="a"/> to <see cref="onVehicleInstancesChanged"/> and calls it once now.</summary>
+    public void addOnChangedVehicleInstancesListener(Action a)
+    {
+        onVehicleInstancesChanged += a;
+        a();
+    }
+
+    private void fireChanged() => onVehicleInstancesChanged?.Invoke();
+
+    // ---- developer ----
+
+    protected override void OnFrame()
+    {
+        if (Game.instance is not { hack: true } || !Input.GetKeyDown(KeyCode.F1)) return;
+        ownEverything();
+    }
+
+    /// <summary>The garage at its top level and every catalogue entry not yet owned added to the owned list.</summary>
+    public void ownEverything()
+    {
+        GarageManager.instance?.upgradeMaxLevel();
+        load();
+        foreach (var b in vehiclesBase)
+        {
+            if (own_ids!.Contains(b.id)) continue;
+            var g = VehicleGroup.create(b.id, -1, true);
+            if (g != null) addTempToOwn(g);
+        }
+    }
+
+    /// <summary>Deletes the stored data ids of owned indexes 0 … 99 and quits.</summary>
     public void forceResetIDs()
     {
+        var p = profile;
+        for (int i = 0; i < 100; i++) p?.delete(key(i, "_dataid"));
+        Host.RequestQuit();
+    }
+
+    /// <summary>The fleet as text: one line per owned group.</summary>
+    public string printVehicles()
+    {
+        load();
+        var sb = new StringBuilder();
+        for (int i = 0; i < own_ids!.Count; i++)
+        {
+            var g = getOwnVehicle(i);
+            if (g == null) continue;
+            sb.Append(g.modelName).Append(": index=").Append(i).Append(", data_id=").Append(g.dataID)
+                .Append(", is_actual=").Append(isActual(i) ? "True" : "False").Append('\n');
+        }
+        return sb.ToString();
     }
 }

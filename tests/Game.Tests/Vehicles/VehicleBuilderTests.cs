@@ -156,7 +156,7 @@ public class VehicleBuilderTests
         var fleet = new SceneObject("Vehicles").AddComponent<Fleet.Vehicles>();
         using (Log.Listen((_, line) => { lock (lines) lines.Add(line); })) fleet.start();
         Assert.Contains("Loaded 7 vehicle data.", lines);
-        Assert.Equal(7, fleet.vehiclesData.Count);
+        Assert.Equal(7, Fleet.Vehicles.vehiclesDataHash.Count);
         Assert.Contains(LoadTypeOf(fleet, VehicleCatalogue.FlatbedName), l => l == Career.LoadType.Steel);
     }
 
