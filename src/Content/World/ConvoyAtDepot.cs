@@ -29,7 +29,8 @@ public sealed class ConvoyAtDepot : Component
     {
         var fleet = Vehicles.instance;
         var player = Player.instance;
-        if (fleet == null || player == null || !player.HasStarted) return;
+        // The loading screen stops the clock until the trip has placed the player and streamed the roads in.
+        if (fleet == null || player == null || !player.HasStarted || Axle.Runtime.Time.TimeScale == 0f) return;
         var depot = EditorWorld_v2.instance?.getObject(depotId);
         var spawn = depot?.Transform.Find(PlayerSpawn.AnchorName);
         if (spawn == null) return;

@@ -119,9 +119,15 @@ public sealed partial class Vehicles
         rotations[0] = transform.Rotation;
         if (ground && Physics.Raycast(transform.Position + Vector3.UnitY, -Vector3.UnitY, out var hit, 99f, 1 << Layers.Default, QueryTriggers.Ignore))
         {
-            positions[0] = hit.Point + Vector3.UnitY * 0.25f;
+            // Our vehicles' origins are at the wheel mounts: the lowest point of the convoy comes 0.25 m above the ground.
+            positions[0] = hit.Point + Vector3.UnitY * (0.25f + depthBelowOrigin(vs));
             var along = VectorG.ProjectOnPlane(forward, hit.Normal);
-            if (along.LengthSquared() > 1e-8f) rotations[0] = Rotation.LookRotation(Vector3.Normalize(along), Vector3.UnitY);
+            if (along.LengthSquared() > 1e-8f)
+            {
+                rotations[0] = Rotation.LookRotation(Vector3.Normalize(along), Vector3.UnitY);
+                // On a slope the convoy lines up along the ground, not level through it.
+                forward = Vector3.Normalize(along);
+            }
         }
         int c = 0;
         for (int i = 0; i < vs.Count; i++)
@@ -172,6 +178,19 @@ public sealed partial class Vehicles
             vs[i].set(vehicles, positions, rotations, links, c, c + k - 1);
             c += k;
         }
+    }
+
+    /// <summary>How far the lowest visible part of any of the groups' vehicles lies below its origin.</summary>
+    private static float depthBelowOrigin(IReadOnlyList<VehicleGroup> vs)
+    {
+        float depth = 0f;
+        for (int i = 0; i < vs.Count; i++)
+            for (int j = 0; j < vs[i].vehicles.Count; j++)
+            {
+                var b = vs[i].vehicles[j].calcBounds();
+                if (b.Size != Vector3.Zero) depth = MathF.Max(depth, -b.Min.Y);
+            }
+        return depth;
     }
 
     /// <summary>
