@@ -1,0 +1,150 @@
+using System.Numerics;
+using Axle.Scene;
+using Roadwright.Career;
+using Roadwright.Content.VehicleTemplates;
+using Roadwright.Fleet;
+using Roadwright.Players;
+using Roadwright.Platform.VehiclePhysics;
+using Roadwright.Tests.Shell;
+using static Roadwright.Content.VehicleTemplates.VehicleCatalogue;
+
+namespace Roadwright.Tests.Vehicles;
+
+[Collection("Vehicle singletons")]
+public class VehicleGroupTests
+{
+    private static VehicleGroup Group(params string[] names) => new SceneObject("G").AddComponent<VehicleGroup>(g => g.names = names);
+
+    [Theory]
+    [InlineData(new[] { TractorName }, true, new LoadType[0], 0f)]
+    [InlineData(new[] { TractorName, FlatbedName }, false, new[] { LoadType.Wood, LoadType.Steel }, 0f)]
+    [InlineData(new[] { BoxTrailerName, BoxTrailerName }, false, new[] { LoadType.Box }, 40f)]
+    [InlineData(new[] { BusName }, false, new[] { LoadType.Passengers }, 0f)]
+    public void Cargo_and_towing_answers_are_the_same_built_or_not(string[] names, bool tows, LoadType[] loads, float boxCapacity)
+    {
+        using var s = new VehicleScope();
+        var g = Group(names);
+        Assert.False(g.isBuilt);
+        Assert.Equal(tows, g.canConnect());
+        Assert.Equal(loads, g.getCompatibleLoads());
+        Assert.Equal(boxCapacity, g.getBulkCapacity(LoadType.Box));
+        g.build();
+        Assert.Equal(names.Length, g.vehicles.Count);
+        Assert.Equal(loads, g.getCompatibleLoads());
+        Assert.Equal(tows, g.canConnect());
+    }
+
+    [Fact]
+    public void Build_twice_keeps_the_vehicles_and_after_clear_builds_fresh_ones_from_defaults()
+    {
+        using var s = new VehicleScope();
+        var g = Group(TractorName, BoxTrailerName);
+        g.build();
+        var first = g.vehicles.ToArray();
+        Assert.Equal([0, 1], first.Select(v => v.index));
+        Assert.All(first, v => Assert.Same(g, v.group));
+        g.build();
+        Assert.Equal(first, g.vehicles);
+        first[0].state.set("LightMode", 2);
+        g.clear();
+        Assert.Empty(g.vehicles);
+        s.Frames(1);
+        Assert.All(first, v => Assert.False(v.IsAlive));
+        g.build();
+        Assert.NotSame(first[0], g.vehicles[0]);
+        Assert.Equal(0, g.vehicles[0].state.getInt("LightMode", 0));
+    }
+
+    [Fact]
+    public void Saving_writes_the_fleet_entries_only_for_an_owned_group_with_a_mask()
+    {
+        using var persist = new PersistenceScope();
+        using var f = new FleetScope();
+        var temp = f.Fleet.createTemp(CarName, null)!;
+        temp.forceSave();
+        Assert.Equal("", f.P.getString("Vehicle_-1_id", ""));
+        f.Fleet.addTempToOwn(temp);
+        temp.saveMask = 0;
+        temp.forceSave();
+        Assert.Equal("", f.P.getString("Vehicle_0_id", ""));
+        temp.saveMask = 3;
+        temp.forceSave();
+        Assert.Equal(CarName, f.P.getString("Vehicle_0_id", ""));
+        Assert.Equal(1, f.P.getInt("Vehicle_0_count", 0));
+        Assert.Equal(temp.dataID, f.P.getString("Vehicle_0_dataid", ""));
+        Assert.NotNull(f.P.getBytes("Vehicle_" + temp.dataID + "_0_data", null));
+    }
+
+    [Fact]
+    public void The_view_camera_sits_midway_between_the_vehicles_with_their_distances_added()
+    {
+        using var s = new VehicleScope();
+        var g = Group(TractorName, BoxTrailerName);
+        g.build();
+        float[] distances = [10f, 6f];
+        Vector3[] at = [new(0f, 3f, 4f), new(0f, 5f, -10f)];
+        for (int i = 0; i < 2; i++)
+        {
+            var view = new SceneObject("View", g.vehicles[i].Transform);
+            view.Transform.Position = at[i];
+            float d = distances[i];
+            view.AddComponent<CameraExternScript>(c => c.distance = d);
+            g.vehicles[i].viewCamera = view;
+        }
+        var camera = g.createViewCamera()!;
+        Assert.True(camera.SceneObject.ActiveSelf);
+        Assert.Same(g.vehicles[0].Transform, camera.Transform.Parent);
+        Assert.Equal(16f, camera.distance);
+        Assert.Equal(200f, camera.rotationX);
+        Assert.Equal(5f, camera.rotationY);
+        Assert.True(Vector3.Distance(new Vector3(0f, 4f, -3f), camera.follow!.Position) < 1e-4f);
+        CameraBase.actual = null;
+    }
+
+    [Fact]
+    public void The_catalogue_has_an_entry_per_vehicle_and_combinations_with_the_towing_vehicles_tuning()
+    {
+        using var persist = new PersistenceScope();
+        using var f = new FleetScope();
+        var all = f.Fleet.vehiclesBase;
+        Assert.Equal(VehicleGroupCatalogue.ids.OrderBy(x => x, StringComparer.Ordinal), all.Select(g => g.id));
+        foreach (var name in VehicleCatalogue.names) Assert.Contains(all, g => g.names.SequenceEqual([name]));
+        Assert.True(all.Count(g => g.names.Length == 2 && g.section == VehicleSection.TruckTrailer) >= 2);
+        var brands = new HashSet<string>();
+        foreach (var g in all)
+        {
+            Assert.Equal(g.id, g.SceneObject.Name);
+            Assert.Same(g, f.Fleet.getBase(g.id));
+            Assert.False(string.IsNullOrWhiteSpace(g.brandName + g.modelName));
+            Assert.True(g.value > 0 && g.minLevel >= 0);
+            Assert.Equal(g.names[^1] is BoxTrailerName or TankerName or FlatbedName && g.names.Length == 1, g.type == VehicleType.Trailer);
+            foreach (var n in g.names) Assert.NotNull(Fleet.Vehicles.getVehicleDataBase(n));
+            var towing = Fleet.Vehicles.getVehicleDataBase(g.names[0]);
+            bool engine = towing is Vehicle;
+            Assert.Equal(engine, g.hp > 0);
+            Assert.Equal(engine, g.speeds > 0);
+            var unlocks = g.getUnlocks();
+            Assert.Single(unlocks);
+            Assert.Equal((g.modelName, 1, g.minLevel, 0), (unlocks[0].name, unlocks[0].rarity, unlocks[0].level, unlocks[0].index));
+            // Headless: no picture, and no failure.
+            Assert.Null(unlocks[0].sprite);
+            brands.Add(g.brandName);
+        }
+        Assert.Null(f.Fleet.getBase("Nothing"));
+        var ranger = f.Fleet.getBase(TractorName)!;
+        Assert.Equal((VehicleGroupCatalogue.Specs(VehicleTuning.tractor()).hp, 12), (ranger.hp, ranger.speeds));
+        Assert.Equal(ranger.getAnalyticsName(), ranger.brandName + "_" + ranger.modelName);
+        Assert.Contains(all, g => g.moneyType == MoneyType.Gems);
+    }
+
+    [Fact]
+    public void Peak_power_follows_the_torque_curve_up_to_the_rev_limit()
+    {
+        var t = VehicleTuning.car();
+        t.torqueCurve = [new(0f, 200f), new(8000f, 200f)];
+        t.revLimitRpm = 4000f;
+        Assert.Equal((int)MathF.Round(200f * 4000f / 7121f), VehicleGroupCatalogue.Specs(t).hp);
+        Assert.Equal(5, VehicleGroupCatalogue.Specs(t).speeds);
+        Assert.Equal((0, 0), VehicleGroupCatalogue.Specs(VehicleTuning.trailer(0f)));
+    }
+}
