@@ -24,6 +24,7 @@ public static class ContentRegistry
         VehicleTemplates.VehicleGroupCatalogue.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
+        FleetPreviewScene.Register();
         InputPreviewScenes.Register();
         RenderBenchScene.Register();
         BusStopPreview.Register();
