@@ -67,7 +67,7 @@ public sealed partial class VehicleGroup
     /// <summary>The box this (built) group would take lined up at <paramref name="c"/> along <paramref name="forward"/>.</summary>
     public Bounds calcBox(Vector3 c, Vector3 forward)
     {
-        if (temp == null || !temp.SceneObject.IsAlive) temp = new SceneObject("Temp").Transform;
+        if (temp == null || !temp.SceneObject.IsAlive || temp.SceneObject.Host != Axle.Runtime.Host.Current) temp = new SceneObject("Temp").Transform;
         int n = vehicles.Count;
         var vs = new VehicleBase[n];
         var positions = new Vector3[n];

@@ -34,6 +34,25 @@ public class VehicleGroupTests
         Assert.Equal(tows, g.canConnect());
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void The_box_of_a_lined_up_truck_and_trailer_runs_from_the_cab_to_behind_the_trailer(float yaw)
+    {
+        using var s = new VehicleScope();
+        var g = Group(TractorName, BoxTrailerName);
+        g.build();
+        var forward = Vector3.Transform(Vector3.UnitZ, Axle.Maths.Rotation.Euler(0f, yaw, 0f));
+        var c = new Vector3(5f, 0f, 5f);
+        var box = g.calcBox(c, forward);
+        var tractor = Fleet.Vehicles.getVehicleDataBase(TractorName)!.boxArea!;
+        var trailer = Fleet.Vehicles.getVehicleDataBase(BoxTrailerName)!.boxArea!;
+        // Along the line: from the tractor's front back past the kingpin (hitch z -2.0, kingpin z 5.6).
+        float front = tractor.Center.Z + tractor.Size.Z * 0.5f, back = -7.6f + trailer.Center.Z - trailer.Size.Z * 0.5f;
+        Assert.Equal(front - back, Vector3.Dot(box.Size, forward), 0.01f);
+        Assert.Equal(front, Vector3.Dot(box.Max - c, forward), 0.01f);
+    }
+
     [Fact]
     public void Build_twice_keeps_the_vehicles_and_after_clear_builds_fresh_ones_from_defaults()
     {
