@@ -188,6 +188,44 @@ public class FleetTests
     }
 
     [Fact]
+    public void Clearing_the_placements_saves_them_first_and_destroys_only_what_is_not_owned()
+    {
+        using var persist = new PersistenceScope();
+        using var s = new FleetScope();
+        var owned = s.Own(TractorName, actual: true);
+        var temp = s.Fleet.createTemp(CarName, FleetScope.Spot(new Vector3(0f, 1f, 30f)))!;
+        owned.vehicles[0].Transform.Position = new Vector3(12f, 3f, 4f);
+        var tractor = owned.vehicles[0];
+        int calls = 0;
+        s.Fleet.addOnChangedVehicleInstancesListener(() => calls++);
+        Assert.Equal(1, calls);
+        s.Fleet.clearActual(null);
+        Assert.Equal(2, calls);
+        Assert.Empty(s.Fleet.vehiclesInstances);
+        Assert.False(s.Fleet.isActual(0));
+        Assert.Equal(new Vector3(12f, 3f, 4f), s.P.getVector3("Vehicle_" + owned.dataID + "_0_pos", Vector3.Zero));
+        s.S.Frames(1);
+        Assert.False(tractor.IsAlive);
+        Assert.True(owned.IsAlive);
+        Assert.False(owned.isBuilt);
+        Assert.False(temp.IsAlive);
+    }
+
+    [Fact]
+    public void The_developer_convoy_is_owned_and_set_down_only_while_nothing_is_owned()
+    {
+        using var persist = new PersistenceScope();
+        using var s = new FleetScope();
+        var g = DeveloperConvoy.own(s.Fleet, VehicleGroupCatalogue.RangerBoxId, FleetScope.Spot(new Vector3(0f, 1f, 0f)))!;
+        Assert.Equal(0, g.index);
+        Assert.True(s.Fleet.isActual(0));
+        Assert.Equal([VehicleGroupCatalogue.RangerBoxId], Placed(s.Fleet));
+        Assert.Same(g.vehicles[1], g.vehicles[0].connection!.connected);
+        Assert.Null(DeveloperConvoy.own(s.Fleet, CarName, FleetScope.Spot(Vector3.Zero)));
+        Assert.Equal(1, s.Fleet.ownCount);
+    }
+
+    [Fact]
     public void Two_owned_groups_with_one_stored_data_id_part_and_the_later_one_stores_a_fresh_id()
     {
         using var persist = new PersistenceScope();
