@@ -17,7 +17,7 @@ public class VehicleGroupTests
 
     [Theory]
     [InlineData(new[] { TractorName }, true, new LoadType[0], 0f)]
-    [InlineData(new[] { TractorName, FlatbedName }, false, new[] { LoadType.Wood, LoadType.Steel }, 0f)]
+    [InlineData(new[] { TractorName, TankerName }, false, new[] { LoadType.Fuel }, 0f)]
     [InlineData(new[] { BoxTrailerName, BoxTrailerName }, false, new[] { LoadType.Box }, 40f)]
     [InlineData(new[] { BusName }, false, new[] { LoadType.Passengers }, 0f)]
     public void Cargo_and_towing_answers_are_the_same_built_or_not(string[] names, bool tows, LoadType[] loads, float boxCapacity)
