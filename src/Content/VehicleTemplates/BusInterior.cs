@@ -35,7 +35,7 @@ internal static class BusInterior
         var set = new SceneObject("Cargo_Passengers", root.Transform);
         set.AddComponent<VehicleLoad>(l =>
         {
-            l.loadType = LoadType.Passengers;
+            l.loadType = LoadType.Passanger;
             l.loadBulkCapacity = seats * VehiclePassangers.bulkPerFigure;
             l.mode = VehicleLoadMode.Set;
         });

@@ -1,15 +1,15 @@
 namespace Roadwright.Career;
 
-/// <summary>The cargo kinds.</summary>
+/// <summary>The cargo kinds. Passanger, Car and Vehicle are counted in whole units; the others are amounts.</summary>
 public enum LoadType
 {
     None = 0,
-    Box = 1,
-    Fuel = 2,
-    Wood = 3,
-    Steel = 4,
-    Food = 5,
+    Passanger = 1,
+    Box = 2,
+    Fuel = 3,
+    Wood = 4,
+    Steel = 5,
+    Food = 6,
     Car = 15,
-    Passengers = 24,
     Vehicle = 25,
 }

@@ -36,7 +36,7 @@ public sealed class LoadTypes : Component
     /// <summary>Tonnes per unit of bulk of <paramref name="t"/>.</summary>
     public static float bulkWeight(LoadType t) => instance?.get(t)?.bulkWeight ?? t switch
     {
-        LoadType.Passengers => 0.075f,
+        LoadType.Passanger => 0.075f,
         LoadType.Car => 1.2f,
         LoadType.Vehicle => 1.4f,
         _ => 1f,
@@ -44,7 +44,7 @@ public sealed class LoadTypes : Component
 
     /// <summary>Counted kinds (passengers, cars, vehicles) in whole units, halves to even; others unchanged.</summary>
     public static float bulkCorrection(LoadType t, float bulk)
-        => t is LoadType.Passengers or LoadType.Car or LoadType.Vehicle ? MathF.Round(bulk, MidpointRounding.ToEven) : bulk;
+        => t is LoadType.Passanger or LoadType.Car or LoadType.Vehicle ? MathF.Round(bulk, MidpointRounding.ToEven) : bulk;
 
     /// <summary>Weight (tonnes) of <paramref name="bulk"/> units of <paramref name="t"/>.</summary>
     public static float bulkToWeight(LoadType t, float bulk) => bulkWeight(t) * bulkCorrection(t, bulk);

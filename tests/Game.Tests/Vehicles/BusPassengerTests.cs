@@ -68,7 +68,7 @@ public class BusPassengerTests
     {
         using var s = new VehicleScope();
         var load = Load(Bus(s, Vector3.Zero));
-        Assert.Equal(8f * load.seatsCount(), load.getBulkCapacity(LoadType.Passengers));
+        Assert.Equal(8f * load.seatsCount(), load.getBulkCapacity(LoadType.Passanger));
         Assert.Equal(0f, load.getBulkCapacity(LoadType.Box));
     }
 

@@ -19,7 +19,7 @@ public class VehicleGroupTests
     [InlineData(new[] { TractorName }, true, new LoadType[0], 0f)]
     [InlineData(new[] { TractorName, TankerName }, false, new[] { LoadType.Fuel }, 0f)]
     [InlineData(new[] { BoxTrailerName, BoxTrailerName }, false, new[] { LoadType.Box }, 40f)]
-    [InlineData(new[] { BusName }, false, new[] { LoadType.Passengers }, 0f)]
+    [InlineData(new[] { BusName }, false, new[] { LoadType.Passanger }, 0f)]
     public void Cargo_and_towing_answers_are_the_same_built_or_not(string[] names, bool tows, LoadType[] loads, float boxCapacity)
     {
         using var s = new VehicleScope();
