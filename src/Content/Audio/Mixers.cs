@@ -9,6 +9,9 @@ public static class Mixers
 
     public static readonly AudioMixer WorldMixer = CreateWorld();
 
+    /// <summary>The group every sound of the world plays through, so the cab's "Cutoff" muffles it.</summary>
+    public static AudioMixerGroup World => WorldMixer.FindGroup("World")!;
+
     private static AudioMixer CreateWorld()
     {
         var mixer = new AudioMixer("World");

@@ -3,6 +3,7 @@ using Axle.Maths;
 using Axle.Scene;
 using Roadwright.Fleet;
 using Roadwright.Platform.VehiclePhysics;
+using Roadwright.Content.Audio;
 
 namespace Roadwright.Content.EngineAudio;
 
@@ -45,6 +46,8 @@ public static class EngineSoundSetup
             {
                 s.Clip = EngineSoundSynth.loop(vehicle.Name + "_engine_" + i, p.hz, 0.15f + 0.05f * i, 11 + i);
                 s.Loop = true;
+                s.OutputGroup = Mixers.World;
+                s.MaxDistance = 150f;
                 s.SpatialBlend = 1f;
             });
             float len = p.to - p.from;

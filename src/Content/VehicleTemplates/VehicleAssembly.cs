@@ -5,6 +5,7 @@ using Axle.Physics;
 using Axle.Rendering;
 using Axle.Scene;
 using Roadwright.Career;
+using Roadwright.Content.EngineAudio;
 using Roadwright.Fleet;
 using Roadwright.Mods;
 using Roadwright.Platform.VehiclePhysics;
@@ -68,6 +69,8 @@ internal static class VehicleAssembly
             horn.startSound = VehicleClips.Source(root, "HornStart", VehicleClips.Start, false);
             horn.sound = VehicleClips.Source(root, "HornLoop", VehicleClips.Loop, true);
             horn.endSound = VehicleClips.Source(root, "HornEnd", VehicleClips.End, false);
+            // Heavy diesels fire slower at idle than a car's engine.
+            EngineSoundSetup.add(controller, tuning.mass > 5000f ? 26 : 34);
         }
 
         Wheels(root, controller, def, tuning);

@@ -1,5 +1,6 @@
 using Axle.Audio;
 using Axle.Scene;
+using Roadwright.Content.Audio;
 
 namespace Roadwright.Content.VehicleTemplates;
 
@@ -18,6 +19,7 @@ internal static class VehicleClips
         root.AddComponent<AudioSource>(a =>
         {
             a.Clip = Crash;
+            a.OutputGroup = Mixers.World;
             a.SpatialBlend = 1f;
             a.MaxDistance = 150f;
         });
@@ -68,6 +70,7 @@ internal static class VehicleClips
         return o.AddComponent<AudioSource>(a =>
         {
             a.Clip = clip;
+            a.OutputGroup = Mixers.World;
             a.Loop = looped;
             a.SpatialBlend = 1f;
             a.MaxDistance = 120f;

@@ -248,6 +248,7 @@ public static class Environment
         var sound = rain.AddComponent<AudioSource>(a =>
         {
             a.Clip = AmbienceSounds.Rain;
+            a.OutputGroup = Mixers.World;
             a.Loop = true;
             a.Volume = 0f;
             a.PlayOnStart = true;
@@ -271,6 +272,7 @@ public static class Environment
         var day = new SceneObject("Day sound", ambience.Transform).AddComponent<AudioSource>(a =>
         {
             a.Clip = AmbienceSounds.Day;
+            a.OutputGroup = Mixers.World;
             a.Loop = true;
             a.Volume = 0.5f;
             a.PlayOnStart = true;
@@ -278,6 +280,7 @@ public static class Environment
         var night = new SceneObject("Night sound", ambience.Transform).AddComponent<AudioSource>(a =>
         {
             a.Clip = AmbienceSounds.Night;
+            a.OutputGroup = Mixers.World;
             a.Loop = true;
             a.Volume = 0.4f;
             a.PlayOnStart = true;
@@ -302,6 +305,7 @@ public static class Environment
         root.AddComponent<AudioSource>(a =>
         {
             a.Clip = AmbienceSounds.Thunder;
+            a.OutputGroup = Mixers.World;
             a.Volume = 0.9f;
         });
         root.AddComponent<LightningFlash>();

@@ -70,6 +70,13 @@ public sealed class VehicleSounds : Component, IEngineSoundTarget
         }
     }
 
+    /// <summary>Forgets the attributes and stops every sound, so nothing plays until they are set again.</summary>
+    public void silence()
+    {
+        attributes.Clear();
+        stopAllSounds();
+    }
+
     public void stopAllSounds()
     {
         foreach (var track in tracks)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Axle.Audio;
 using Axle.Physics;
+using Roadwright.Content.Audio;
 using Axle.Scene;
 using Roadwright.Career;
 using Roadwright.Content.VehicleTemplates;
@@ -29,6 +31,11 @@ public class CameraInsideTests
         s.Frames(2);
         Assert.True(rig.inside);
         Assert.True(truck.controller.cameraInside);
+        // The cab's muffling reaches the truck's own sounds: they all play through the world's group.
+        var sources = truck.SceneObject.GetComponentsInChildren<AudioSource>(includeInactive: true);
+        Assert.Contains(sources, a => a.Transform.Parent?.SceneObject.Name == "EngineSounds");
+        Assert.All(sources, a => Assert.Same(Mixers.World, a.OutputGroup));
+        Assert.True(Mixers.WorldMixer.GetFloat("Cutoff", out float cutoff) && cutoff < 5000f, "cutoff " + cutoff);
 
         var car = Templates.Instantiate("Vehicles/" + VehicleCatalogue.CarName, null, new Vector3(10f, 0.5f, 0), Quaternion.Identity)!.GetComponent<Vehicle>()!;
         s.Frames(1);

@@ -109,6 +109,8 @@ public class VehicleUpkeepTests
         FlatGround();
         var c = Car(new Vector3(0, 0, -400));
         var mixer = EngineSoundSetup.add(c, 30);
+        t.AdvanceFrames(10, Step);
+        Assert.Equal(0f, Loudest(mixer).volume); // silent before the engine starts
         var started = 0;
         c.powertrain.engine.onStart += () => started++;
         c.input.engineStartStopInput = true;
@@ -130,6 +132,10 @@ public class VehicleUpkeepTests
         t.AdvanceFrames(45, Step);
         var (_, coastVolume) = Loudest(mixer);
         Assert.True(coastVolume < pullVolume * 0.6f, $"coasting {coastVolume} vs pulling {pullVolume}");
+
+        c.powertrain.engine.stop();
+        t.AdvanceFrames(10, Step);
+        Assert.Equal(0f, Loudest(mixer).volume); // and silent once stopped
     }
 
     /// <summary>Pitch and volume summed over the recordings that play (the loudest's pitch).</summary>

@@ -12,6 +12,7 @@ public sealed class EngineSoundFeed : Component
 {
     private VehicleController? controller;
     private IEngineSoundTarget? target;
+    private bool silenced;
 
     public float load { get; private set; }
     public float turbo { get; private set; }
@@ -28,7 +29,16 @@ public sealed class EngineSoundFeed : Component
         float dt = Time.DeltaTime;
         var p = controller.powertrain;
         var e = p.engine;
-        float wanted = e.ignition ? p.load : 0f;
+        if (!e.ignition)
+        {
+            // A stopped engine is silent; the values start again from rest with the next start.
+            if (!silenced) target.silence();
+            silenced = true;
+            load = turbo = 0f;
+            return;
+        }
+        silenced = false;
+        float wanted = p.load;
         load = wanted > load ? MathF.Min(wanted, load + dt) : MathF.Max(wanted, load - 2f * dt);
         float spool = e.revLimitRpm > 0f ? load * e.rpm / e.revLimitRpm : 0f;
         turbo = spool > turbo ? MathF.Min(spool, turbo + 4f * dt) : MathF.Max(spool, turbo - dt);

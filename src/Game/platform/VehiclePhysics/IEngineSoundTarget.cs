@@ -4,4 +4,7 @@ namespace Roadwright.Platform.VehiclePhysics;
 public interface IEngineSoundTarget
 {
     void set(string name, float v);
+
+    /// <summary>Stops every sound until the next value arrives.</summary>
+    void silence();
 }
