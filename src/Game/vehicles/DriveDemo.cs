@@ -69,15 +69,16 @@ public sealed class DriveDemo : Component, IDriveInputSource
     {
         yield return new WaitForSeconds(0.5f);
         say(Vehicle.actual != null ? "seated on arrival in " + Vehicle.actual.Name : "take the seat");
-        // The player's own "Sit" binding, pressed for one frame as a touch button would.
+        // The player's own "Sit" binding, pressed for one frame as a touch button would; a player
+        // restored in the seat stays there.
         var input = InputManager.instance;
-        if (input != null)
+        if (Vehicle.actual == null && input != null)
         {
             input.overrideButton("Sit", 1f);
             yield return null;
             input.overrideButton("Sit", 0f);
         }
-        else Vehicles.instance?.sitActualVehicle();
+        else if (Vehicle.actual == null) Vehicles.instance?.sitActualVehicle();
         yield return new WaitForSeconds(0.3f);
         var v = Vehicle.actual;
         if (v == null)
@@ -98,7 +99,8 @@ public sealed class DriveDemo : Component, IDriveInputSource
         press("StartEngine");
         yield return new WaitForSeconds(1.5f);
         say("release the handbrake and drive");
-        press("HandBrake");
+        // A vehicle restored from a save may stand without its handbrake.
+        if (v.isHandbrake()) press("HandBrake");
         thrust = 1f;
         yield return new WaitForSeconds(1f);
         say("low beam");
