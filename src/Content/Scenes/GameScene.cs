@@ -5,6 +5,7 @@ using Axle.Rendering;
 using Axle.Scene;
 using Roadwright.Content.Screens;
 using Roadwright.Content.World;
+using Roadwright.Career;
 using Roadwright.Fleet;
 using Roadwright.Shell;
 using Roadwright.Traffic;
@@ -51,6 +52,7 @@ public static class GameScene
         new SceneObject("AIManager").AddComponent<AIManager>();
         new SceneObject("LightBake").AddComponent<LightBake>();
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
+        new SceneObject("Contracts").AddComponent<ContractsManager>();
         yield return 0.3f;
 
         yield return 0.7f;

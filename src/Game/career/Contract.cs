@@ -1,19 +1,68 @@
+using System.Globalization;
+using Roadwright.Fleet;
+
 namespace Roadwright.Career;
 
-/// <summary>A delivery job: its load, the bulk still to load, the bulk delivered and the bonus earned.</summary>
+/// <summary>
+/// A delivery job: what is carried, how much of it is still to load and has been delivered, where from
+/// and to, what it pays and the company trailer it may come with.
+/// </summary>
 public sealed class Contract
 {
     public string uid = "";
-    public LoadType loadType;
-    public float bulk;
-    public float bulkDelivered;
+    public int price;
+    public int xp;
+    /// <summary>Extra experience earned by loading and unloading at the bays.</summary>
     public int xpBonus;
+    public int minLevel;
+    public LoadType loadType;
+    public float totalBulk;
+    public float startDate;
+    public float expiresDate;
+    public int fine;
+    public int trailerIndex = -1;
+    public string trailerID = "";
+    public LocationInfo start = LocationInfo.None;
+    public LocationInfo end = LocationInfo.None;
+    public float bulkDelivered;
+    /// <summary>The bulk not yet loaded onto a vehicle.</summary>
+    public float bulk;
+    public bool accept;
+    public float distance;
+    public bool moreTimeUsed;
+    public bool ignoreLevel;
+    public ContractStatus status;
 
-    /// <summary>A fixed value in [0, 1) from the uid, so a contract always shows the same cargo picks.</summary>
+    /// <summary>
+    /// The company trailer: the owned group at <see cref="trailerIndex"/>, else the catalogue entry
+    /// <see cref="trailerID"/>, else none. Setting stores the group's index and id.
+    /// </summary>
+    public VehicleGroup? trailer
+    {
+        get
+        {
+            var fleet = Vehicles.instance;
+            if (fleet == null) return null;
+            if (trailerIndex >= 0 && fleet.getOwnVehicle(trailerIndex) is { } own) return own;
+            return string.IsNullOrEmpty(trailerID) ? null : fleet.getBase(trailerID);
+        }
+        set
+        {
+            trailerIndex = value?.index ?? -1;
+            trailerID = value?.id ?? "";
+        }
+    }
+
+    public float percent() => totalBulk > 0f ? bulkDelivered / totalBulk : 0f;
+
+    public bool isDelivered() => bulkDelivered >= totalBulk;
+
+    public float getWeight() => LoadTypes.bulkToWeight(loadType, totalBulk);
+
+    /// <summary>A stable value in [0, 0.99] per contract: the uid as a number, modulo 100, over 100.</summary>
     public float getRandomBase()
     {
-        uint h = 2166136261;
-        foreach (char c in uid) h = (h ^ c) * 16777619;
-        return (h % 10000) / 10000f;
+        if (!long.TryParse(uid, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n)) return 0f;
+        return (int)(Math.Abs(n % 100)) / 100f;
     }
 }

@@ -7,6 +7,7 @@ using Axle.Scene;
 using Roadwright.Career;
 using Roadwright.Content.VehicleTemplates;
 using Roadwright.Fleet;
+using Roadwright.Players;
 using Roadwright.Shell;
 using Roadwright.Tests.Shell;
 using static Roadwright.Content.VehicleTemplates.VehicleCatalogue;
@@ -19,22 +20,28 @@ public class FleetTests
     private static string[] Placed(Fleet.Vehicles fleet) => fleet.vehiclesInstances.Select(g => g.id).ToArray();
 
     [Fact]
-    public void A_coupled_convoy_with_cargo_and_a_bus_come_back_after_a_restart_in_world_coordinates()
+    public void A_coupled_convoy_with_cargo_and_a_bus_with_passengers_come_back_after_a_restart_in_world_coordinates()
     {
         using var persist = new PersistenceScope();
-        var contract = new Contract { uid = "4242", loadType = LoadType.Box, bulk = 50f };
         Vector3 tractorWorld, trailerWorld, busWorld;
         Quaternion tractorRotation;
         float loadedMass;
+        (int seat, PlayerGenderType gender, float size)[] seated;
         using (var a = new FleetScope(new Vector3(1000f, 0f, -300f)))
         {
-            new SceneObject("Contracts").AddComponent<ContractsManager>(m => m.contract = contract);
+            var contracts = new SceneObject("Contracts").AddComponent<ContractsManager>();
+            a.S.Frames(1);
+            var cargo = new Contract { uid = "4242", loadType = LoadType.Box, bulk = 50f, totalBulk = 50f };
+            var riders = new Contract { uid = "4243", loadType = LoadType.Passanger, bulk = 20f, totalBulk = 20f };
+            contracts._acceptContract(cargo);
+            contracts._acceptContract(riders);
             var tractor = a.Own(TractorName, actual: true);
             var trailer = a.Own(BoxTrailerName, actual: true);
             var bus = a.Own(BusName);
             a.Fleet.setPosVehicles([tractor, trailer], FleetScope.Spot(new Vector3(10f, 0f, 20f), 30f), true);
             a.Fleet.setPosVehicles([bus], FleetScope.Spot(new Vector3(-30f, 0f, 0f)), true);
-            trailer.vehicles[0]._loadContract(contract, true);
+            trailer.vehicles[0]._loadContract(cargo, true);
+            bus.vehicles[0]._loadContract(riders, true);
             a.S.Frames(30);
             Assert.Same(trailer.vehicles[0], tractor.vehicles[0].connection!.connected);
             tractorWorld = a.World.localToWorld(tractor.vehicles[0].Transform.Position);
@@ -42,13 +49,15 @@ public class FleetTests
             trailerWorld = a.World.localToWorld(trailer.vehicles[0].Transform.Position);
             busWorld = a.World.localToWorld(bus.vehicles[0].Transform.Position);
             loadedMass = trailer.vehicles[0].body!.Mass;
+            seated = Seated(bus.vehicles[0]);
+            Assert.Equal(3, seated.Length); // 20 riders: one figure per 8 or part of 8
             // Quitting saves through the normal path.
             a.S.T.Host.Shutdown();
         }
 
         var lines = new List<string>();
         using var b = new FleetScope(new Vector3(500f, 0f, 0f));
-        new SceneObject("Contracts").AddComponent<ContractsManager>(m => m.contract = contract);
+        new SceneObject("Contracts").AddComponent<ContractsManager>();
         using (Log.Listen((_, line) => { lock (lines) lines.Add(line); }))
         {
             b.Fleet.own_ids = null;
@@ -64,13 +73,21 @@ public class FleetTests
         Assert.True(Rotation.Angle(tractorRotation, t.Transform.Rotation) < 0.01f);
         // The trailer is re-coupled onto the hitch, where it stood.
         Assert.True(Vector3.Distance(trailerWorld + Vector3.UnitY * 1.5f, b.World.localToWorld(r.Transform.Position)) < 0.05f);
-        Assert.Same(contract, r.contract);
+        // The cargo found its contract again in the profile.
+        Assert.Equal("4242", r.contract?.uid);
+        Assert.Equal(30f, r.contract!.bulk); // 20 on board, 30 still to load
         Assert.Equal(20f, r.loadBulk);
         Assert.Equal(loadedMass, r.body!.Mass, 0.01f);
 
         var busGroup = b.Fleet.loadOwn(2, null)!;
-        Assert.True(Vector3.Distance(busWorld + Vector3.UnitY * 1.5f, b.World.localToWorld(busGroup.vehicles[0].Transform.Position)) < 1e-3f);
+        var busBack = busGroup.vehicles[0];
+        Assert.True(Vector3.Distance(busWorld + Vector3.UnitY * 1.5f, b.World.localToWorld(busBack.Transform.Position)) < 1e-3f);
+        Assert.Equal("4243", busBack.contract?.uid);
+        Assert.Equal(seated, Seated(busBack));
     }
+
+    private static (int seat, PlayerGenderType gender, float size)[] Seated(VehicleBase bus)
+        => bus.GetComponent<VehiclePassangers>()!.passangers.Select(p => (p.seatIndex, p.gender, p.size)).OrderBy(x => x.seatIndex).ToArray();
 
     [Theory]
     [InlineData(true)]

@@ -28,7 +28,7 @@ public class LoadDeliveredTests
             var v = o.AddComponent<Trailer>();
             t.AdvanceFrames(1);
             var c = new Contract { uid = "7", loadType = LoadType.Wood, bulk = 25f, bulkDelivered = 2.5f };
-            new SceneObject("C").AddComponent<ContractsManager>().contract = c;
+            new SceneObject("C").AddComponent<ContractsManager>().contracts = [c];
             v._loadContract(c, true);
             Assert.Equal(10f, v._unloadContract(c, true));
             Assert.Null(v.contract);

@@ -27,7 +27,7 @@ public class VehicleDataTests
     {
         var contracts = new SceneObject("Contracts").AddComponent<ContractsManager>();
         var c = new Contract { uid = "638000000000000001", loadType = LoadType.Box, bulk = 30f };
-        contracts.contract = c;
+        contracts.contracts = [c];
         var truck = Spawn(VehicleCatalogue.TractorName, new Vector3(0, 1, 0));
         var trailer = Spawn(VehicleCatalogue.BoxTrailerName, new Vector3(0, 1, -8));
         s.Frames(2);

@@ -37,7 +37,7 @@ public class VehicleInstanceKeysTests
         profiles.profile ??= profiles.getOrCreate();
         var contracts = new SceneObject("Contracts").AddComponent<ContractsManager>();
         var c = new Contract { uid = "777", loadType = LoadType.Box, bulk = 50f };
-        contracts.contract = c;
+        contracts.contracts = [c];
 
         var gt = Group(0, "T");
         var gr = Group(1, "R");

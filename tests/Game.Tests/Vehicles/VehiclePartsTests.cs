@@ -246,7 +246,7 @@ public class VehiclePartsTests
         Assert.Equal(5000f, v.body!.Mass);
         var contracts = new SceneObject("C").AddComponent<ContractsManager>();
         var c = new Contract { uid = "1", loadType = LoadType.Box, bulk = 0f };
-        contracts.contract = c;
+        contracts.contracts = [c];
         s.set("SuspendAxis", true);
         Assert.Equal(0f, v._loadContract(c, false));
         Assert.Null(v.contract);
