@@ -76,6 +76,25 @@ public class SceneBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void ABodyPushedBetweenTwoAnchorsStaysBoundedAndSettlesAtTheLowPoint()
+    {
+        Vector3 a1 = new(-3f, 0f, 0f), a2 = new(3f, 0f, 0f);
+        Vector3 p = new(0f, -2f, 1f), v = new(0f, 0f, 1f);
+        float length = Vector3.Distance(p, a1);
+        float fastest = 0f;
+        for (int i = 0; i < 500; i++)
+        {
+            p += v * 0.02f;
+            (p, v) = DistanceJoint3D.solve(p, v, a1, a2, length, length, 0.1f, 5f, new Vector3(0f, -9.81f, 0f), 0.02f);
+            fastest = MathF.Max(fastest, v.Length());
+        }
+        Assert.InRange(fastest, 0f, 20f);
+        Assert.InRange(v.Length(), 0f, 1e-3f);
+        Assert.Equal(0f, Vector3.Distance(p, new Vector3(0f, -MathF.Sqrt(5f), 0f)), 2);
+        Assert.Equal(length, Vector3.Distance(p, a1), 2);
+    }
+
+    [Fact]
     public void MeshFramesCycleAtTheirRate()
     {
         var frames = new[] { new Mesh("0"), new Mesh("1"), new Mesh("2"), new Mesh("3") };
