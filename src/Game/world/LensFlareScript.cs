@@ -132,8 +132,9 @@ public sealed class LensFlareScript : UpdateObject
         float d = to.Length();
         float margin = flares.Length > 0 ? MathF.Min(flareSpriteScale * flares[0].size, 0.8f * d) : 0f;
         if (d - margin <= 1e-3f) return true;
-        if (!Axle.Physics.Physics.Raycast(eye, to / d, out var hit, d - margin, occlusionMask, QueryTriggers.Ignore)) return true;
-        return ownBody != null && hit.Rigidbody == ownBody;
+        return ownBody != null
+            ? !Axle.Physics.Physics.RaycastIgnoring(ownBody, eye, to / d, out _, d - margin, occlusionMask)
+            : !Axle.Physics.Physics.Raycast(eye, to / d, out _, d - margin, occlusionMask, QueryTriggers.Ignore);
     }
 
     public override void update()

@@ -147,6 +147,29 @@ public class SceneBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void AProjectedLightMapsWhatLiesAheadOfItsCameraIntoItsTexture()
+    {
+        ProjectLight.count = 0;
+        var o = new SceneObject("Projector");
+        o.Transform.Position = new Vector3(0f, 2f, 0f);
+        var cam = o.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.NearClip = 0.5f; c.FarClip = 50f; });
+        cam.Enabled = false;
+        o.AddComponent<ProjectLight>(p => p.factor = 0.5f);
+        t.AdvanceFrames(1);
+        var m = ShaderGlobals.Properties.GetMatrix("_LightProjMatrix2");
+        Vector4 Clip(float x, float y, float z) => Vector4.Transform(new Vector4(x, y, z, 1f), m);
+        var ahead = Clip(0f, 2f, 10f);
+        Assert.Equal(10f, ahead.W, 3); // w is the distance along the projector's forward
+        Assert.InRange(MathF.Abs(ahead.X / ahead.W) + MathF.Abs(ahead.Y / ahead.W), 0f, 1e-4f);
+        var right = Clip(2f, 2f, 10f);
+        Assert.True(right.X / right.W > 0f);
+        Assert.True(Clip(0f, 2f, -10f).W < 0f);
+        Assert.Equal(1.5f, ShaderGlobals.GetFloat("_LightFactor2"));
+        o.Destroy();
+        t.AdvanceFrames(1);
+    }
+
+    [Fact]
     public void TheProjectedLightKeywordFollowsEnablingDisablingAndDestroying()
     {
         ProjectLight.count = 0;
