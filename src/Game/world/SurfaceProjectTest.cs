@@ -75,9 +75,22 @@ public sealed class SurfaceProjectTest : Component
         if (camera != null && tex != null) camera.RenderToCubemap(tex);
     }
 
+    protected override void OnEnabled()
+    {
+        if (trans != null && trans.SceneObject.IsAlive) trans.SceneObject.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (trans != null && trans.SceneObject.IsAlive) trans.SceneObject.SetActive(false);
+    }
+
     protected override void OnDestroyed()
     {
         tex?.Dispose();
         tex = null;
+        // The box holding the decals and the camera both left the surface's hierarchy: they go with it.
+        if (trans != null && trans.SceneObject.IsAlive) trans.SceneObject.Destroy();
+        if (camera != null && camera.IsAlive && camera.Transform.Parent == null) camera.SceneObject.Destroy();
     }
 }

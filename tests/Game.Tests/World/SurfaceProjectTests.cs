@@ -96,7 +96,7 @@ public class SurfaceProjectTests : IDisposable
     }
 
     [Fact]
-    public void TheCubeTextureIsMadeAgainOnlyWhenItsSizeChanges()
+    public void TheCubeIsMadeAgainOnlyForANewSizeAndTheDetachedPartsLiveAndDieWithTheSurface()
     {
         var r = Tank();
         t.AdvanceFrames(2);
@@ -109,8 +109,16 @@ public class SurfaceProjectTests : IDisposable
         Assert.True(first.IsDisposed);
         Assert.Equal(128, r.p.tex!.Size);
         Assert.Equal(128, r.p.lastSize);
+        var box = r.p.trans!.SceneObject;
+        r.tank.SetActive(false);
+        Assert.False(box.ActiveSelf); // the decals hide with their surface
+        r.tank.SetActive(true);
+        Assert.True(box.ActiveSelf);
         r.tank.Destroy();
         t.AdvanceFrames(1);
         Assert.True(r.p.tex == null || r.p.tex.IsDisposed);
+        Assert.False(box.IsAlive);
+        Assert.False(r.decals[0].SceneObject.IsAlive);
+        Assert.False(r.camera.IsAlive);
     }
 }
