@@ -10,8 +10,8 @@ namespace Roadwright.Fleet;
 
 /// <summary>
 /// A developer walk through the player's own bindings, written as the on-screen controls write them:
-/// get out of the start vehicle, walk away and look back, walk to its door with the walking stick, get in,
-/// get out again. Each step is logged; <see cref="holdAt"/> stops at a step so a late screenshot shows it.
+/// get out of the fleet's current vehicle (when seated), walk away and look back, walk to its door with
+/// the walking stick, get in, get out again. Each step is logged; <see cref="holdAt"/> stops at a step so a late screenshot shows it.
 /// </summary>
 public sealed class WalkDemo : Component
 {
@@ -89,6 +89,9 @@ public sealed class WalkDemo : Component
         return true;
     }
 
+    /// <summary>The fleet's current vehicle when it is drivable.</summary>
+    private static Vehicle? current() => Vehicle.actual ?? Vehicles.instance?.getActualVehicle() as Vehicle;
+
     private static float flatDistance(Vector3 a, Vector3 b) => Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
 
     private IEnumerator walkTo(Vector3 target, float timeout)
@@ -112,17 +115,24 @@ public sealed class WalkDemo : Component
     private IEnumerator run()
     {
         yield return new WaitForSeconds(0.5f);
+        // The fleet may set its vehicles down a little after arrival.
+        float until = Time.TimeSinceStart + 10f;
+        yield return new WaitUntil(() => current() != null || Time.TimeSinceStart > until);
         var p = Player.instance;
-        var v = Vehicle.actual;
+        var v = current();
         if (p == null || v == null || v.exitPos == null)
         {
-            say("no seated player in a vehicle with a door");
+            say("no player or no current vehicle with a door");
             yield break;
         }
         Transform door = v.exitPos;
-        say("seated in " + v.Name + "; get out");
-        yield return press("Submit");
-        yield return new WaitForSeconds(0.5f);
+        if (p.vehicle != null)
+        {
+            say("seated in " + v.Name + "; get out");
+            yield return press("Submit");
+            yield return new WaitForSeconds(0.5f);
+        }
+        else say("on foot " + flatDistance(p.Transform.Position, door.Position).ToString("0.0") + " m from the door of " + v.Name);
         lookAt(p, v.Transform.Position);
         yield return null;
         say(p.vehicle == null ? "standing " + flatDistance(p.Transform.Position, door.Position).ToString("0.00") + " m from the door" : "still seated");
