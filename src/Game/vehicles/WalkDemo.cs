@@ -165,7 +165,8 @@ public sealed class WalkDemo : Component
         yield return new WaitForSeconds(0.5f);
         lookAt(p, v.Transform.Position);
         yield return new WaitForSeconds(0.3f);
-        say(p.vehicle == null ? "standing beside the door, " + flatDistance(p.Transform.Position, door.Position).ToString("0.00") + " m from it" : "still seated");
+        float left = flatDistance(p.Transform.Position, door.Position);
+        say(p.vehicle != null ? "still seated" : (left < 1f ? "standing beside the door, " : "standing away from the door, ") + left.ToString("0.00") + " m from it");
         if (hold("beside")) yield break;
         say("done");
     }
