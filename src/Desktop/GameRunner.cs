@@ -128,7 +128,9 @@ public sealed class GameRunner : IDisposable
             {
                 demoStarted = true;
                 string[] demo = options.DriveDemo.Split(':');
-                new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>
+                if (demo[0] == "walk")
+                    new Axle.Scene.SceneObject("WalkDemo").AddComponent<Roadwright.Fleet.WalkDemo>(d => d.holdAt = demo.Length > 1 ? demo[1] : "");
+                else new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>
                 {
                     d.orbit = demo[0] == "orbit";
                     d.holdAt = demo.Length > 1 ? demo[1] : "";

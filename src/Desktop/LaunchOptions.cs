@@ -20,7 +20,8 @@ public sealed record LaunchOptions
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
-          --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit, :STEP to hold)
+          --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit, :STEP to hold),
+                               or with VIEW walk get out, walk back to its door, get in and out again
           --help               show this text
         """;
 
@@ -106,8 +107,11 @@ public sealed record LaunchOptions
                 case "--drive-demo":
                     string? view = Value();
                     string[] parts = (view ?? "").Split(':');
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit") || (parts.Length == 2 && parts[1] is not ("lamps" or "uncoupled" or "coupled")))
-                        return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled", out error);
+                    bool walk = parts[0] == "walk";
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk")
+                        || (parts.Length == 2 && !(walk ? Array.IndexOf(Roadwright.Fleet.WalkDemo.Steps, parts[1]) >= 0 : parts[1] is "lamps" or "uncoupled" or "coupled")))
+                        return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; or walk, optionally :"
+                            + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps), out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

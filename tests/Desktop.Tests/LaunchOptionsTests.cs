@@ -20,6 +20,16 @@ public class LaunchOptionsTests
         }, o);
     }
 
+    [Theory]
+    [InlineData("walk")]
+    [InlineData("walk:door")]
+    [InlineData("cab:lamps")]
+    public void DeveloperDemosNameAViewAndOptionallyAStepOfThatDemo(string demo)
+    {
+        Assert.True(LaunchOptions.TryParse(["--drive-demo", demo], out var o, out _));
+        Assert.Equal(demo, o.DriveDemo);
+    }
+
     [Fact]
     public void NoOptionsMeanAWindowOfTheDefaultSizeRunningUntilClosed()
     {
@@ -48,6 +58,8 @@ public class LaunchOptionsTests
     [InlineData("--drive-demo", "roof")]
     [InlineData("--drive-demo", "cab:parked")]
     [InlineData("--drive-demo", "cab:lamps:again")]
+    [InlineData("--drive-demo", "walk:lamps")]
+    [InlineData("--drive-demo", "cab:door")]
     public void MalformedOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));

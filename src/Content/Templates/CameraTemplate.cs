@@ -22,6 +22,8 @@ public static class CameraTemplate
             c.NearClip = 0.2f;
             c.FarClip = 400f;
             c.BackgroundColor = SceneKit.Sky;
+            // Decals laid out for surface projections are for their own cameras only.
+            c.CullingMask = ~Layers.GetMask(Roadwright.Content.World.DecalTank.DecalLayer);
         });
         root.AddComponent<AudioListener>();
         root.AddComponent<CameraScript>(r =>

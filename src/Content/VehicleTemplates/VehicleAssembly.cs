@@ -162,6 +162,7 @@ internal static class VehicleAssembly
         });
         var sit = Node(root.Transform, "SitPos", def.eye - new Vector3(0f, 0.7f, 0f));
         var exit = Node(root.Transform, "ExitPos", def.exit);
+        HeadlightPools.Add(root);
         foreach (var p in root.GetComponentsInChildren<Pointer>(includeInactive: true))
             if (p.state == "Fuel") p.max = tuning.fuelCapacity;
             else if (p.state == "RPM") p.max = tuning.revLimitRpm;

@@ -82,6 +82,7 @@ internal static class VehiclePieces
         var lit = Solid(o.Transform, "Lit", size * 1.04f, Vector3.Zero, on);
         lit.GetComponent<MeshRenderer>()!.SharedMaterial = Glow(on);
         lit.AddComponent<StateLightObj>(s => s.state = key);
+        LampFlares.Attach(lit, key, on);
     }
 
     /// <summary>An indicator: on a drivable vehicle it also runs the blinker that writes the phase key.</summary>

@@ -19,6 +19,7 @@ internal static class PlaceLook
             MapKit.Part(t, "yard", MapKit.Box(34f, 0.1f, 26f), Yard, new Vector3(0f, 0.05f, 8f));
             MapKit.Part(t, "hall", MapKit.Box(22f, 9f, 12f), name == "company_depot" ? new Color(0.2f, 0.35f, 0.7f) : Hall, new Vector3(0f, 4.5f, 16f));
             MapKit.Part(t, "board", MapKit.Box(4f, 1.2f, 0.1f), new Color(0.85f, 0.65f, 0.1f), new Vector3(-12f, 3f, -4f));
+            if (name == "company_depot") DecalTank.Build(t, new Vector3(14f, 0f, 4f));
         }
         else switch (name)
         {

@@ -33,6 +33,15 @@ public static class Physics
         int layerMask = Layers.AllMask, QueryTriggers triggers = QueryTriggers.UseGlobal)
         => W.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <summary>A ray against one collider only.</summary>
+    public static bool Raycast(Collider collider, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+        => W.Raycast(collider, origin, direction, out hit, maxDistance);
+
+    /// <summary>The nearest non-trigger hit that is not part of <paramref name="ignore"/>.</summary>
+    public static bool RaycastIgnoring(Rigidbody ignore, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance,
+        int layerMask = Layers.AllMask)
+        => W.RaycastIgnoring(ignore, origin, direction, maxDistance, layerMask, out hit);
+
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.AllMask, QueryTriggers triggers = QueryTriggers.UseGlobal)
         => W.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);

@@ -33,7 +33,11 @@ public sealed class Shader : IDisposable
         if (declared.Count > MaxKeywords) throw new ArgumentException($"Shader '{name}' declares more than {MaxKeywords} keywords.");
         keywords = declared.ToArray();
         DefaultCull = cull;
+        MainTextureIsCube = System.Text.RegularExpressions.Regex.IsMatch(FragmentSource + "\n" + VertexSource, @"uniform\s+samplerCube\s+_MainTex\s*;");
     }
+
+    /// <summary>The program samples "_MainTex" as a cube texture (a material sets it with SetCubeTexture).</summary>
+    public bool MainTextureIsCube { get; }
 
     public string Name { get; }
 

@@ -78,7 +78,7 @@ public partial class VehicleBase
         for (int i = 0; i < boundsScratch.Count; i++)
         {
             var r = boundsScratch[i];
-            if (r.Mesh == null || r.GetComponent<VehicleIgnoreBounds>() != null) continue;
+            if (r.Mesh == null || r.GetComponent<VehicleIgnoreBounds>() != null || r.GetComponent<Roadwright.World.LensFlareScript>() != null) continue;
             var b = r.WorldBounds;
             if (b.Center == Vector3.Zero || b.Size == Vector3.Zero) continue;
             min = Vector3.Min(min, b.Min);

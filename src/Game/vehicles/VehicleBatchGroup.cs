@@ -8,7 +8,7 @@ public sealed class VehicleBatchGroup : Component
 {
     /// <summary>
     /// Combines every active mesh below into few meshes, except the moving and switching parts and
-    /// everything below them (needles, wheels, steering wheel, mechanisms such as wipers, switched lamps, cargo sets, nested
+    /// everything below them (needles, wheels, steering wheel, mechanisms such as wipers, switched lamps, flares, cargo sets, nested
     /// groups and what carries <see cref="VehicleNoBatch"/>), which keep their own meshes.
     /// </summary>
     public List<MeshRenderer> batch()
@@ -25,6 +25,7 @@ public sealed class VehicleBatchGroup : Component
         collect<Roadwright.Players.Mechanism>();
         collect<SteeringWheel>();
         collect<StateLightObj>();
+        collect<Roadwright.World.LensFlareScript>();
         collect<Wheel_v2>();
         collect<VehicleBatchGroup>();
         // Cargo shows and hides its objects; a combined mesh could not.

@@ -5,7 +5,11 @@ using Axle.Scene;
 
 namespace Roadwright.World;
 
-/// <summary>A rope from its rigid body to one or two anchors: the body is put back on the rope length and only motion across it survives, damped.</summary>
+/// <summary>
+/// A rope from its rigid body to one or two anchors: the body is put back on the rope length and only motion
+/// across the rope survives, damped. Between two anchors the body can only swing about the line through them,
+/// so only motion across both ropes at once survives and the body settles at the low point of that swing.
+/// </summary>
 public sealed class DistanceJoint3D : Component
 {
     public Transform? ConnectedRigidbody;
@@ -47,9 +51,24 @@ public sealed class DistanceJoint3D : Component
         Vector3 u1 = unit(d1), u2 = unit(d2);
         Vector3 pos = p + (e1 * u1 + e2 * u2) / 2f;
         Vector3 w = velocity + gravity * spring;
-        Vector3 t1 = across(d1 + w, d1);
-        Vector3 t2 = a2.HasValue ? across(d2 + w, d2) : Vector3.Zero;
-        return (pos, (t1 + t2) / (1f + damper * dt));
+        Vector3 t = a2.HasValue ? acrossBoth(w, d1, d2) : across(d1 + w, d1);
+        return (pos, t / (1f + damper * dt));
+    }
+
+    /// <summary>
+    /// The part of <paramref name="v"/> across both ropes: along d1 × d2. Removing each rope's component
+    /// separately and adding the two would double what lies across both and grow without bound.
+    /// </summary>
+    private static Vector3 acrossBoth(Vector3 v, Vector3 d1, Vector3 d2)
+    {
+        float l1 = d1.LengthSquared(), l2 = d2.LengthSquared();
+        if (l1 < 1e-12f) return across(v, d2);
+        if (l2 < 1e-12f) return across(v, d1);
+        Vector3 n = Vector3.Cross(d1, d2);
+        float nn = n.LengthSquared();
+        // Ropes in one line hold the body only along that line.
+        if (nn <= 1e-10f * l1 * l2) return across(v, d1);
+        return n * (Vector3.Dot(v, n) / nn);
     }
 
     private static Vector3 unit(Vector3 v)

@@ -210,12 +210,16 @@ public partial class EditorObject_v2 : Component
 
     /// <summary>
     /// Marks the copy's renderers static so the renderer may merge them, leaving out the subtrees under
-    /// <see cref="EditorIgnoreBatch_v2"/> markers.
+    /// <see cref="EditorIgnoreBatch_v2"/> markers and the flares, whose quads face the camera.
     /// </summary>
     public void batch()
     {
         var ignored = new List<Transform>();
         foreach (var m in SceneObject.GetComponentsInChildren<EditorIgnoreBatch_v2>(false))
+        {
+            if (m.Transform != Transform) ignored.Add(m.Transform);
+        }
+        foreach (var m in SceneObject.GetComponentsInChildren<LensFlareScript>(false))
         {
             if (m.Transform != Transform) ignored.Add(m.Transform);
         }

@@ -41,7 +41,8 @@ public sealed class ProjectLight : Component
         if (camera == null) return;
         var target = camera.TargetTexture;
         float aspect = target != null && target.Height > 0 ? target.Width / (float)target.Height : 1f;
-        ShaderGlobals.SetMatrix("_LightProjMatrix2", camera.WorldToCameraMatrix * camera.GetProjectionMatrix(aspect));
+        // World to the projector's clip space, through the same eye space the renderer draws with.
+        ShaderGlobals.SetMatrix("_LightProjMatrix2", CameraMatrices.EyeView(camera.WorldToCameraMatrix) * camera.GetProjectionMatrix(aspect));
         ShaderGlobals.SetTexture("_LightTex2", texture);
         ShaderGlobals.SetFloat("_LightFactor2", factor * 3f);
         ShaderGlobals.SetColor("_LightColor2", color);

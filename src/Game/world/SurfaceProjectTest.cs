@@ -22,8 +22,6 @@ public sealed class SurfaceProjectTest : Component
     public Transform? trans;
     public int lastSize = -1;
 
-    private readonly List<RaycastHit> hits = new();
-
     protected override void OnFrame()
     {
         if (textureSize != lastSize)
@@ -38,20 +36,13 @@ public sealed class SurfaceProjectTest : Component
 
         if (collider != null)
         {
-            int layer = 1 << collider.Layer;
             for (int i = 0; i < decalsPos.Length; i++)
             {
                 var a = decalsPos[i];
                 if (a == null) continue;
                 Vector3 d = VectorG.NormalizeSafe(collider.Transform.Position - a.Position);
-                hits.Clear();
-                Axle.Physics.Physics.RaycastAll(a.Position - d * 99f, d, hits, 999f, layer, QueryTriggers.Collide);
-                for (int k = 0; k < hits.Count; k++)
-                {
-                    if (hits[k].Collider != collider) continue;
-                    a.SetPositionAndRotation(hits[k].Point, Rotation.LookRotation(hits[k].Normal, Vector3.UnitY));
-                    break;
-                }
+                if (Axle.Physics.Physics.Raycast(collider, a.Position - d * 99f, d, out var hit, 999f))
+                    a.SetPositionAndRotation(hit.Point, Rotation.LookRotation(hit.Normal, Vector3.UnitY));
             }
         }
 
@@ -84,9 +75,22 @@ public sealed class SurfaceProjectTest : Component
         if (camera != null && tex != null) camera.RenderToCubemap(tex);
     }
 
+    protected override void OnEnabled()
+    {
+        if (trans != null && trans.SceneObject.IsAlive) trans.SceneObject.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (trans != null && trans.SceneObject.IsAlive) trans.SceneObject.SetActive(false);
+    }
+
     protected override void OnDestroyed()
     {
         tex?.Dispose();
         tex = null;
+        // The box holding the decals and the camera both left the surface's hierarchy: they go with it.
+        if (trans != null && trans.SceneObject.IsAlive) trans.SceneObject.Destroy();
+        if (camera != null && camera.IsAlive && camera.Transform.Parent == null) camera.SceneObject.Destroy();
     }
 }

@@ -59,6 +59,17 @@ public class ShaderVariantTests : IDisposable
         Assert.Equal(shader.FragmentSource, shader.VariantSource(shader.FragmentSource, 0u));
     }
 
+    [Theory]
+    [InlineData("uniform samplerCube _MainTex;", true)]
+    [InlineData("uniform  samplerCube\t_MainTex ;", true)]
+    [InlineData("uniform sampler2D _MainTex;", false)]
+    [InlineData("uniform samplerCube _MainTexCube;", false)]
+    public void AProgramThatSamplesItsMainTextureAsACubeIsKnownByItsDeclaration(string declaration, bool cube)
+    {
+        var s = new Shader("Cube", Vertex, "#version 330\n" + declaration + "\nout vec4 c;\nvoid main() { c = vec4(1.0); }\n");
+        Assert.Equal(cube, s.MainTextureIsCube);
+    }
+
     [Fact]
     public void CutoutBlendModeSwitchesTheAlphaClipKeywordAndTheQueue()
     {

@@ -76,6 +76,25 @@ public class SceneBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void ABodyPushedBetweenTwoAnchorsStaysBoundedAndSettlesAtTheLowPoint()
+    {
+        Vector3 a1 = new(-3f, 0f, 0f), a2 = new(3f, 0f, 0f);
+        Vector3 p = new(0f, -2f, 1f), v = new(0f, 0f, 1f);
+        float length = Vector3.Distance(p, a1);
+        float fastest = 0f;
+        for (int i = 0; i < 500; i++)
+        {
+            p += v * 0.02f;
+            (p, v) = DistanceJoint3D.solve(p, v, a1, a2, length, length, 0.1f, 5f, new Vector3(0f, -9.81f, 0f), 0.02f);
+            fastest = MathF.Max(fastest, v.Length());
+        }
+        Assert.InRange(fastest, 0f, 20f);
+        Assert.InRange(v.Length(), 0f, 1e-3f);
+        Assert.Equal(0f, Vector3.Distance(p, new Vector3(0f, -MathF.Sqrt(5f), 0f)), 2);
+        Assert.Equal(length, Vector3.Distance(p, a1), 2);
+    }
+
+    [Fact]
     public void MeshFramesCycleAtTheirRate()
     {
         var frames = new[] { new Mesh("0"), new Mesh("1"), new Mesh("2"), new Mesh("3") };
@@ -125,6 +144,29 @@ public class SceneBehaviourTests : IDisposable
         t.AdvanceFrames(1);
         Assert.Equal(worldPos, crate.Transform.Position + world.offset);
         EditorWorld_v2.instance = null;
+    }
+
+    [Fact]
+    public void AProjectedLightMapsWhatLiesAheadOfItsCameraIntoItsTexture()
+    {
+        ProjectLight.count = 0;
+        var o = new SceneObject("Projector");
+        o.Transform.Position = new Vector3(0f, 2f, 0f);
+        var cam = o.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.NearClip = 0.5f; c.FarClip = 50f; });
+        cam.Enabled = false;
+        o.AddComponent<ProjectLight>(p => p.factor = 0.5f);
+        t.AdvanceFrames(1);
+        var m = ShaderGlobals.Properties.GetMatrix("_LightProjMatrix2");
+        Vector4 Clip(float x, float y, float z) => Vector4.Transform(new Vector4(x, y, z, 1f), m);
+        var ahead = Clip(0f, 2f, 10f);
+        Assert.Equal(10f, ahead.W, 3); // w is the distance along the projector's forward
+        Assert.InRange(MathF.Abs(ahead.X / ahead.W) + MathF.Abs(ahead.Y / ahead.W), 0f, 1e-4f);
+        var right = Clip(2f, 2f, 10f);
+        Assert.True(right.X / right.W > 0f);
+        Assert.True(Clip(0f, 2f, -10f).W < 0f);
+        Assert.Equal(1.5f, ShaderGlobals.GetFloat("_LightFactor2"));
+        o.Destroy();
+        t.AdvanceFrames(1);
     }
 
     [Fact]

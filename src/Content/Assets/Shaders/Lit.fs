@@ -1,5 +1,5 @@
 #version 330
-#pragma keywords SHADOWS_ON SHADOWS_SOFT REFLECTION_ON ALPHA_CLIP
+#pragma keywords SHADOWS_ON SHADOWS_SOFT REFLECTION_ON ALPHA_CLIP LIGHT2_ON
 
 #define MAX_LAMPS 4
 
@@ -51,7 +51,31 @@ uniform samplerCube _ReflectionCube;
 uniform float _ReflectIntensity;
 #endif
 
+#ifdef LIGHT2_ON
+// A light texture thrown through a projector's frustum (headlight pools): world to projector clip space,
+// the texture, its strength and colour.
+uniform mat4 _LightProjMatrix2;
+uniform sampler2D _LightTex2;
+uniform float _LightFactor2;
+uniform vec4 _LightColor2;
+#endif
+
 out vec4 finalColor;
+
+#ifdef LIGHT2_ON
+vec3 projectedLight(vec3 n)
+{
+    vec4 p = _LightProjMatrix2 * vec4(fragPosition, 1.0);
+    if (p.w <= 0.05) return vec3(0.0);
+    vec3 q = p.xyz / p.w;
+    if (abs(q.x) >= 1.0 || abs(q.y) >= 1.0 || abs(q.z) >= 1.0) return vec3(0.0);
+    // The clip w row is the projector's forward: surfaces turned away from it get nothing.
+    vec3 forward = vec3(_LightProjMatrix2[0][3], _LightProjMatrix2[1][3], _LightProjMatrix2[2][3]);
+    float facing = clamp(0.5 - 2.0 * dot(n, forward), 0.0, 1.0);
+    float fall = 1.0 / (1.0 + 0.004 * p.w * p.w);
+    return texture(_LightTex2, q.xy * 0.5 + 0.5).rgb * _LightColor2.rgb * (_LightFactor2 * facing * fall);
+}
+#endif
 
 #ifdef SHADOWS_ON
 float shadowTerm(vec3 n)
@@ -116,6 +140,9 @@ void main()
         float cone = smoothstep(_LampSpot[i].w, _LampColor[i].w, dot(-l, _LampSpot[i].xyz));
         diffuse += _LampColor[i].rgb * fade * fade * cone * max(dot(n, l), 0.0);
     }
+#ifdef LIGHT2_ON
+    diffuse += projectedLight(n);
+#endif
     vec3 color = albedo.rgb * diffuse * (1.0 - 0.7 * _Metallic) + specular + _EmissionColor.rgb;
 #ifdef REFLECTION_ON
     vec3 r = reflect(-toEye, n);

@@ -8,7 +8,8 @@ namespace Axle.Rendering.RaylibBackend;
 /// <summary>
 /// One compiled variant of a shader: its program, the raylib material it draws with, the uniforms
 /// seen so far with their locations, and which raylib material map (texture unit) each sampler uses.
-/// Units 0–6 and 10–11 take 2D textures ("_MainTex" always unit 0), units 7–9 cube textures; raylib binds them per draw.
+/// Units 0–6 and 10–11 take 2D textures ("_MainTex" unit 0 unless the program samples it as a cube), units 7–9
+/// cube textures; raylib binds them per draw.
 /// </summary>
 internal sealed unsafe class GpuShader : GpuResource
 {
@@ -29,6 +30,7 @@ internal sealed unsafe class GpuShader : GpuResource
     private readonly List<Uniform> uniforms = new();
     private int nextTextureMap;
     private int nextCubeMap;
+    private readonly bool mainIsCube;
 
     public GpuShader(GpuTracker tracker, Shader shader, uint variant) : base(tracker)
     {
@@ -40,7 +42,8 @@ internal sealed unsafe class GpuShader : GpuResource
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Program;
         MainTexture = Raylib.GetShaderLocation(Program, Rendering.Material.MainTextureProperty);
-        if (MainTexture >= 0)
+        mainIsCube = shader.MainTextureIsCube;
+        if (MainTexture >= 0 && !mainIsCube)
         {
             Program.Locs[MapLocationBase] = MainTexture;
             Material.Shader = Program;
@@ -96,7 +99,8 @@ internal sealed unsafe class GpuShader : GpuResource
     public void Track(string name, ShaderPropertyType type)
     {
         if (known.ContainsKey(name)) return;
-        if (name == Rendering.Material.MainTextureProperty)
+        if (name == Rendering.Material.MainTextureProperty && mainIsCube) type = ShaderPropertyType.CubeTexture;
+        else if (name == Rendering.Material.MainTextureProperty)
         {
             known[name] = uniforms.Count;
             uniforms.Add(new Uniform { Name = name, Location = MainTexture, Type = ShaderPropertyType.Texture, Map = 0 });
