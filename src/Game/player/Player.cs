@@ -72,11 +72,10 @@ public sealed partial class Player : SaveLoadObject
         {
             _gender = value;
             var list = genders;
+            PlayerGender.showOnly(list, value);
             for (int i = 0; i < list.Count; i++)
             {
-                var g = list[i];
-                g.SceneObject.SetActive(g.gender == value);
-                var skins = g.skins;
+                var skins = list[i].skins;
                 for (int k = 0; k < skins.Count; k++) skins[k].actual = 0;
             }
         }
@@ -194,15 +193,7 @@ public sealed partial class Player : SaveLoadObject
         Transform.Rotation = Rotation.Slerp(Transform.Rotation, facing(forward), t);
     }
 
-    public PlayerGender? getGender()
-    {
-        var list = genders;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].gender == _gender) return list[i];
-        }
-        return null;
-    }
+    public PlayerGender? getGender() => PlayerGender.find(genders, _gender);
 
     /// <summary>Begins play once the world and the player's vehicles are loaded.</summary>
     public void start()

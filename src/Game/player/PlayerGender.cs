@@ -15,6 +15,24 @@ public sealed class PlayerGender : Component
     /// <summary>The slots below the variant, inactive ones included, in hierarchy order; found once.</summary>
     public List<PlayerSkins> skins => _skins ??= SceneObject.GetComponentsInChildren<PlayerSkins>(includeInactive: true);
 
+    /// <summary>The variant of <paramref name="g"/> among <paramref name="variants"/>, or null.</summary>
+    public static PlayerGender? find(List<PlayerGender> variants, PlayerGenderType g)
+    {
+        for (int i = 0; i < variants.Count; i++)
+            if (variants[i].gender == g) return variants[i];
+        return null;
+    }
+
+    /// <summary>Activates the variants of <paramref name="g"/> and deactivates the others.</summary>
+    public static void showOnly(List<PlayerGender> variants, PlayerGenderType g)
+    {
+        for (int i = 0; i < variants.Count; i++)
+        {
+            bool on = variants[i].gender == g;
+            if (variants[i].SceneObject.ActiveSelf != on) variants[i].SceneObject.SetActive(on);
+        }
+    }
+
     /// <summary>The first slot with that name, or null.</summary>
     public PlayerSkins? getSkins(string name)
     {

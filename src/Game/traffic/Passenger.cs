@@ -52,22 +52,11 @@ public sealed class Passenger : Component
         set
         {
             _gender = value;
-            var list = genders;
-            for (int i = 0; i < list.Count; i++)
-            {
-                bool on = list[i].gender == value;
-                if (list[i].SceneObject.ActiveSelf != on) list[i].SceneObject.SetActive(on);
-            }
+            PlayerGender.showOnly(genders, value);
         }
     }
 
-    public PlayerGender? getGender()
-    {
-        var list = genders;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].gender == _gender) return list[i];
-        return null;
-    }
+    public PlayerGender? getGender() => PlayerGender.find(genders, _gender);
 
     /// <summary>
     /// Binds the figure to the bus and the seat and sets its look: the slot choices from
