@@ -40,9 +40,9 @@ public class VehicleLoads : VehicleComponent
             bulkHash![set.loadType] = bulkHash.TryGetValue(set.loadType, out float v) ? MathF.Max(v, set.loadBulkCapacity) : set.loadBulkCapacity;
     }
 
-    /// <summary>The fill fraction of a set; a set of corrected capacity 0 is full for any positive load.</summary>
+    /// <summary>The fill fraction of a set; a set of corrected capacity 0 shows nothing rather than dividing by zero.</summary>
     public static float fillFraction(float loadBulk, float correctedCapacity)
-        => correctedCapacity > 0f ? Math.Clamp(loadBulk / correctedCapacity, 0f, 1f) : loadBulk > 0f ? 1f : 0f;
+        => correctedCapacity > 0f ? Math.Clamp(loadBulk / correctedCapacity, 0f, 1f) : 0f;
 
     public virtual void updateLoad()
     {

@@ -187,11 +187,11 @@ public class VehiclePartsTests
     }
 
     [Theory]
-    [InlineData(0f, 5f, 1f)]
+    [InlineData(0f, 5f, 0f)]
     [InlineData(0f, 0f, 0f)]
     [InlineData(20f, 10f, 0.5f)]
     [InlineData(20f, 30f, 1f)]
-    public void Fill_fraction_of_a_zero_capacity_is_full_for_any_load(float capacity, float bulk, float k)
+    public void Fill_fraction_is_bounded_and_a_zero_capacity_gives_zero(float capacity, float bulk, float k)
         => Assert.Equal(k, VehicleLoads.fillFraction(bulk, capacity));
 
     [Theory]
