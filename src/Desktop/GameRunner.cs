@@ -115,6 +115,7 @@ public sealed class GameRunner : IDisposable
         Host.Scenes.LoadScene(start);
         var autoStart = options.Start == "world" ? new WorldAutoStart(options.Time, options.Weather) : null;
         if (options.Screenshot != null && renderer == null) Log.Warning("--screenshot needs a window; no picture in a headless run");
+        if (options.HeadlessFps != null && renderer != null) Log.Warning("--fps sets the frame rate of a headless run only; the window keeps its measured frame time");
 
         int frame = 0;
         while (!Host.QuitRequested && !RaylibWindow.CloseRequested)
@@ -197,7 +198,7 @@ public sealed class GameRunner : IDisposable
     {
         if (headlessClock != null)
         {
-            float step = 1f / Math.Max(1, Host.Time.TargetFrameRate);
+            float step = 1f / Math.Max(1, options.HeadlessFps ?? Host.Time.TargetFrameRate);
             headlessClock.Advance(step);
             return step;
         }

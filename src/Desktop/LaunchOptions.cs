@@ -13,6 +13,7 @@ public sealed record LaunchOptions
           --data-dir DIR       persistent-data folder (profiles, settings, log)
           --windowed WxH       window size, e.g. 1280x720
           --headless           no window, no drawing; frames step at a fixed 1/60 s
+          --fps N              developer: with --headless, step frames at a fixed 1/N s instead (e.g. 15 for a slow machine)
           --frames N           quit after N frames through the normal quit path
           --screenshot FILE    write the last frame to a PNG file before quitting
           --start world        after the boot, play the current profile into the world
@@ -37,6 +38,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Developer option: the fixed frame rate of a headless run; null steps at the target frame rate.</summary>
+    public int? HeadlessFps { get; init; }
 
     /// <summary>"world" or null.</summary>
     public string? Start { get; init; }
@@ -94,6 +98,11 @@ public sealed record LaunchOptions
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return Fail(arg + " needs a whole number of frames, at least 1", out error);
                     options = options with { Frames = frames };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps is < 1 or > 1000)
+                        return Fail(arg + " needs frames per second, 1 to 1000", out error);
+                    options = options with { HeadlessFps = fps };
                     break;
                 case "--windowed":
                     if (!TryParseSize(Value(), out int width, out int height))

@@ -9,14 +9,14 @@ public class LaunchOptionsTests
         [
             "--data-dir", "/tmp/x", "--windowed", "800x600", "--headless", "--frames", "42",
             "--screenshot", "shot.png", "--start", "world", "--bench", "--scene", "Engine_Test2",
-            "--time", "21.5", "--weather", "Chuva", "--drive-demo", "orbit:coupled",
+            "--time", "21.5", "--weather", "Chuva", "--drive-demo", "orbit:coupled", "--fps", "15",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/x", Width = 800, Height = 600, Headless = true, Frames = 42,
             Screenshot = "shot.png", Start = "world", Bench = true, Scene = "Engine_Test2",
-            Time = 21.5f, Weather = "Chuva", DriveDemo = "orbit:coupled",
+            Time = 21.5f, Weather = "Chuva", DriveDemo = "orbit:coupled", HeadlessFps = 15,
         }, o);
     }
 
@@ -47,6 +47,7 @@ public class LaunchOptionsTests
     [InlineData("--windowed", "x600")]
     [InlineData("--windowed", "10x10")]
     [InlineData("--windowed", "800x600x2")]
+    [InlineData("--fps", "0")]
     [InlineData("--start", "garage")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--screenshot")]

@@ -10,6 +10,7 @@ namespace Roadwright.Fleet;
 /// A developer drive through the driving commands with scripted bindings: take the seat, start the
 /// engine, drive, indicate, lights, wipers, cruise, reverse, uncouple and couple the trailer, get
 /// out. Each step is logged. With <see cref="orbit"/> the drive is watched from the orbit view.
+/// The waits count along one timeline of game time, so the drive is the same at any frame rate.
 /// </summary>
 public sealed class DriveDemo : Component, IDriveInputSource
 {
@@ -21,6 +22,9 @@ public sealed class DriveDemo : Component, IDriveInputSource
     public string holdAt = "";
     public float thrust, brake, steer;
     public string step = "";
+
+    /// <summary>Scaled time the script's next wait counts from.</summary>
+    private double mark;
 
     protected override void OnStart()
     {
@@ -65,9 +69,24 @@ public sealed class DriveDemo : Component, IDriveInputSource
         return true;
     }
 
+    /// <summary>
+    /// Waits until <paramref name="seconds"/> after the previous mark rather than after now, so the
+    /// frame each wait overshoots by and the frames spent pressing bindings do not add up: the
+    /// script's timeline is the same at any frame rate.
+    /// </summary>
+    private WaitForSeconds after(float seconds)
+    {
+        mark += seconds;
+        return new WaitForSeconds((float)Math.Max(0.0, mark - Time.ScaledTimeAsDouble));
+    }
+
+    /// <summary>Counts the next waits from now (after a wait for an event).</summary>
+    private void restart() => mark = Time.ScaledTimeAsDouble;
+
     private IEnumerator run()
     {
-        yield return new WaitForSeconds(0.5f);
+        restart();
+        yield return after(0.5f);
         say(Vehicle.actual != null ? "seated on arrival in " + Vehicle.actual.Name : "take the seat");
         // The player's own "Sit" binding, pressed for one frame as a touch button would; a player
         // restored in the seat stays there.
@@ -79,7 +98,7 @@ public sealed class DriveDemo : Component, IDriveInputSource
             input.overrideButton("Sit", 0f);
         }
         else if (Vehicle.actual == null) Vehicles.instance?.sitActualVehicle();
-        yield return new WaitForSeconds(0.3f);
+        yield return after(0.3f);
         var v = Vehicle.actual;
         if (v == null)
         {
@@ -94,15 +113,15 @@ public sealed class DriveDemo : Component, IDriveInputSource
             // Watch from the front-left quarter and a little above, where the lamps and indicators show.
             if (v.cameras.Length > 1 && v.cameras[1] is CameraExternScript view) view.set(-145f, 18f, 14f);
         }
-        yield return new WaitForSeconds(0.5f);
+        yield return after(0.5f);
         say("start the engine");
         press("StartEngine");
-        yield return new WaitForSeconds(1.5f);
+        yield return after(1.5f);
         say("release the handbrake and drive");
         // A vehicle restored from a save may stand without its handbrake.
         if (v.isHandbrake()) press("HandBrake");
         thrust = 1f;
-        yield return new WaitForSeconds(1f);
+        yield return after(1f);
         say("low beam");
         for (int i = 0; i < 3; i++)
         {
@@ -110,65 +129,70 @@ public sealed class DriveDemo : Component, IDriveInputSource
             yield return null;
             yield return null;
         }
-        yield return new WaitForSeconds(1f);
+        yield return after(1f);
         say("left indicator");
         press("LeftArrowLight");
-        yield return new WaitForSeconds(1f);
+        yield return after(1f);
         say("wipers");
         press("Windshield");
         yield return null;
         yield return null;
         press("Windshield");
         if (hold("lamps")) yield break;
-        yield return new WaitForSeconds(3f);
+        yield return after(3f);
         say("cruise control at " + v.state.getFloat("Speed", 0f).ToString("0") + " km/h");
         press("CruiseControl");
         yield return null;
         thrust = 0f;
-        yield return new WaitForSeconds(4f);
+        yield return after(4f);
         say("brake to a stop");
         brake = 1f;
         yield return new WaitUntil(() => v.isStopped());
-        yield return new WaitForSeconds(0.5f);
+        restart();
+        yield return after(0.5f);
         brake = 0f;
         say("reverse");
         press("GearReverse");
-        yield return new WaitForSeconds(0.5f);
+        yield return after(0.5f);
         thrust = 0.5f;
-        yield return new WaitForSeconds(2f);
+        yield return after(2f);
         thrust = 0f;
         brake = 1f;
         yield return new WaitUntil(() => v.isStopped());
+        restart();
         brake = 0f;
         say("uncouple the trailer");
         press("Detach");
-        yield return new WaitForSeconds(0.5f);
+        yield return after(0.5f);
         press("GearReverse");
-        yield return new WaitForSeconds(0.5f);
+        yield return after(0.5f);
         say("pull away from the trailer");
         thrust = 0.6f;
-        yield return new WaitForSeconds(3f);
+        yield return after(3f);
         thrust = 0f;
         brake = 1f;
         yield return new WaitUntil(() => v.isStopped());
+        restart();
         if (hold("uncoupled")) yield break;
         brake = 0f;
         say("reverse under the trailer");
         press("GearReverse");
-        yield return new WaitForSeconds(0.5f);
+        yield return after(0.5f);
         thrust = 0.35f;
         float until = Time.TimeSinceStart + 15f;
         yield return new WaitUntil(() => v.connection?.connected != null || Time.TimeSinceStart > until);
+        restart();
         thrust = 0f;
         brake = 1f;
         say(v.connection?.connected != null ? "coupled " + v.connection.connected.Name : "not coupled");
         yield return new WaitUntil(() => v.isStopped());
+        restart();
         if (hold("coupled")) yield break;
-        yield return new WaitForSeconds(1f);
+        yield return after(1f);
         brake = 0f;
         say("get out");
         press("Submit");
-        yield return new WaitForSeconds(0.5f);
+        yield return after(0.5f);
         say("done");
         _ = Player.instance;
     }
