@@ -78,6 +78,9 @@ public abstract class Joint : Component
         var b1 = Own.Body;
         var b2 = Connected?.Body ?? jw.NullBody;
         if (b1 == b2) return;
+        // The anchor is taken where the transforms put the bodies, also when they moved since the last step.
+        PhysicsWorld.SyncMoved(Own);
+        if (Connected != null) PhysicsWorld.SyncMoved(Connected);
         Vector3 worldAnchor = Transform.TransformPoint(anchor);
         CreateConstraints(jw, b1, b2, worldAnchor, Transform.Rotation);
         if (!enableCollision && Connected != null)

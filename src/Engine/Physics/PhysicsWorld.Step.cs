@@ -107,6 +107,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Carries a move of <paramref name="rb"/>'s transform since the last sync to its body now (a joint is built from the bodies' poses).</summary>
+    internal static void SyncMoved(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        var tr = rb.Transform;
+        Vector3 p = tr.Position;
+        Quaternion r = tr.Rotation;
+        if (p != rb.SyncedPosition || r != rb.SyncedRotation) Teleport(rb, p, r);
+    }
+
     private static void Teleport(Rigidbody rb, Vector3 p, Quaternion r)
     {
         var body = rb.Body!;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Axle.Diagnostics;
 using Axle.Runtime;
@@ -9,7 +8,8 @@ namespace Roadwright.Fleet;
 
 /// <summary>
 /// The coupling point of a towing vehicle: couples a free trailer whose anchor comes within
-/// <see cref="connectionTolerance"/> of the hitch, and joins the two bodies one frame later.
+/// <see cref="connectionTolerance"/> of the hitch, and joins the two bodies at the next physics
+/// step, before the world moves them: however long the frame, the trailer never runs unjoined.
 /// </summary>
 public sealed class Connection : Component
 {
@@ -20,6 +20,8 @@ public sealed class Connection : Component
     public Trailer? connected;
     public readonly List<ConnectionAnchor> anchors = new();
     public Trailer? lastConnected;
+    private Trailer? jointPending;
+    private ConnectionAnchor? jointAnchor;
 
     public ConnectionAnchor? getAnchor()
     {
@@ -76,17 +78,22 @@ public sealed class Connection : Component
             self.OnConnectTrailer(trailer);
             trailer.OnConnectTrailer(self);
         }
-        StartRoutine(_connect(trailer, a));
+        jointPending = trailer;
+        jointAnchor = a;
     }
 
-    private IEnumerator _connect(Trailer trailer, ConnectionAnchor? a)
+    protected override void OnPhysicsStep()
     {
-        yield return null;
-        // An uncouple (or another coupling) during the wait leaves no joint behind.
-        if (connected != trailer || !trailer.IsAlive || trailer.controller == null) yield break;
+        var trailer = jointPending;
+        if (trailer == null) return;
+        var a = jointAnchor;
+        jointPending = null;
+        jointAnchor = null;
+        // An uncouple (or another coupling) since leaves no joint behind.
+        if (connected != trailer || !trailer.IsAlive || trailer.controller == null) return;
         var hitch = GetComponent<VehicleBase>()?.controller?.hitch;
-        if (hitch == null) yield break;
-        hitch.anchor = a != null ? Transform.InverseTransformPoint(a.Transform.Position) : Vector3.Zero;
+        if (hitch == null) return;
+        hitch.anchor = a != null && a.IsAlive ? Transform.InverseTransformPoint(a.Transform.Position) : Vector3.Zero;
         hitch.pitchLimit = trailerAngleLimit;
         hitch.rollLimit = trailerRotationLimit;
         hitch.attach(trailer.controller);
@@ -99,11 +106,13 @@ public sealed class Connection : Component
         Log.Info("Disconnect " + SceneObject.Name + " - " + t.SceneObject.Name);
         t.enableSupport();
         lastConnected = t;
+        jointPending = null;
+        jointAnchor = null;
         GetComponent<VehicleBase>()?.controller?.hitch.detach();
         t.connected = null;
         connected = null;
     }
 
-    /// <summary>Whether the bodies are joined (from the frame after the coupling).</summary>
+    /// <summary>Whether the bodies are joined (from the first physics step after the coupling).</summary>
     public bool hasJoint => GetComponent<VehicleBase>()?.controller?.hitch.isAttached ?? false;
 }

@@ -100,6 +100,22 @@ public class TriggerJointOriginTests
     }
 
     [Fact]
+    public void A_joint_made_right_after_a_body_was_moved_joins_it_where_its_transform_put_it()
+    {
+        using var t = PhysicsFixture.NewHost();
+        PhysicsFixture.Ground();
+        var a = PhysicsFixture.DynamicBox("A", new Vector3(0, 0.5f, 0), Vector3.One, 10f);
+        var b = PhysicsFixture.DynamicBox("B", new Vector3(3, 0.5f, 0), Vector3.One, 10f);
+        t.AdvanceFrames(30);
+        // Moved by its transform and joined before any step has carried the move to its body.
+        b.Transform.Position = new Vector3(2, 0.5f, 0);
+        b.SceneObject.AddComponent<BallSocketJoint>(j => { j.ConnectedBody = a; j.Anchor = new Vector3(-1, 0, 0); });
+        t.AdvanceFrames(30);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), b.Transform.Position - a.Transform.Position) < 0.02f);
+        Assert.True(a.Velocity.Length() < 0.05f && b.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
     public void Origin_shift_keeps_relative_poses_motion_and_queries()
     {
         using var t = PhysicsFixture.NewHost();

@@ -49,7 +49,7 @@ public class CouplingTests
         s.Frames(1);
         Assert.Equal(coupled, truck.connection!.connected == trailer);
         Assert.Equal(coupled, trailer.connected == truck.connection);
-        Assert.False(truck.connection.hasJoint); // the joint waits a frame
+        Assert.False(truck.connection.hasJoint); // the joint waits for the next physics step
         s.Frames(1);
         Assert.Equal(coupled, truck.connection.hasJoint);
         if (coupled)
@@ -57,6 +57,29 @@ public class CouplingTests
             Assert.True(Vector3.Distance(trailer.anchor!.Transform.Position, truck.connection.getAnchor()!.Transform.Position) < 0.05f);
             Assert.False(trailer.support!.ActiveSelf);
         }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 3f)]
+    public void The_joint_holds_the_kingpin_on_the_hitch_from_the_first_step_of_a_long_frame(float frame)
+    {
+        using var s = new VehicleScope();
+        s.T.Host.Time.FixedDeltaTime = 1f / 50f;
+        VehicleFixture.FlatGround(100f);
+        var truck = Truck(s, new Vector3(0, 1f, 0));
+        s.T.AdvanceFrames(60, 1f / 60f);
+        // The trailer settles on its support with coupling off, then couples from where it stands.
+        Connection.connectionTolerance = 0f;
+        var trailer = FreeTrailer(truck, new Vector3(0.9f, 0.3f, 0));
+        s.T.AdvanceFrames(60, 1f / 60f);
+        Connection.connectionTolerance = 1f;
+        s.T.AdvanceFrames(1, 1f / 60f); // couples in this frame's frame step
+        Assert.Same(trailer, truck.connection!.connected);
+        s.T.AdvanceFrames(1, frame);
+        float apart = Vector3.Distance(trailer.anchor!.Transform.Position, truck.connection.getAnchor()!.Transform.Position);
+        Assert.True(truck.connection.hasJoint);
+        Assert.True(apart < 0.05f, $"kingpin {apart:0.000} m off the hitch");
     }
 
     [Fact]
