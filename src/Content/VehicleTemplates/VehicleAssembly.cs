@@ -90,6 +90,7 @@ internal static class VehicleAssembly
         if (def.drivable) Drivable(root, def, tuning);
         else Towed(root, def);
         var v = root.GetComponent<VehicleBase>()!;
+        v.viewCamera = ViewPoint(root, tuning);
         v.areaType = def.areaType;
         v.shadow = shadow;
         v.dirtBounds = true;
@@ -177,6 +178,25 @@ internal static class VehicleAssembly
             v.cruiseControlAccelFactor = 0.5f;
             v.cruiseControlBrakeFactor = 0.3f;
         });
+    }
+
+    /// <summary>
+    /// The showcase and photo view: an orbit round the body's middle, far enough back to frame the whole
+    /// vehicle. It stays switched off; the showroom and the photo mode copy it.
+    /// </summary>
+    private static SceneObject ViewPoint(SceneObject root, VehicleTuning tuning)
+    {
+        var view = Node(root.Transform, "ViewCamera", new Vector3(0f, tuning.chassisLift + tuning.dimensions.Y * 0.5f, 0f));
+        view.SetActive(false);
+        view.AddComponent<CameraExternScript>(c =>
+        {
+            c.follow = view.Transform;
+            c.distance = MathF.Max(tuning.dimensions.Z, tuning.dimensions.Y) * 0.9f + 2f;
+            c.startAngleY = 5f;
+            c.minAngle = -5f;
+            c.maxAngle = 60f;
+        });
+        return view;
     }
 
     private static void Towed(SceneObject root, VehicleDef def)

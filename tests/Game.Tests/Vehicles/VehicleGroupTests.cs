@@ -121,6 +121,20 @@ public class VehicleGroupTests
     }
 
     [Fact]
+    public void Every_template_brings_a_switched_off_view_point_that_frames_a_truck_and_its_trailer()
+    {
+        using var s = new VehicleScope();
+        var g = Group(TractorName, BoxTrailerName);
+        g.build();
+        var views = g.vehicles.Select(v => v.viewCamera!).ToArray();
+        Assert.All(views, v => Assert.False(v.ActiveSelf));
+        var camera = g.createViewCamera()!;
+        Assert.Equal(views.Sum(v => v.GetComponent<CameraExternScript>()!.distance), camera.distance);
+        Assert.True(Vector3.Distance((views[0].Transform.Position + views[1].Transform.Position) / 2f, camera.follow!.Position) < 1e-3f);
+        CameraBase.actual = null;
+    }
+
+    [Fact]
     public void The_catalogue_has_an_entry_per_vehicle_and_combinations_with_the_towing_vehicles_tuning()
     {
         using var persist = new PersistenceScope();
