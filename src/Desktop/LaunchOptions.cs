@@ -17,7 +17,7 @@ public sealed record LaunchOptions
           --frames N           quit after N frames through the normal quit path
           --screenshot FILE    write the last frame to a PNG file before quitting
           --start world        after the boot, play the current profile into the world
-          --bench              run a fixed scenario and print frame-time figures
+          --bench              run a fixed scenario and print frame-time figures (with --start world: the world)
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival

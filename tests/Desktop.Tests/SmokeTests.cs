@@ -88,6 +88,16 @@ public sealed class SmokeTests : IDisposable
         Assert.DoesNotContain("ERROR", File.ReadAllText(Path.Combine(temp.FullName, "log.txt")));
     }
 
+    [Fact]
+    public void HeadlessWorldBenchReachesTheWorldAndPrintsItsFigures()
+    {
+        var result = GameProcess.Run(null, Timeout, "--headless", "--start", "world", "--bench", "--frames", "120", "--data-dir", temp.FullName);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.Contains("bench: scene world, headless, 120 frames", result.Output);
+        Assert.Contains("bench: frame ms median", result.Output);
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--frames", "zero")]
