@@ -10,7 +10,7 @@ public static class Mixers
     public static readonly AudioMixer WorldMixer = CreateWorld();
 
     /// <summary>The group every sound of the world plays through, so the cab's "Cutoff" muffles it.</summary>
-    public static AudioMixerGroup World => WorldMixer.FindGroup("World")!;
+    public static readonly AudioMixerGroup World = WorldMixer.FindGroup("World")!;
 
     private static AudioMixer CreateWorld()
     {

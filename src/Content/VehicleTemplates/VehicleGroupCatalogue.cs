@@ -47,7 +47,7 @@ public static class VehicleGroupCatalogue
         {
             var e = entry;
             var tuning = definitions.First(d => d.name == e.names[0]).tuning();
-            var (hp, speeds) = Specs(tuning);
+            var (hp, speeds) = PowerAndGears(tuning);
             Axle.Scene.Templates.Register(Vehicles.catalogueFolder + "/" + e.id, (root, _) => root.AddComponent<VehicleGroup>(g =>
             {
                 g.id = e.id;
@@ -77,7 +77,7 @@ public static class VehicleGroupCatalogue
     ];
 
     /// <summary>Peak power (hp, from the torque curve) and forward gear count of a tuning; 0 and 0 without an engine.</summary>
-    public static (int hp, int speeds) Specs(VehicleTuning t)
+    public static (int hp, int speeds) PowerAndGears(VehicleTuning t)
     {
         if (!t.hasEngine || t.torqueCurve.Length == 0) return (0, 0);
         float best = 0f;

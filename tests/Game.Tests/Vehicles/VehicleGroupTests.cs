@@ -165,7 +165,7 @@ public class VehicleGroupTests
         }
         Assert.Null(f.Fleet.getBase("Nothing"));
         var ranger = f.Fleet.getBase(TractorName)!;
-        Assert.Equal((VehicleGroupCatalogue.Specs(VehicleTuning.tractor()).hp, 12), (ranger.hp, ranger.speeds));
+        Assert.Equal((VehicleGroupCatalogue.PowerAndGears(VehicleTuning.tractor()).hp, 12), (ranger.hp, ranger.speeds));
         Assert.Equal(ranger.getAnalyticsName(), ranger.brandName + "_" + ranger.modelName);
         Assert.Contains(all, g => g.moneyType == MoneyType.Gems);
     }
@@ -176,8 +176,8 @@ public class VehicleGroupTests
         var t = VehicleTuning.car();
         t.torqueCurve = [new(0f, 200f), new(8000f, 200f)];
         t.revLimitRpm = 4000f;
-        Assert.Equal((int)MathF.Round(200f * 4000f / 7121f), VehicleGroupCatalogue.Specs(t).hp);
-        Assert.Equal(5, VehicleGroupCatalogue.Specs(t).speeds);
-        Assert.Equal((0, 0), VehicleGroupCatalogue.Specs(VehicleTuning.trailer(0f)));
+        Assert.Equal((int)MathF.Round(200f * 4000f / 7121f), VehicleGroupCatalogue.PowerAndGears(t).hp);
+        Assert.Equal(5, VehicleGroupCatalogue.PowerAndGears(t).speeds);
+        Assert.Equal((0, 0), VehicleGroupCatalogue.PowerAndGears(VehicleTuning.trailer(0f)));
     }
 }
