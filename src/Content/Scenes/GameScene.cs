@@ -3,6 +3,7 @@ using System.Numerics;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
+using Roadwright.Content.Career;
 using Roadwright.Content.Screens;
 using Roadwright.Content.World;
 using Roadwright.Career;
@@ -53,6 +54,7 @@ public static class GameScene
         new SceneObject("LightBake").AddComponent<LightBake>();
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         new SceneObject("Contracts").AddComponent<ContractsManager>();
+        EconomyData.AddFines(new SceneObject("Fines"));
         yield return 0.3f;
 
         yield return 0.7f;

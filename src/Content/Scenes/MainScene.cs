@@ -1,6 +1,7 @@
 using System.Collections;
 using Axle.Scene;
 using Roadwright.Content.Audio;
+using Roadwright.Content.Career;
 using Roadwright.Content.Screens;
 using Roadwright.Shell;
 using Roadwright.UI;
@@ -39,6 +40,7 @@ public static class MainScene
         Permanent("RemoteConfig").AddComponent<RemoteConfig>();
         Permanent("SocialManager").AddComponent<SocialManager>();
         Permanent("AdsManager").AddComponent<AdsManager>();
+        EconomyData.AddManagers(Permanent("MoneyManager"), Permanent("LevelManager"), Permanent("ItemManager"));
         Permanent("AudioManager").AddComponent<AudioManager>(a => a.musicMixer = Mixers.MusicMixer);
         yield return 0.5f;
 

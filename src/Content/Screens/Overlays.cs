@@ -19,6 +19,7 @@ public static class Overlays
         BuildBusy(holder);
         BuildSaveIndicator(holder);
         holder.AddComponent<MonoScreenManager>();
+        RewardOverlay.Build(holder);
     }
 
     private static void BuildFade(SceneObject holder)

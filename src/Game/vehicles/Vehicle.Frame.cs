@@ -141,7 +141,7 @@ public sealed partial class Vehicle
         if (wrongWay)
         {
             wrogWayTime += dt;
-            if (wrogWayTime > 15f) FineManager.generateFine(FineType.WrongWay, 0);
+            if (wrogWayTime > 15f) FineManager.instance?.generateFine(FineType.WrongWay, 0f);
         }
         else wrogWayTime = MathF.Max(0f, wrogWayTime - dt);
     }

@@ -188,12 +188,17 @@ public class DrivableTests
     public void Wrong_way_counts_above_40_kmh_and_fines_past_15_seconds()
     {
         using var r = new Rig();
-        int before = FineManager.generated;
+        var fines = new Axle.Scene.SceneObject("Fines").AddComponent<FineManager>(f =>
+        {
+            f.typesInfos.Add(new FineTypeInfo { type = FineType.WrongWay });
+            f.playTime = () => 1f;
+        });
+        var wrongWay = fines.typesInfos[0];
         r.V.state.set("Speed", 50f);
         for (int i = 0; i < 900; i++) r.V.wrongWayFrame(1f / 60f, true);
-        Assert.Equal(before, FineManager.generated);
+        Assert.Equal(0f, wrongWay.lastFineTime);
         for (int i = 0; i < 6; i++) r.V.wrongWayFrame(1f / 60f, true);
-        Assert.True(FineManager.generated > before);
+        Assert.Equal(1f, wrongWay.lastFineTime);
         float t = r.V.wrogWayTime;
         r.V.state.set("Speed", 30f);
         r.V.wrongWayFrame(1f, true);
