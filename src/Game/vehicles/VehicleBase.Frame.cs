@@ -34,7 +34,24 @@ public partial class VehicleBase
         {
             localBounds = calcBounds();
             dirtBounds = false;
+            updateAIBox();
         }
+    }
+
+    /// <summary>The trigger box on "AIObject" through which traffic and road objects see this vehicle.</summary>
+    public BoxCollider? aiBox;
+
+    private void updateAIBox()
+    {
+        if (localBounds.Size == Vector3.Zero) return;
+        if (aiBox == null || !aiBox.IsAlive)
+        {
+            var o = new SceneObject("AIObject", Transform) { Layer = Layers.NameToLayer("AIObject") };
+            o.AddComponent<VehicleIgnoreBounds>();
+            aiBox = o.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        }
+        aiBox.Center = localBounds.Center;
+        aiBox.Size = localBounds.Size;
     }
 
     /// <summary>Frozen strictly beyond <see cref="freezeDistance"/>.</summary>

@@ -28,7 +28,9 @@ internal sealed class EconomyScope : IDisposable
 
     public EconomyScope()
     {
+        T.Host.Time.FixedDeltaTime = 1f / 60f;
         Analytics.service = Events;
+        new SceneObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
         Profiles = new SceneObject("Profiles").AddComponent<Profiles>();
         Profiles.profile = Profiles.getOrCreate();
         var m = new SceneObject("MoneyManager");
@@ -59,6 +61,7 @@ internal sealed class EconomyScope : IDisposable
         RewardScreen.instance = null;
         MonoScreenManager.instance = null;
         RateAppManager.instance = null;
+        UpdateObjectManager.instance = null;
         Persist.Dispose();
     }
 }

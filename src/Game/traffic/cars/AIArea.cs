@@ -1,0 +1,25 @@
+using Axle.Scene;
+
+namespace Roadwright.Traffic;
+
+/// <summary>
+/// A zone on the layer "AIBlock" that slows AI cars to <see cref="speed"/> km/h (0 holds them), or holds them
+/// while one of its checks is occupied. Switching its object off removes the zone for every car.
+/// </summary>
+public sealed class AIArea : Component
+{
+    public float speed;
+
+    /// <summary>The zone also catches a car whose box is already inside it.</summary>
+    public bool totalPass;
+
+    public bool stopAndWaitCheck;
+
+    public AIAreaCheck[] checks = [];
+
+    /// <summary>When not None only cars of that kind react to the zone.</summary>
+    public AIVehicleType filter = AIVehicleType.None;
+
+    /// <summary>Cars the zone no longer affects.</summary>
+    public readonly HashSet<CarAI> ignoreCars = new();
+}
