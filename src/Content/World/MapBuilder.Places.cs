@@ -62,6 +62,14 @@ public sealed partial class MapBuilder
                 position = at;
                 h = heading(dir);
             }
+            else if (p.kind == "traffic_light")
+            {
+                // Traffic keeps left: the light stands left of the lane that runs towards the nearest junction, facing that traffic.
+                var toward = towardNearestNode(at, dir);
+                position = at - RoadNetwork.rightOf(toward) * (best.halfWidth + setback);
+                position.Y = at.Y;
+                h = heading(toward);
+            }
             else
             {
                 position = at + right * side * (best.halfWidth + setback);
@@ -74,10 +82,28 @@ public sealed partial class MapBuilder
         }
     }
 
+    /// <summary>The road direction at <paramref name="at"/>, turned to point at the nearest node.</summary>
+    private Vector3 towardNearestNode(Vector3 at, Vector3 dir)
+    {
+        Vector3 nearest = at;
+        float best = float.PositiveInfinity;
+        foreach (var n in network.nodes.Values)
+        {
+            float d = Vector3.DistanceSquared(n.position with { Y = 0f }, at with { Y = 0f });
+            if (d < best)
+            {
+                best = d;
+                nearest = n.position;
+            }
+        }
+        return Vector3.Dot(nearest - at, dir) >= 0f ? dir : -dir;
+    }
+
     private void writePlace(Placed p)
     {
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.heading);
-        var look = record(p.position, p.heading, text1: p.source.name, radar: p.source.kind == "speed_camera" ? p.source.name : "");
+        string phase = p.source.kind == "traffic_light" ? p.source.phase.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        var look = record(p.position, p.heading, text1: p.source.name, text2: phase, radar: p.source.kind == "speed_camera" ? p.source.name : "");
         var permanent = new EditorPermanentObjectData_v2
         {
             id = p.source.id,

@@ -177,17 +177,19 @@ public static class MapTemplates
         var pole = new Color(0.6f, 0.6f, 0.62f);
         Register("sign_direction", (root, _) =>
         {
-            MapKit.Part(root.Transform, "pole", MapKit.Box(0.12f, 3f, 0.12f), pole, new Vector3(0f, 1.5f, 0f));
-            MapKit.Part(root.Transform, "sign_01", MapKit.Box(2.6f, 1.2f, 0.08f), new Color(0.12f, 0.32f, 0.70f), new Vector3(0f, 3f, 0f), false);
-            MapKit.Part(root.Transform, "sign_02", MapKit.Box(2.6f, 1.2f, 0.08f), new Color(0.15f, 0.55f, 0.25f), new Vector3(0f, 3f, 0f), false);
-            Label(root, "text_sign_01", new Vector3(0f, 3.25f, -0.06f));
-            Label(root, "text_sign_02", new Vector3(0f, 2.8f, -0.06f));
+            var post = BreakablePost(root, new Vector3(0.12f, 3.55f, 0.12f));
+            MapKit.Part(post, "pole", MapKit.Box(0.12f, 3f, 0.12f), pole, new Vector3(0f, 1.5f, 0f));
+            MapKit.Part(post, "sign_01", MapKit.Box(2.6f, 1.2f, 0.08f), new Color(0.12f, 0.32f, 0.70f), new Vector3(0f, 3f, 0f), false);
+            MapKit.Part(post, "sign_02", MapKit.Box(2.6f, 1.2f, 0.08f), new Color(0.15f, 0.55f, 0.25f), new Vector3(0f, 3f, 0f), false);
+            Label(post.SceneObject, "text_sign_01", new Vector3(0f, 3.25f, -0.06f));
+            Label(post.SceneObject, "text_sign_02", new Vector3(0f, 2.8f, -0.06f));
         });
         Register("sign_speed", (root, _) =>
         {
-            MapKit.Part(root.Transform, "pole", MapKit.Box(0.1f, 2.4f, 0.1f), pole, new Vector3(0f, 1.2f, 0f));
-            MapKit.Part(root.Transform, "plate_01", MapKit.Box(0.8f, 0.8f, 0.05f), new Color(0.95f, 0.95f, 0.95f), new Vector3(0f, 2.4f, 0f));
-            Label(root, "text_sign_01", new Vector3(0f, 2.4f, -0.05f));
+            var post = BreakablePost(root, new Vector3(0.1f, 2.75f, 0.1f));
+            MapKit.Part(post, "pole", MapKit.Box(0.1f, 2.4f, 0.1f), pole, new Vector3(0f, 1.2f, 0f));
+            MapKit.Part(post, "plate_01", MapKit.Box(0.8f, 0.8f, 0.05f), new Color(0.95f, 0.95f, 0.95f), new Vector3(0f, 2.4f, 0f));
+            Label(post.SceneObject, "text_sign_01", new Vector3(0f, 2.4f, -0.05f));
         });
         Register("sign_town", (root, _) =>
         {
@@ -197,6 +199,21 @@ public static class MapTemplates
             MapKit.Part(root.Transform, "sign_02", MapKit.Box(2.8f, 0.9f, 0.06f), new Color(0.9f, 0.9f, 0.9f), new Vector3(0f, 2.4f, 0f), false);
             Label(root, "text_sign_01", new Vector3(0f, 2.4f, -0.05f));
         });
+    }
+
+    /// <summary>The part of a road sign that a vehicle knocks down: a pole collider held by a breakable joint, kept out of batching.</summary>
+    private static Transform BreakablePost(SceneObject root, Vector3 size)
+    {
+        var post = new SceneObject("post", root.Transform);
+        post.AddComponent<EditorIgnoreBatch_v2>();
+        // Its foot stands a little above the ground so the standing sign never rests on the terrain.
+        post.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size with { Y = size.Y - 0.1f };
+            b.Center = new Vector3(0f, size.Y * 0.5f + 0.05f, 0f);
+        });
+        post.AddComponent<Roadwright.Career.Sign>();
+        return post.Transform;
     }
 
     private static void Label(SceneObject root, string name, Vector3 at)

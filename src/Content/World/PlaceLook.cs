@@ -43,20 +43,23 @@ internal static class PlaceLook
                 MapKit.Part(t, "roof", MapKit.Box(22f, 1f, 6f), new Color(0.85f, 0.85f, 0.85f), new Vector3(0f, 6f, 0f));
                 MapKit.Part(t, "booth_l", MapKit.Box(1.5f, 3f, 3f), Hall, new Vector3(-3.8f, 1.5f, 0f));
                 MapKit.Part(t, "booth_r", MapKit.Box(1.5f, 3f, 3f), Hall, new Vector3(3.8f, 1.5f, 0f));
+                RoadRuleLooks.TollGate(root);
                 break;
             case "speed_camera":
                 MapKit.Part(t, "pole", MapKit.Box(0.2f, 4f, 0.2f), Hall, new Vector3(0f, 2f, 0f));
                 MapKit.Part(t, "radar", MapKit.Box(0.6f, 0.5f, 0.8f), new Color(0.95f, 0.8f, 0.1f), new Vector3(0f, 4f, 0f));
+                RoadRuleLooks.SpeedCamera(root);
                 break;
             case "traffic_light":
-                MapKit.Part(t, "pole", MapKit.Box(0.15f, 3.2f, 0.15f), new Color(0.2f, 0.2f, 0.2f), new Vector3(0f, 1.6f, 0f));
-                MapKit.Part(t, "head", MapKit.Box(0.4f, 1f, 0.3f), new Color(0.1f, 0.1f, 0.1f), new Vector3(0f, 3.4f, 0f));
+                RoadRuleLooks.TrafficLight(root);
                 break;
             case "bus_stop":
                 MapKit.Part(t, "shelter_roof", MapKit.Box(4f, 0.15f, 1.6f), new Color(0.3f, 0.45f, 0.6f), new Vector3(0f, 2.5f, 0f));
                 MapKit.Part(t, "shelter_back", MapKit.Box(4f, 2.4f, 0.08f), new Color(0.7f, 0.8f, 0.85f), new Vector3(0f, 1.2f, 0.75f));
                 break;
         }
+        // Road-rule posts carry their own texts; a name board would hang over the road.
+        if (name is "speed_camera" or "traffic_light") return;
         var label = new SceneObject("text_sign_01", t);
         label.Transform.LocalPosition = new Vector3(0f, 3f, -4.1f);
         label.AddComponent<TextLabel>();

@@ -72,4 +72,7 @@ public sealed class PlaceDescription
     public float x { get; set; }
     public float z { get; set; }
     public float heading { get; set; }
+
+    /// <summary>A traffic light's junction phase (0 is green first).</summary>
+    public int phase { get; set; }
 }

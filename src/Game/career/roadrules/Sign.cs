@@ -28,10 +28,15 @@ public sealed class Sign : UpdateObject, IEditorObjectComponent_v2, ICollisionHa
 
     public bool isDown => j == null || !j.IsAlive;
 
+    private Vector3 restLocalPosition;
+    private Quaternion restLocalRotation = Quaternion.Identity;
+
     public void build()
     {
         if (staticBody == null || !staticBody.IsAlive)
         {
+            restLocalPosition = Transform.LocalPosition;
+            restLocalRotation = Transform.LocalRotation;
             var anchor = new SceneObject(SceneObject.Name + " anchor", Transform.Parent);
             staticBody = anchor.AddComponent<Rigidbody>(b =>
             {
@@ -40,6 +45,15 @@ public sealed class Sign : UpdateObject, IEditorObjectComponent_v2, ICollisionHa
             });
             r = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>(b => b.Mass = Mass);
         }
+        // A pooled copy placed again: its joint was made at the old pose.
+        if (j != null && j.IsAlive)
+        {
+            j.Enabled = false;
+            j.Destroy();
+        }
+        j = null;
+        Transform.LocalPosition = restLocalPosition;
+        Transform.LocalRotation = restLocalRotation;
         staticBody.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         var world = EditorWorld_v2.instance;
         pos = world != null ? world.localToWorld(Transform.Position) : Transform.Position;
