@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axle.Diagnostics;
+using Axle.Maths;
 using Axle.Physics;
 using Axle.Rendering;
 using Axle.Scene;
@@ -137,6 +138,8 @@ public class VehicleBuilderTests
             var o = Templates.Instantiate("Vehicles/" + name, null, new Vector3(uids.Count * 30f, 5f, 0f));
             Assert.NotNull(o);
             var v = o!.GetComponent<VehicleBase>()!;
+            var shadow = v.shadow!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            Assert.Equal((BlendMode.Transparent, new Color(0f, 0f, 0f, 0.5f)), (shadow.BlendMode, shadow.Color));
             foreach (var c in o.GetComponentsInChildren<VehicleComponent>(includeInactive: true))
             {
                 Assert.StartsWith(name + ".", c.uid);
