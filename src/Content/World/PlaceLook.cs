@@ -57,8 +57,6 @@ internal static class PlaceLook
                 MapKit.Part(t, "shelter_back", MapKit.Box(4f, 2.4f, 0.08f), new Color(0.7f, 0.8f, 0.85f), new Vector3(0f, 1.2f, 0.75f));
                 break;
         }
-        var label = new SceneObject("text_sign_01", t);
-        label.Transform.LocalPosition = new Vector3(0f, 3f, -4.1f);
-        label.AddComponent<TextLabel>();
+        MapTemplates.Label(t.SceneObject, "text_sign_01", new Vector3(0f, 3f, -4.1f), 0.5f, Color.White);
     }
 }
