@@ -32,7 +32,7 @@ internal sealed class WorldAutoStart(float? time = null, string? weather = null)
                 clock.time = hours;
                 Log.Info("--time: the clock is set to " + clock.getFormated(hours));
             }
-            game.playGame(true, true, null);
+            StartManager.drive();
             asked = true;
             return;
         }

@@ -28,6 +28,7 @@ public static class StartScene
         var (manager, canvas) = Menus.Manager();
         InputSetup.AddTo(StartMenu.Build(canvas), manager, canvas, false);
         manager.SceneObject.SetActive(true);
+        new SceneObject("Maps").AddComponent<Roadwright.World.Maps_v2>();
         new SceneObject("StartManager").AddComponent<StartManager>();
     }
 }

@@ -28,19 +28,6 @@ internal static class VehicleAssembly
         // The physics rig sets itself up when created: build on an active root.
         root.SetActive(true);
         var controller = VehicleFactory.configure(root, tuning);
-        if (def.drivable && def.coupling != null)
-        {
-            // Tractors: a cab box and low rails, leaving room over the fifth wheel for a trailer.
-            var box = root.GetComponent<BoxCollider>()!;
-            float cabLength = tuning.dimensions.Z * 0.42f;
-            box.Size = new Vector3(tuning.dimensions.X, tuning.dimensions.Y, cabLength);
-            box.Center = new Vector3(0f, tuning.chassisLift, tuning.dimensions.Z * 0.5f - cabLength * 0.5f);
-            root.AddComponent<BoxCollider>(b =>
-            {
-                b.Size = new Vector3(tuning.dimensions.X * 0.9f, 0.45f, tuning.dimensions.Z);
-                b.Center = new Vector3(0f, 0.15f, 0f);
-            });
-        }
         var state = root.AddComponent<State>();
         Connection? connection = null;
         if (def.drivable && def.coupling is { } hitch)
@@ -83,7 +70,7 @@ internal static class VehicleAssembly
         shadow.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshFactory.Quad();
-            r.SharedMaterial = Mat(new Color(0.13f, 0.14f, 0.12f));
+            r.SharedMaterial = ShadowMaterial;
             r.CastShadows = false;
         });
 

@@ -29,6 +29,32 @@ internal static class VehicleKit
         return m;
     }
 
+    private static Material? shadowMaterial;
+
+    /// <summary>The blob shadow: half-transparent black fading out towards its edges.</summary>
+    public static Material ShadowMaterial => shadowMaterial ??= new Material(Shader.Sprite, "BlobShadow")
+    {
+        MainTexture = BlobTexture(),
+        Color = new Color(0f, 0f, 0f, 0.5f),
+        BlendMode = BlendMode.Transparent,
+    };
+
+    private static Texture2D BlobTexture()
+    {
+        const int n = 32;
+        var t = new Texture2D(n, n) { Name = "BlobShadow", WrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                // Full inside, easing to nothing over the outer fifth on each side.
+                float ex = Math.Min(x + 0.5f, n - x - 0.5f) / (n * 0.2f), ey = Math.Min(y + 0.5f, n - y - 0.5f) / (n * 0.2f);
+                float a = Math.Clamp(Math.Min(ex, ey), 0f, 1f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
+        t.Apply();
+        return t;
+    }
+
     private static readonly Dictionary<Color, Material> glows = new();
 
     /// <summary>An unlit material for lit lamps: the same brightness by day and night.</summary>

@@ -110,9 +110,7 @@ public static class MapTemplates
             var body = new SceneObject("body", root.Transform);
             body.AddComponent<BoxCollider>(c => c.Size = new Vector3(w, h, d));
             body.Transform.LocalPosition = new Vector3(0f, h * 0.5f, 0f);
-            var label = new SceneObject("text_sign_01", root.Transform);
-            label.Transform.LocalPosition = new Vector3(1.2f, 2.6f, -d * 0.5f - 0.08f);
-            label.AddComponent<TextLabel>();
+            Label(root, "text_sign_01", new Vector3(1.2f, 2.6f, -d * 0.5f - 0.08f), 0.3f, Color.White);
         });
     }
 
@@ -181,15 +179,15 @@ public static class MapTemplates
             MapKit.Part(post, "pole", MapKit.Box(0.12f, 3f, 0.12f), pole, new Vector3(0f, 1.5f, 0f));
             MapKit.Part(post, "sign_01", MapKit.Box(2.6f, 1.2f, 0.08f), new Color(0.12f, 0.32f, 0.70f), new Vector3(0f, 3f, 0f), false);
             MapKit.Part(post, "sign_02", MapKit.Box(2.6f, 1.2f, 0.08f), new Color(0.15f, 0.55f, 0.25f), new Vector3(0f, 3f, 0f), false);
-            Label(post.SceneObject, "text_sign_01", new Vector3(0f, 3.25f, -0.06f));
-            Label(post.SceneObject, "text_sign_02", new Vector3(0f, 2.8f, -0.06f));
+            Label(post.SceneObject, "text_sign_01", new Vector3(0f, 3.25f, -0.06f), 0.32f, Color.White);
+            Label(post.SceneObject, "text_sign_02", new Vector3(0f, 2.8f, -0.06f), 0.32f, Color.White);
         });
         Register("sign_speed", (root, _) =>
         {
             var post = BreakablePost(root, new Vector3(0.1f, 2.75f, 0.1f));
             MapKit.Part(post, "pole", MapKit.Box(0.1f, 2.4f, 0.1f), pole, new Vector3(0f, 1.2f, 0f));
             MapKit.Part(post, "plate_01", MapKit.Box(0.8f, 0.8f, 0.05f), new Color(0.95f, 0.95f, 0.95f), new Vector3(0f, 2.4f, 0f));
-            Label(post.SceneObject, "text_sign_01", new Vector3(0f, 2.4f, -0.05f));
+            Label(post.SceneObject, "text_sign_01", new Vector3(0f, 2.4f, -0.05f), 0.42f, Ink);
         });
         Register("sign_town", (root, _) =>
         {
@@ -197,7 +195,7 @@ public static class MapTemplates
             MapKit.Part(root.Transform, "pole_r", MapKit.Box(0.1f, 2.6f, 0.1f), pole, new Vector3(1.2f, 1.3f, 0f));
             MapKit.Part(root.Transform, "sign_01", MapKit.Box(2.8f, 0.9f, 0.06f), new Color(0.95f, 0.8f, 0.1f), new Vector3(0f, 2.4f, 0f), false);
             MapKit.Part(root.Transform, "sign_02", MapKit.Box(2.8f, 0.9f, 0.06f), new Color(0.9f, 0.9f, 0.9f), new Vector3(0f, 2.4f, 0f), false);
-            Label(root, "text_sign_01", new Vector3(0f, 2.4f, -0.05f));
+            Label(root, "text_sign_01", new Vector3(0f, 2.4f, -0.04f), 0.45f, Ink);
         });
     }
 
@@ -216,10 +214,18 @@ public static class MapTemplates
         return post.Transform;
     }
 
-    private static void Label(SceneObject root, string name, Vector3 at)
+    private static readonly Color Ink = new(0.05f, 0.05f, 0.06f);
+
+    /// <summary>A text label read from the template's −z side, drawn as 3D text of that line height and colour.</summary>
+    public static void Label(SceneObject root, string name, Vector3 at, float height, Color colour)
     {
         var label = new SceneObject(name, root.Transform);
         label.Transform.LocalPosition = at;
+        label.AddComponent<TextMesh3D>(t =>
+        {
+            t.CharacterHeight = height;
+            t.Color = colour;
+        });
         label.AddComponent<TextLabel>();
     }
 
@@ -278,17 +284,26 @@ public static class MapTemplates
         });
     }
 
+    /// <summary>Height of the wires on a power-line post, above its foot.</summary>
+    public const float WireHeight = 7.6f;
+
+    // Each post is modelled along its local +z with its up along the line, the pose the post line
+    // turns it to when built: forward to the sky, up kept along the ground.
     private static void Posts()
         => Register("posts_line", (root, _) =>
         {
             var line = new SceneObject("posts", root.Transform);
             line.AddComponent<EditorPosts_v2>();
+            var wood = new Color(0.45f, 0.33f, 0.22f);
             for (int i = 0; i < 4; i++)
             {
-                var post = MapKit.Part(line.Transform, "post", MapKit.Box(0.25f, 8f, 0.25f), new Color(0.45f, 0.33f, 0.22f), new Vector3(0f, 4f, i * 25f));
-                post.AddComponent<Wires>();
-                MapKit.Part(post.Transform, "wire_0", MapKit.Wire(), new Color(0.1f, 0.1f, 0.1f), new Vector3(-0.6f, 3.6f, 0f));
-                MapKit.Part(post.Transform, "wire_1", MapKit.Wire(), new Color(0.1f, 0.1f, 0.1f), new Vector3(0.6f, 3.6f, 0f));
+                var post = MapKit.Part(line.Transform, "post", MapKit.Box(0.25f, 0.25f, 8f), wood, new Vector3(0f, 4f, i * 25f));
+                post.Transform.LocalRotation = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+                MapKit.Part(post.Transform, "crossarm", MapKit.Box(1.6f, 0.12f, 0.12f), wood, new Vector3(0f, 0f, WireHeight - 4f - 0.1f));
+                var wires = new Transform[2];
+                for (int w = 0; w < 2; w++)
+                    wires[w] = MapKit.Part(post.Transform, "wire_" + w, MapKit.Wire(), new Color(0.1f, 0.1f, 0.1f), new Vector3(w == 0 ? -0.6f : 0.6f, 0f, WireHeight - 4f)).Transform;
+                post.AddComponent<Wires>(x => x.lines = wires);
             }
         });
 

@@ -60,8 +60,6 @@ internal static class PlaceLook
         }
         // Road-rule posts carry their own texts; a name board would hang over the road.
         if (name is "speed_camera" or "traffic_light") return;
-        var label = new SceneObject("text_sign_01", t);
-        label.Transform.LocalPosition = new Vector3(0f, 3f, -4.1f);
-        label.AddComponent<TextLabel>();
+        MapTemplates.Label(t.SceneObject, "text_sign_01", new Vector3(0f, 3f, -4.1f), 0.5f, Color.White);
     }
 }

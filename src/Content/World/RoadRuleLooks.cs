@@ -29,12 +29,10 @@ internal static class RoadRuleLooks
     {
         var t = root.Transform;
         var plate = MapKit.Part(t, "limit_plate", MapKit.Box(0.7f, 0.7f, 0.05f), new Color(0.95f, 0.95f, 0.95f), new Vector3(0f, 2.6f, -0.15f));
-        var limit = new SceneObject("text_radar", plate.Transform);
-        limit.Transform.LocalPosition = new Vector3(0f, 0f, -0.04f);
-        var limitText = limit.AddComponent<TextLabel>();
-        var display = new SceneObject("speed_display", t);
-        display.Transform.LocalPosition = new Vector3(0f, 3.3f, -0.45f);
-        var displayText = display.AddComponent<TextLabel>();
+        MapTemplates.Label(plate, "text_radar", new Vector3(0f, 0f, -0.04f), 0.34f, new Color(0.05f, 0.05f, 0.06f));
+        var limitText = plate.Transform.Find("text_radar")!.SceneObject.GetComponent<TextLabel>()!;
+        MapTemplates.Label(root, "speed_display", new Vector3(0f, 3.3f, -0.45f), 0.4f, new Color(1f, 0.6f, 0.1f));
+        var displayText = t.Find("speed_display")!.SceneObject.GetComponent<TextLabel>()!;
         // One sphere over the road; its backward (local +x) is the way the traffic of the near lane drives.
         var detect = new SceneObject("detection", t);
         detect.Transform.LocalPosition = new Vector3(0f, 1f, -5f);

@@ -97,7 +97,8 @@ public abstract class Component : EngineObject
 
     internal void Unbind() => sceneObject = null;
 
-    internal bool IsAttached => sceneObject != null;
+    /// <summary>Whether the component sits on an object yet (false while a template still configures it).</summary>
+    public bool IsAttached => sceneObject != null;
 }
 
 internal enum ComponentState

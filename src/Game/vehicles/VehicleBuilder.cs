@@ -74,13 +74,26 @@ public sealed class VehicleBuilder : Component
     }
 
     /// <summary>The regular expression of a base piece: "^" + name without a leading "#" + "\Z", "*" as any text.</summary>
+    /// <summary>
+    /// The base piece's name as a pattern anchored at both ends, "*" standing for any text; the other
+    /// pattern characters keep their meaning ("Seat(1)" matches "Seat1"). A name that is no valid
+    /// pattern matches nothing, with an error logged.
+    /// </summary>
     public static Regex patternOf(string baseName)
     {
         string stem = baseName.StartsWith('#') ? baseName[1..] : baseName;
-        var parts = stem.Split('*');
-        for (int i = 0; i < parts.Length; i++) parts[i] = Regex.Escape(parts[i]);
-        return new Regex("^" + string.Join(".*", parts) + @"\Z", RegexOptions.CultureInvariant, matchTimeout);
+        try
+        {
+            return new Regex("^" + stem.Replace("*", ".*", StringComparison.Ordinal) + @"\Z", RegexOptions.CultureInvariant, matchTimeout);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("Base piece " + baseName + " is no valid name pattern: " + e.Message);
+            return neverMatches;
+        }
     }
+
+    private static readonly Regex neverMatches = new(@"(?!)", RegexOptions.None, matchTimeout);
 
     private static string clean(string name) => name.Replace("(Clone)", "", StringComparison.Ordinal);
 
@@ -92,7 +105,17 @@ public sealed class VehicleBuilder : Component
         {
             if (!b.IsAlive) continue;
             if (!patterns.TryGetValue(b, out var re)) patterns[b] = re = patternOf(clean(b.Name));
-            if (re.IsMatch(name)) return b;
+            bool matched;
+            try
+            {
+                matched = re.IsMatch(name);
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                Log.Error("Base piece " + b.Name + " took too long to match " + name);
+                matched = false;
+            }
+            if (matched) return b;
         }
         return null;
     }
@@ -197,13 +220,77 @@ public sealed class VehicleBuilder : Component
             var target = pick(a, x, nearest: false);
             if (target == null)
             {
-                Copy(x, a.Transform);
+                deepCopy(x, a.Transform);
                 Log.Info("    Adding " + x.Name + ", in " + a.Name);
                 continue;
+            }
+            foreach (var c in x.Components)
+            {
+                var type = c.GetType();
+                if (!c.IsAlive || hasComponent(target, type)) continue;
+                if (Activator.CreateInstance(type) is not Component added) continue;
+                target.AddComponent(added);
+                Log.Info("    Adding component " + type.Name + ", in " + target.Name);
             }
             subMerge(target, x);
         }
     }
+
+    private static bool hasComponent(SceneObject o, Type type)
+    {
+        foreach (var c in o.Components) if (c.IsAlive && c.GetType() == type) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="x"/> with its children under <paramref name="parent"/>: the same name,
+    /// layer, tag, local pose and active flag, and for each component a new one of its type carrying
+    /// its public values (fields and properties; arrays copied, other objects shared).
+    /// </summary>
+    public static SceneObject deepCopy(SceneObject x, Transform parent)
+    {
+        var c = new SceneObject(x.Name, parent, active: false) { Layer = x.Layer, Tag = x.Tag };
+        c.Transform.SetLocalPositionAndRotation(x.Transform.LocalPosition, x.Transform.LocalRotation);
+        c.Transform.LocalScale = x.Transform.LocalScale;
+        foreach (var component in x.Components)
+        {
+            if (!component.IsAlive) continue;
+            if (Activator.CreateInstance(component.GetType()) is not Component copy) continue;
+            copyValues(component, copy);
+            c.AddComponent(copy);
+        }
+        foreach (var child in childrenOf(x)) deepCopy(child, c.Transform);
+        c.SetActive(x.ActiveSelf);
+        return c;
+    }
+
+    private static void copyValues(Component from, Component to)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance;
+        for (var t = from.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var declared = flags | System.Reflection.BindingFlags.DeclaredOnly;
+            foreach (var f in t.GetFields(declared))
+            {
+                if (f.IsInitOnly || f.IsLiteral) continue;
+                f.SetValue(to, copied(f.GetValue(from)));
+            }
+            foreach (var p in t.GetProperties(declared))
+            {
+                if (!p.CanRead || !p.CanWrite || p.GetIndexParameters().Length > 0 || p.SetMethod?.IsPublic != true) continue;
+                try
+                {
+                    p.SetValue(to, copied(p.GetValue(from)));
+                }
+                catch (System.Reflection.TargetInvocationException e)
+                {
+                    Log.Warning("    Not copied: " + t.Name + "." + p.Name + " (" + e.InnerException?.Message + ")");
+                }
+            }
+        }
+    }
+
+    private static object? copied(object? value) => value is Array a ? a.Clone() : value;
 
     /// <summary>Corrects this body's piece poses to those of another template's body.</summary>
     public void positionCorrection(VehicleBuilder vb)

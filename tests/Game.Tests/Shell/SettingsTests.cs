@@ -146,6 +146,10 @@ public class SettingsTests : IDisposable
         ];
         Assert.All(keys, k => Assert.True(defaults.ContainsKey(k), k));
         Assert.False(defaults.ContainsKey("FirstConfig"));
+        // Stored in the type their readers ask for, or the reader's default silently wins.
+        Assert.All(["TestIA", "TestGPS"], k => Assert.IsType<bool>(defaults[k]));
+        Assert.All(["TestLight", "Mirror", "Cars", "QualityLevel"], k => Assert.IsType<int>(defaults[k]));
+        Assert.IsType<float>(defaults["SteerSensibility"]);
         Assert.Empty(scope.Errors);
     }
 

@@ -163,3 +163,57 @@ public class SafeTransformTests
         Assert.True(Vector3.Distance(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, ab.rotation)) < 1e-4f);
     }
 }
+
+public class SafeMeshTests
+{
+    [Fact]
+    public void EngineMeshRoundTripsAndEmptyChannelsAreNotWritten()
+    {
+        var source = new Axle.Rendering.Mesh { Vertices = [new(0, 0, 0), new(2, 0, 0), new(0, 1, 3)], Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY] };
+        source.SetUVs(0, [new Vector4(0, 0, 5, 6), new Vector4(1, 0, 5, 6), new Vector4(0, 1, 5, 6)]);
+        source.SubMeshCount = 2;
+        source.SetTriangles([0, 1, 2], 0);
+        source.SetTriangles([2, 1, 0], 1);
+
+        var copy = new SafeMesh(source);
+        Assert.Equal(2, copy.subMeshCount);
+        Assert.Equal(new Vector4(1, 0, 5, 6), copy.uvs[0].uv[1]);
+        Assert.Empty(copy.uvs[1].uv);
+        Assert.Equal(source.Bounds, copy.bounds);
+        // The copy is its own: editing it leaves the engine mesh alone.
+        copy.vertices[0] = new Vector3(9, 9, 9);
+        Assert.Equal(Vector3.Zero, source.Vertices[0]);
+
+        copy.uv2 = [new(0.5f, 0.25f), new(1, 1), new(0, 0)];
+        var wide = new List<Vector4>();
+        copy.GetUVs(1, wide);
+        Assert.All(wide, w => Assert.Equal((1f, 1f), (w.Z, w.W)));
+        Assert.Equal(new Vector2(0.5f, 0.25f), copy.uv2[0]);
+
+        var target = new Axle.Rendering.Mesh();
+        target.SetUVs(3, [new Vector4(7), new Vector4(7), new Vector4(7)]);
+        copy.setMesh(target);
+        Assert.Equal(copy.vertices, target.Vertices);
+        Assert.Equal([2, 1, 0], target.GetTriangles(1));
+        Assert.Equal(new Vector4(0.5f, 0.25f, 1, 1), target.GetUVs(1)[0]);
+        Assert.Equal(new Vector4(7), target.GetUVs(3)[0]); // empty channel of the snapshot: left as it was
+        Assert.Equal(new Vector3(9, 9, 9), target.Bounds.Max); // recomputed, not the stored bounds
+        copy.vertices[1] = Vector3.Zero;
+        Assert.Equal(new Vector3(2, 0, 0), target.Vertices[1]);
+    }
+
+    [Fact]
+    public void EmptyMeshHasFourEmptyChannelsAndABoxThatTakesTheFirstPoint()
+    {
+        var m = new SafeMesh();
+        Assert.Equal((0, 0, 4, 0), (m.vertices.Length, m.normals.Length, m.uvs.Length, m.subMeshCount));
+        Assert.All(m.uvs, u => Assert.Empty(u.uv));
+        m.bounds.Encapsulate(new Vector3(1, 2, 3));
+        Assert.Equal((new Vector3(1, 2, 3), Vector3.Zero), (m.bounds.Center, m.bounds.Extents));
+
+        var target = new Axle.Rendering.Mesh { Vertices = [Vector3.One, Vector3.Zero, Vector3.UnitX], Triangles = [0, 1, 2] };
+        new SafeMesh().setMesh(target);
+        Assert.Equal(0, target.VertexCount);
+        Assert.Empty(target.Triangles);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axle.Diagnostics;
+using Axle.Maths;
 using Axle.Physics;
 using Axle.Rendering;
 using Axle.Scene;
@@ -18,9 +19,59 @@ public class VehicleBuilderTests
     [InlineData("#Lamp*", "Big_Lamp", false)]
     [InlineData("Gauge_Speed", "Gauge_Speed", true)]
     [InlineData("Gauge_Speed", "Gauge_Speed2", false)]
-    [InlineData("Seat(1)", "Seat(1)", true)]
-    public void Base_piece_patterns_anchor_both_ends_and_read_stars_as_any_text(string piece, string name, bool match)
+    [InlineData("Seat(1)", "Seat1", true)]
+    [InlineData("Seat(1)", "Seat(1)", false)]
+    [InlineData("Door_[LR]*", "Door_L_front", true)]
+    [InlineData("Door_[LR]*", "Door_X", false)]
+    [InlineData("Seat(", "Seat(", false)]
+    public void Base_piece_patterns_anchor_both_ends_read_stars_as_any_text_and_keep_pattern_characters(string piece, string name, bool match)
         => Assert.Equal(match, VehicleBuilder.patternOf(piece).IsMatch(name.Replace("*", "")));
+
+    [Fact]
+    public void Merge_adds_missing_component_types_and_copies_unmatched_pieces_whole()
+    {
+        using var t = new TestHost();
+        var (a, _) = Builder();
+        var (b, _) = Builder();
+        Mesh(a.body!.Transform, "Cab");
+        var twinNear = new SceneObject("Step", a.body.Transform);
+        var twinFar = new SceneObject("Step", a.body.Transform);
+        twinFar.Transform.LocalPosition = new Vector3(0, 0, 3);
+
+        var cab = Mesh(b.body!.Transform, "Cab(Clone)");
+        cab.AddComponent<StateLight>(l => l.state = "LowLight");
+        new SceneObject("Step", b.body.Transform).AddComponent<Horn>();
+        var mirror = new SceneObject("Mirror_L", b.body.Transform);
+        mirror.Transform.LocalPosition = new Vector3(1.2f, 2f, 0.5f);
+        mirror.AddComponent<UniqueObject>(u => u.uid = "truck.mirror");
+        var glass = Mesh(mirror.Transform, "Glass");
+        glass.Layer = 3;
+        new SceneObject("Bracket", glass.Transform, active: false).AddComponent<StateLight>(l => l.state = "Mirror");
+
+        var lines = new List<string>();
+        using (Log.Listen((_, line) => { lock (lines) lines.Add(line); })) a.merge(b);
+
+        // A matched piece gains the component types it lacks, with default values.
+        var aCab = a.body.Transform.Find("Cab")!.SceneObject;
+        Assert.Equal("", aCab.GetComponent<StateLight>()!.state);
+        Assert.Single(aCab.Components.OfType<MeshRenderer>());
+        Assert.Contains("    Adding component StateLight, in Cab", lines);
+        // Of two same-named candidates the one within 1 cm is the target.
+        Assert.NotNull(twinNear.GetComponent<Horn>());
+        Assert.Null(twinFar.GetComponent<Horn>());
+        // A piece without counterpart comes over with its components, values and children.
+        Assert.Contains("    Adding Mirror_L, in Body", lines);
+        var copy = a.body.Transform.Find("Mirror_L")!;
+        Assert.Equal(new Vector3(1.2f, 2f, 0.5f), copy.LocalPosition);
+        Assert.Equal("truck.mirror", copy.SceneObject.GetComponent<UniqueObject>()!.uid);
+        var copiedGlass = copy.Find("Glass")!.SceneObject;
+        Assert.Equal(3, copiedGlass.Layer);
+        Assert.Same(glass.GetComponent<MeshRenderer>()!.Mesh, copiedGlass.GetComponent<MeshRenderer>()!.Mesh);
+        var bracket = copiedGlass.Transform.Find("Bracket")!.SceneObject;
+        Assert.False(bracket.ActiveSelf);
+        Assert.Equal("Mirror", bracket.GetComponent<StateLight>()!.state);
+        Assert.Contains("Merging Template and Template", lines);
+    }
 
     private static (VehicleBuilder b, SceneObject model) Builder(params string[] pieces)
     {
@@ -137,6 +188,8 @@ public class VehicleBuilderTests
             var o = Templates.Instantiate("Vehicles/" + name, null, new Vector3(uids.Count * 30f, 5f, 0f));
             Assert.NotNull(o);
             var v = o!.GetComponent<VehicleBase>()!;
+            var shadow = v.shadow!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            Assert.Equal((BlendMode.Transparent, new Color(0f, 0f, 0f, 0.5f)), (shadow.BlendMode, shadow.Color));
             foreach (var c in o.GetComponentsInChildren<VehicleComponent>(includeInactive: true))
             {
                 Assert.StartsWith(name + ".", c.uid);

@@ -6,8 +6,8 @@ namespace Roadwright.Platform.VehiclePhysics;
 
 /// <summary>
 /// The trailer hitch module: couples a trailer's body at a point with a stiff ball socket that
-/// leaves it free to turn about the vertical and limits pitch and roll; tractor and trailer do not
-/// collide with each other while coupled.
+/// leaves it free to turn about the vertical and limits pitch and roll; tractor and trailer still
+/// collide with each other while coupled (a jack-knife meets the cab).
 /// </summary>
 public sealed class TrailerHitch
 {
@@ -47,6 +47,7 @@ public sealed class TrailerHitch
             j.SecondaryAxis = Vector3.UnitX;
             j.LimitY = new JointAngleLimit(-pitchLimit, pitchLimit);
             j.LimitZ = new JointAngleLimit(-rollLimit, rollLimit);
+            j.EnableCollision = true;
         });
         towed.towedBy = owner;
     }

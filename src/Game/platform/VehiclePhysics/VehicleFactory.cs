@@ -23,11 +23,24 @@ public static class VehicleFactory
     /// <summary>Gives <paramref name="root"/> the chassis collider, rigidbody, controller and wheels of <paramref name="tuning"/>.</summary>
     public static VehicleController configure(SceneObject root, VehicleTuning tuning)
     {
-        root.AddComponent<BoxCollider>(b =>
+        var chassis = root.AddComponent<BoxCollider>(b =>
         {
             b.Size = tuning.dimensions;
             b.Center = new Vector3(0f, tuning.chassisLift, 0f);
         });
+        if (tuning.hasEngine && tuning.coupling != Vector3.Zero)
+        {
+            // Tractors: a cab box and low rails, leaving room over the fifth wheel for a coupled
+            // trailer, which collides with the tractor.
+            float cabLength = tuning.dimensions.Z * 0.42f;
+            chassis.Size = new Vector3(tuning.dimensions.X, tuning.dimensions.Y, cabLength);
+            chassis.Center = new Vector3(0f, tuning.chassisLift, tuning.dimensions.Z * 0.5f - cabLength * 0.5f);
+            root.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = new Vector3(tuning.dimensions.X * 0.9f, 0.45f, tuning.dimensions.Z);
+                b.Center = new Vector3(0f, 0.15f, 0f);
+            });
+        }
         root.AddComponent<Rigidbody>(r => r.Mass = tuning.mass);
         var c = root.AddComponent<VehicleController>();
         c.brakeTorque = tuning.brakeTorque;

@@ -16,7 +16,7 @@ public sealed class Maps_v2 : Component
 
     public static Maps_v2? instance;
 
-    private List<MapInfo_v2>? _maps;
+    internal List<MapInfo_v2>? _maps;
     private MapInfo_v2? _map;
 
     /// <summary>The stored map name when the current map was first looked up, then every name stored since.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axle.Rendering;
+using Roadwright.Shell;
 
 namespace Roadwright.World;
 
@@ -31,15 +32,16 @@ public sealed partial class EditorRoadMesh_v2
     {
         if (vertexConnected != null) return;
         Vector3[] local;
-        if (mr?.Mesh is { } mesh)
+        if (mr?.Mesh is { } engineMesh)
         {
-            local = mesh.Vertices;
-            uv = mesh.Uv;
-            var channel1 = mesh.GetUVs(1);
-            uv2 = channel1.Length == local.Length ? channel1 : [];
-            ns = mesh.Normals.Length == local.Length ? mesh.Normals : new Vector3[local.Length];
-            submeshes = new int[mesh.SubMeshCount][];
-            for (int s = 0; s < submeshes.Length; s++) submeshes[s] = mesh.GetTriangles(s);
+            var mesh = new SafeMesh(engineMesh);
+            local = mesh.vertices;
+            uv = mesh.uv;
+            var channel1 = mesh.uvs[1].uv;
+            uv2 = channel1.Count == local.Length ? channel1.ToArray() : [];
+            ns = mesh.normals.Length == local.Length ? mesh.normals : new Vector3[local.Length];
+            submeshes = new int[mesh.subMeshCount][];
+            for (int s = 0; s < submeshes.Length; s++) submeshes[s] = mesh.triangles[s].indexes;
         }
         else if (mc is { } collider)
         {

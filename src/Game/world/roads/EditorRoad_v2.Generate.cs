@@ -106,34 +106,40 @@ public partial class EditorRoad_v2
             var m = buildMesh(t, part, !hasPrev, !hasNext, alignUp);
             if (part.mr is { } r)
             {
-                r.Mesh = m;
-                built.Add(m);
+                var mesh = new Mesh(part.Name);
+                m.setMesh(mesh);
+                r.Mesh = mesh;
+                built.Add(mesh);
             }
-            if (part.mc is { } c) c.SetMesh(m.Vertices, m.Triangles);
+            if (part.mc is { } c) c.SetMesh(m.vertices, flatten(m));
         }
     }
 
-    /// <summary>One part bent along the sampled curve: optional caps, repeated segments, welded faces, tiled UVs.</summary>
-    public Mesh buildMesh(SafeTransform t, EditorRoadMesh_v2 meshRepeat, bool start, bool end, bool levelMode)
+    private static int[] flatten(SafeMesh m)
+    {
+        if (m.triangles.Length == 1) return m.triangles[0].indexes;
+        return m.triangles.SelectMany(x => x.indexes).ToArray();
+    }
+
+    /// <summary>
+    /// One part bent along the sampled curve: optional caps, repeated segments, welded faces, tiled UVs.
+    /// Pure once the parts are analysed, so it may run on a worker thread.
+    /// </summary>
+    public SafeMesh buildMesh(SafeTransform t, EditorRoadMesh_v2 meshRepeat, bool start, bool end, bool levelMode)
     {
         var b = new PartBuilder(meshRepeat.submeshes.Length);
         if (points.Count > 0) walk(b, t, meshRepeat, start ? meshRepeat.start : null, end ? meshRepeat.end : null, levelMode);
-        var mesh = new Mesh(meshRepeat.Name) { Vertices = b.vs.ToArray(), Normals = b.ns.ToArray() };
-        if (b.uv.Count > 0)
-        {
-            var uv4 = new Vector4[b.uv.Count];
-            for (int i = 0; i < uv4.Length; i++) uv4[i] = new Vector4(b.uv[i].X, b.uv[i].Y, 1f, 1f);
-            mesh.SetUVs(0, uv4);
-        }
-        if (b.uv2.Count == b.vs.Count && b.uv2.Count > 0) mesh.SetUVs(1, b.uv2.ToArray());
-        mesh.SubMeshCount = Math.Max(1, b.tris.Length);
+        var mesh = new SafeMesh { vertices = b.vs.ToArray(), normals = b.ns.ToArray() };
+        foreach (var v in b.vs) mesh.bounds.Encapsulate(v);
+        if (b.uv.Count > 0) mesh.setUV(0, b.uv.ToArray());
+        if (b.uv2.Count == b.vs.Count && b.uv2.Count > 0) mesh.uvs[1] = new SafeMeshUVs { uv = new List<Vector4>(b.uv2) };
+        mesh.triangles = new SafeMeshTriangles[b.tris.Length];
         for (int s = 0; s < b.tris.Length; s++)
         {
             var list = b.tris[s];
             for (int i = 0; i + 2 < list.Count; i += 3) (list[i], list[i + 2]) = (list[i + 2], list[i]);
-            mesh.SetTriangles(list.ToArray(), s);
+            mesh.triangles[s] = new SafeMeshTriangles(list.ToArray());
         }
-        mesh.RecalculateBounds();
         return mesh;
     }
 
