@@ -119,9 +119,10 @@ public partial class VehicleBase
             }
             state.load(b);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or InvalidDataException or DecoderFallbackException)
         {
-            Log.Error("Reading vehicle data of " + SceneObject.Name + ": " + e.Message);
+            // A damaged blob keeps what was read before the fault; the rest stays at the defaults.
+            Log.Error("Damaged vehicle data of " + SceneObject.Name + ": " + e.Message);
         }
     }
 
