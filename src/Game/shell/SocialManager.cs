@@ -78,7 +78,7 @@ public sealed class SocialManager : Component
         Log.Info("Cloud Total seconds: " + seconds + ", is new user: " + (isNewUser ? "True" : "False"));
         if (seconds > 0 && isNewUser)
         {
-            string question = string.Format(Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
+            string question = Language.format(null, Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
             ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
             {
                 rememberUser(user);
