@@ -133,7 +133,7 @@ public sealed partial class Profile
     private string? getStringRaw(string key) => valuesString.TryGetValue(key, out string? v) ? v : null;
 
     /// <summary>True once this run found the profile's file damaged and set it aside (its content is not the player's whole profile).</summary>
-    public bool setAside { get; private set; }
+    public bool setAside { get; internal set; }
 
     private void moveAside(string path)
     {
