@@ -55,15 +55,18 @@ public sealed class GameRunner : IDisposable
     /// <summary>Runs the game as the options say; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        DataFolderLock? folderLock;
         try
         {
-            PrepareDataFolder(options);
+            folderLock = PrepareDataFolder(options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
             return 1;
         }
+        if (folderLock == null) return InUseExitCode;
+        using var held = folderLock;
 
         bool windowed = !options.Headless;
         if (windowed)
@@ -95,11 +98,57 @@ public sealed class GameRunner : IDisposable
         }
     }
 
-    private static void PrepareDataFolder(LaunchOptions options)
+    /// <summary>Exit code of a run that did not start because another process plays on the same data folder.</summary>
+    public const int InUseExitCode = 3;
+
+    /// <summary>
+    /// Takes the data folder's lock before anything in it is opened (a second process must not even truncate the
+    /// first one's log), then opens the log and clears what saves broken off by a crash left. Null when another
+    /// process holds the folder: it says so on the console and nothing in the folder is touched.
+    /// </summary>
+    private static DataFolderLock? PrepareDataFolder(LaunchOptions options)
     {
         if (options.DataDir != null) DataFolder.Set(options.DataDir);
-        Log.OpenFile(DataFolder.Combine("log.txt"));
-        Log.Info("Data folder: " + DataFolder.Path);
+        var folderLock = DataFolderLock.TryAcquire(DataFolder.Path, out string inUse);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(inUse + "; this copy does not start.");
+            return null;
+        }
+        try
+        {
+            Log.OpenFile(DataFolder.Combine("log.txt"));
+            Log.Info("Data folder: " + DataFolder.Path);
+            RemoveStaleTemps(DataFolder.Path);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+        return folderLock;
+    }
+
+    /// <summary>The data folder and the folders directly in it (profiles, maps): every place a save writes.</summary>
+    private static void RemoveStaleTemps(string root)
+    {
+        SafeFile.RemoveStaleTemps(root);
+        string[] folders;
+        try
+        {
+            folders = Directory.GetDirectories(root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Cannot list " + root + ": " + e.Message);
+            return;
+        }
+        foreach (string folder in folders)
+        {
+            // A link may lead out of the data folder: only real folders inside it are cleared.
+            if (new DirectoryInfo(folder).LinkTarget != null) continue;
+            SafeFile.RemoveStaleTemps(folder);
+        }
     }
 
     private bool demoStarted;

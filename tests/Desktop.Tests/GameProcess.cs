@@ -18,6 +18,31 @@ internal static class GameProcess
         return xvfb != null ? (xvfb, "xvfb-run") : (null, "no DISPLAY and xvfb-run is not installed");
     }
 
+    /// <summary>Starts a headless run without waiting for it (output not captured).</summary>
+    public static Process Start(params string[] args)
+    {
+        var info = new ProcessStartInfo
+        {
+            FileName = DotnetPath,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(DllPath);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static string DotnetPath => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
+        ? host
+        : FindOnPath("dotnet") ?? "dotnet";
+
     public static Result Run(string? wrapper, TimeSpan timeout, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)

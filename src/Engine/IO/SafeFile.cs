@@ -118,6 +118,53 @@ public static class SafeFile
         return false;
     }
 
+    /// <summary>
+    /// Deletes the temp files that writes broken off by a crash left in <paramref name="folder"/> (not below it)
+    /// and returns how many went. Only names of the form this class gives its temp files are touched; call it
+    /// only while no write of this process or another can be under way in the folder.
+    /// </summary>
+    public static int RemoveStaleTemps(string folder)
+    {
+        int removed = 0;
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, ".*.tmp");
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            Log.Warning("Cannot look for stale temp files in " + folder + ": " + e.Message);
+            return 0;
+        }
+        foreach (string path in candidates)
+        {
+            if (!IsTempName(System.IO.Path.GetFileName(path))) continue;
+            try
+            {
+                File.Delete(path);
+                removed++;
+                Log.Info("Removed the temp file of a broken-off save: " + path);
+            }
+            catch (Exception e) when (IsIoFailure(e))
+            {
+                Log.Warning("Cannot remove stale temp file " + path + ": " + e.Message);
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>"." + target name + "." + 32 hex digits + ".tmp", as <see cref="CreateTemp"/> names them.</summary>
+    internal static bool IsTempName(string name)
+    {
+        const int hex = 32, suffix = 4; // ".tmp"
+        if (name.Length < 1 + 1 + 1 + hex + suffix || name[0] != '.' || !name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        int dot = name.Length - suffix - hex - 1;
+        if (name[dot] != '.') return false;
+        for (int i = dot + 1; i < dot + 1 + hex; i++)
+            if (!char.IsAsciiHexDigitLower(name[i]) && !char.IsAsciiDigit(name[i])) return false;
+        return true;
+    }
+
     internal static string Decode(byte[] bytes)
     {
         using var reader = new StreamReader(new MemoryStream(bytes), utf8, detectEncodingFromByteOrderMarks: true);

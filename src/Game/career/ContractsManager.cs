@@ -73,7 +73,7 @@ public sealed class ContractsManager : SaveLoadObject
         contracts = new List<Contract>();
         var p = Profiles.instance?.profile;
         if (p == null) return;
-        int n = p.getInt("Contracts", 0);
+        int n = p.getCount("Contracts", static i => "ContractUID" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < n; i++) contracts.Add(read(p, i.ToString(CultureInfo.InvariantCulture)));
         if (Preferences.GetInt(newMapFlag, 0) == 1)
         {

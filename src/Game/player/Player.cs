@@ -217,8 +217,15 @@ public sealed partial class Player : SaveLoadObject
         {
             var p = Profiles.getInstance()?.profile;
             Vector3 stored = p?.getVector3("Player_pos", toWorld(world, spawnPos)) ?? toWorld(world, spawnPos);
-            pos = toLocal(world, stored) + Vector3.UnitY;
             rot = p?.getQuaternion("Player_rot", spawnRot) ?? spawnRot;
+            if (MapBounds.checkPose(stored, rot) is { } damage)
+            {
+                Log.Error("Stored player pose cannot be used (" + damage + "); the player starts at the spawn");
+                stored = toWorld(world, spawnPos);
+                rot = spawnRot;
+            }
+            pos = toLocal(world, stored) + Vector3.UnitY;
+            if (MathF.Abs(rot.Length() - 1f) > 1e-3f) rot = Quaternion.Normalize(rot);
         }
         Transform.SetPositionAndRotation(pos, rot);
         if ((uint)_cameraMode < (uint)cameras.Length) cameras[_cameraMode]?.reset();

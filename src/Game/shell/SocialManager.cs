@@ -76,9 +76,11 @@ public sealed class SocialManager : Component
         bool isNewUser = Preferences.GetString(LastUserKey, "") != user;
         double seconds = game.totalPlayedTime.TotalSeconds;
         Log.Info("Cloud Total seconds: " + seconds + ", is new user: " + (isNewUser ? "True" : "False"));
-        if (seconds > 0 && isNewUser)
+        // A local profile found damaged this run is not the player's whole game: the cloud copy is offered back.
+        bool setAside = Profiles.getInstance()?.profile?.setAside == true;
+        if (seconds > 0 && (isNewUser || setAside))
         {
-            string question = string.Format(Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
+            string question = Language.format(null, Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
             ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
             {
                 rememberUser(user);
@@ -97,6 +99,12 @@ public sealed class SocialManager : Component
         if (list == null)
         {
             Log.Error("Save to cloud error! No profile list");
+            action?.Invoke(false);
+            return;
+        }
+        if (list.profile?.setAside == true && game.totalPlayedTime > TimeSpan.Zero)
+        {
+            Log.Error("Cloud upload skipped: the local profile was set aside as damaged in this run, so the cloud copy is kept");
             action?.Invoke(false);
             return;
         }

@@ -67,7 +67,7 @@ public sealed class VersionManager : SaveLoadObject
     {
         var p = Profiles.getInstance()?.profile;
         if (p == null) return;
-        int count = p.getInt("VersionObjects", 0);
+        int count = p.getCount("VersionObjects", static i => "VersionObjectName" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < count; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);

@@ -119,9 +119,10 @@ public partial class VehicleBase
             }
             state.load(b);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or InvalidDataException or DecoderFallbackException)
         {
-            Log.Error("Reading vehicle data of " + SceneObject.Name + ": " + e.Message);
+            // A damaged blob keeps what was read before the fault; the rest stays at the defaults.
+            Log.Error("Damaged vehicle data of " + SceneObject.Name + ": " + e.Message);
         }
     }
 
@@ -159,14 +160,28 @@ public partial class VehicleBase
         p.set(key + "_load", loadBulk);
     }
 
+    /// <summary>Set by <see cref="loadInstance"/> when the stored pose was not finite or lay outside the map.</summary>
+    public bool storedPoseDamaged { get; private set; }
+
     public void loadInstance()
     {
         if (!owned) return;
         var p = Profiles.instance?.profile;
         if (p == null) return;
         string key = vehicleKey;
-        Transform.Position = WorldSpace.worldToLocal(p.getVector3(key + "_pos", Vector3.Zero)) + Vector3.UnitY * 1.5f;
-        Transform.Rotation = p.getQuaternion(key + "_rot", Quaternion.Identity);
+        Vector3 pos = p.getVector3(key + "_pos", Vector3.Zero);
+        Quaternion rot = p.getQuaternion(key + "_rot", Quaternion.Identity);
+        string? damage = MapBounds.checkPose(pos, rot);
+        storedPoseDamaged = damage != null;
+        if (damage != null)
+        {
+            // Placed where it was made (out of harm's way) until the fleet sets it down at the spawn.
+            Log.Error("Stored pose of vehicle " + key + " cannot be used (" + damage + "); it goes to the spawn");
+            pos = WorldSpace.localToWorld(Transform.Position);
+            rot = Quaternion.Identity;
+        }
+        Transform.Position = WorldSpace.worldToLocal(pos) + Vector3.UnitY * 1.5f;
+        Transform.Rotation = MathF.Abs(rot.Length() - 1f) > 1e-3f ? Quaternion.Normalize(rot) : rot;
         contract = ContractsManager.get(p.getString(key + "_contract", ""));
         loadBulk = p.getFloat(key + "_load", 0f);
     }

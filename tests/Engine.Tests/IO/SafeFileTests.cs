@@ -111,4 +111,38 @@ public sealed class SafeFileTests : IDisposable
         Assert.True(SafeFile.TryReadAllText(path, out string? text));
         Assert.Equal("é", text);
     }
+    [Fact]
+    public void Stale_temp_files_of_broken_off_saves_go_and_everything_else_stays()
+    {
+        string guid = Guid.NewGuid().ToString("N");
+        string[] stale = [".ProfileCrypt.dat." + guid + ".tmp", ".Settings.txt." + guid + ".tmp"];
+        string[] kept =
+        [
+            "ProfileCrypt.dat", "Settings.txt", "notes.tmp", ".hidden.tmp",
+            ".Settings.txt." + guid.ToUpperInvariant() + ".tmp", ".Settings.txt." + guid[..31] + ".tmp",
+            "Settings.txt." + guid + ".tmp",
+        ];
+        foreach (string name in stale.Concat(kept)) temp.Write(name, "x");
+        temp.Write("sub/" + stale[0], "below: not this folder's");
+
+        Assert.Equal(2, SafeFile.RemoveStaleTemps(temp.Path));
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(temp.Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.True(File.Exists(temp.File("sub/" + stale[0])));
+        Assert.Equal(0, SafeFile.RemoveStaleTemps(temp.File("missing")));
+    }
+
+    [Fact]
+    public void A_temp_file_left_by_a_write_is_one_the_clean_up_recognises()
+    {
+        string path = temp.Write("profile.dat", "intact");
+        Assert.Throws<IOException>(() => SafeFile.Write(path, stream =>
+        {
+            var left = Directory.GetFiles(temp.Path, ".*.tmp");
+            // The name a crash would leave behind.
+            Assert.Single(left);
+            Assert.Equal(1, SafeFile.RemoveStaleTemps(temp.Path));
+            throw new IOException("stop");
+        }));
+        Assert.Equal("intact", File.ReadAllText(path));
+    }
 }

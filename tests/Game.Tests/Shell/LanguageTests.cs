@@ -33,6 +33,38 @@ public class LanguageTests : IDisposable
         Assert.Equal(expected, Language.currentlanguage);
     }
 
+    [Theory]
+    [InlineData("../../etc/passwd")]
+    [InlineData("en\0")]
+    [InlineData("pt/../ru")]
+    [InlineData("EN")]
+    [InlineData("de")]
+    public void AStoredLanguageTheGameDoesNotListReadsAsTheSystemLanguage(string stored)
+    {
+        Preferences.SetString(Language.PreferenceKey, stored);
+        DeviceInfo.LanguageOverride = new DeviceLanguage("pt", "pt");
+        Assert.Equal("pt", Language.currentlanguage);
+        Assert.Equal("Sim", Language.get("yes"));
+        Assert.Contains(scope.Errors, e => e.Contains("is not one the game lists"));
+
+        // Nor is such a code stored.
+        Language.currentlanguage = "ru";
+        Language.currentlanguage = stored;
+        Assert.Equal("ru", Preferences.GetString(Language.PreferenceKey, ""));
+    }
+
+    [Theory]
+    [InlineData("Version {0}", "Version 1.2")]
+    [InlineData("Version {1}", "Version {1}")]
+    [InlineData("Version {0", "Version {0")]
+    [InlineData("{x} Version", "{x} Version")]
+    public void ATextWhosePlaceholdersDoNotFitIsShownUnformatted(string text, string shown)
+    {
+        Assert.Equal(shown, Language.format(null, text, "1.2"));
+        Assert.Equal(shown, Language.format(null, text, "1.2"));
+        Assert.Equal(shown == text ? 1 : 0, scope.Errors.Count(e => e.Contains("cannot be formatted")));
+    }
+
     [Fact]
     public void LookupsUseTheTableAndFallBackToTheKey()
     {

@@ -135,6 +135,32 @@ public class SettingsTests : IDisposable
         Assert.Contains(scope.Errors, e => e.StartsWith("Write Error: "));
     }
 
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "NUL bytes", [0, 0, 0, 0, 0x51, 0, 0, 0] },
+        { "not UTF-8", [0xC3, 0x28, 0xFF, 0xFE, 0x80, 0x0A] },
+        { "text without a setting line", "garbage\nmore garbage\n"u8.ToArray() },
+        { "NUL inside a sound line", "MusicOption:i = 0\0\0\n"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedSettingsFileIsKeptAsideAndTheBuiltInDefaultsApply(string name, byte[] content)
+    {
+        File.WriteAllBytes(scope.Path_("Settings.txt"), content);
+        var config = new SceneObject("Config").AddComponent<ConfigManager>();
+
+        var defaults = ConfigManager.readDefaults(ConfigManager.defaultSettingsAsset)!;
+        Assert.Equal(defaults["ProfileKey"], config.getString("ProfileKey", ""));
+        Assert.Equal(defaults["InputButton_Camera_Primary_Key"], config.getString("InputButton_Camera_Primary_Key", ""));
+        string aside = Assert.Single(Directory.GetFiles(scope.Folder, "Settings.txt.bad-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(scope.Errors, e => e.Contains("is damaged"));
+        // The file written in its place holds every default, not just the first-run lines.
+        var written = Parse(File.ReadAllText(scope.Path_("Settings.txt")));
+        Assert.True(defaults.Keys.All(written.ContainsKey), name);
+    }
+
     [Fact]
     public void TheDefaultSettingsHoldEveryKeyTheGameReads()
     {

@@ -107,6 +107,44 @@ public class SocialManagerTests : IDisposable
         Assert.Equal(commits, screens.messages.Count(m => m == Language.get("uploaded_to_cloud")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AProfileSetAsideThisRunNeverUploadsOverTheCloudCopyWhichIsOfferedBack(bool answer)
+    {
+        WriteCloud("good");
+        Preferences.SetString(SocialManager.LastUserKey, Account);
+        byte[] cloudBefore = File.ReadAllBytes(scope.Path_("Cloud/" + Account + "/Data.bin"));
+        string dir = scope.Path_("Profile 1");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, Profile.CryptFileName), [1, 2, 3]);
+        var spy = new Spy(new LocalGameServices(Account));
+        SocialManager.services = spy;
+        screens.answer = answer;
+        var profiles = new SceneObject("Profiles").AddComponent<Profiles>();
+        Assert.Equal(0, profiles.profile!.getInt("money", 0));
+        Assert.True(profiles.profile.setAside);
+        var social = new SceneObject("Social").AddComponent<SocialManager>();
+
+        social.login(null);
+        if (!answer) social.uploadToCloud(null);
+
+        Assert.Single(screens.questions);
+        Assert.Equal(0, spy.commits);
+        Assert.Equal(cloudBefore, File.ReadAllBytes(scope.Path_("Cloud/" + Account + "/Data.bin")));
+        Assert.Equal(answer ? 5000 : 0, profiles.profile.getInt("money", 0));
+        if (answer)
+        {
+            // Restored from the cloud: uploads go on as usual.
+            social.uploadToCloud(null);
+            Assert.Equal(1, spy.commits);
+        }
+        else
+        {
+            Assert.Contains(scope.Errors, e => e.Contains("Cloud upload skipped"));
+        }
+    }
+
     [Fact]
     public void TheQuestionCarriesTheCloudSaveDate()
     {

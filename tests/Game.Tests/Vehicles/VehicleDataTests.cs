@@ -111,6 +111,55 @@ public class VehicleDataTests
         Assert.True(truck.state.getBool("EmergencyLight", false)); // bools survive the reset
     }
 
+    private static readonly byte[] FFRun = [0xFF, 0xFF, 0xFF, 0xFF, 0xFF];
+
+    public static TheoryData<string, int> MalformedLengths => new()
+    {
+        // where the run of 0xFF stands; 1 when the paint block before it is complete
+        { "uid of the second block", 1 },
+        { "key inside the paint block", 0 },
+        { "string value inside the paint block", 0 },
+        { "first key of the State block", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedLengths))]
+    public void A_malformed_string_length_reads_as_damaged_and_keeps_what_came_before(string where, int paintKept)
+    {
+        using var s = new VehicleScope();
+        var truck = Spawn(VehicleCatalogue.TractorName, new Vector3(0, 1, 0));
+        var other = Spawn(VehicleCatalogue.TractorName, new Vector3(10, 1, 0));
+        s.Frames(1);
+        var m = new MemoryStream();
+        using (var w = new BinaryWriter(m, Encoding.UTF8, true))
+        {
+            w.Write(where == "first key of the State block" ? 1 : 2);
+            w.Write(VehicleCatalogue.TractorName + ".paint");
+            w.Write(2);
+            w.Write("skin_texture"); w.Write(4); w.Write("Skins/red");
+            if (where == "key inside the paint block") w.Write(FFRun);
+            else w.Write("flag");
+            w.Write(4);
+            if (where == "string value inside the paint block") w.Write(FFRun);
+            else w.Write("on");
+            if (where == "uid of the second block") w.Write(FFRun);
+            if (where == "first key of the State block") { w.Write(1); w.Write(FFRun); }
+            w.Write(new byte[16]);
+        }
+        var lines = new List<string>();
+        using (Axle.Diagnostics.Log.Listen((_, line) => { lock (lines) lines.Add(line); }))
+            truck.load(new BinaryReader(new MemoryStream(m.ToArray())));
+
+        Assert.Contains(lines, l => l.Contains("Damaged vehicle data of") || l.Contains("Reading vehicle state: "));
+        var paint = truck.GetComponent<SubMod>()!;
+        Assert.True(paintKept == (paint.values.TryGetValue("skin_texture", out var v) && (string?)v == "Skins/red" ? 1 : 0), where);
+        // The next vehicle of the fleet reads its own sound blob.
+        other.GetComponent<SubMod>()!.values["skin_texture"] = "Skins/blue";
+        byte[] sound = Blob(other);
+        other.load(new BinaryReader(new MemoryStream(sound)));
+        Assert.Equal("Skins/blue", other.GetComponent<SubMod>()!.values["skin_texture"]);
+    }
+
     [Fact]
     public void Null_and_unsupported_values_are_not_counted()
     {

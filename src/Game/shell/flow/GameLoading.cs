@@ -66,7 +66,7 @@ public sealed class GameLoading : Component
             TimeSystem.instance?.stopTime(this);
             ScreenSleep.neverSleep = true;
             screen?.SetActive(true);
-            setText?.Invoke(string.Format(CultureInfo.InvariantCulture, Language.get("version_info"),
+            setText?.Invoke(Language.format(CultureInfo.InvariantCulture, Language.get("version_info"),
                 Axle.Device.DeviceInfo.ApplicationVersion));
             while (NormalizedTime() < 1f) yield return null;
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Axle.Diagnostics;
 using Axle.IO;
 
@@ -94,17 +95,61 @@ public class Bucket : BucketVars
         string? text = null;
         if (File.Exists(path))
         {
-            if (!SafeFile.TryReadAllText(path, out text))
+            if (!SafeFile.TryReadAllBytes(path, out byte[]? bytes))
             {
                 unreadable = true;
                 Log.Error("Read Error: " + path + " exists but cannot be read; using the defaults without saving");
             }
+            else if (damage(bytes, values) is { } why)
+            {
+                values.Clear();
+                moveAside(path, why);
+            }
+            else
+            {
+                return;
+            }
         }
-        if (text == null)
+        text = BuiltInAssets.ReadText(defaultFile);
+        if (text == null) Log.Warning("No default settings asset " + defaultFile);
+        else BucketFormat.parse(text, values);
+    }
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Parses the file's bytes into <paramref name="into"/>; why they are not a settings text, or null when they are.</summary>
+    private static string? damage(byte[] bytes, Dictionary<string, object?> into)
+    {
+        string text;
+        try
         {
-            text = BuiltInAssets.ReadText(defaultFile);
-            if (text == null) Log.Warning("No default settings asset " + defaultFile);
+            ReadOnlySpan<byte> span = bytes;
+            if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+            text = strictUtf8.GetString(span);
         }
-        if (text != null) BucketFormat.parse(text, values);
+        catch (DecoderFallbackException)
+        {
+            return "not UTF-8 text";
+        }
+        if (text.Contains('\0')) return "NUL bytes in the text";
+        BucketFormat.parse(text, into);
+        if (into.Count == 0 && text.Trim().Length > 0) return "no setting line";
+        return null;
+    }
+
+    /// <summary>Keeps a damaged file beside the new one; when it cannot be moved it is never written over.</summary>
+    private void moveAside(string path, string why)
+    {
+        string aside = path + ".bad-" + DateTime.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside);
+            Log.Error("Read Error: " + path + " is damaged (" + why + "); kept as " + aside + ", starting from the built-in defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            Log.Error("Read Error: " + path + " is damaged (" + why + ") and cannot be moved aside (" + e.Message + "); using the defaults without saving");
+        }
     }
 }

@@ -94,9 +94,26 @@ public sealed partial class Profile
             return;
         }
         string? keptName = profileName.Length > 0 ? profileName : null;
-        if (!ProfileRecord.read(data, this)) moveAside(source!);
+        if (!ProfileRecord.read(data, this, out int trailing)) moveAside(source!);
+        else if (trailing > 0)
+        {
+            // Sound entries, but the next save would drop what follows them: keep the file as it was.
+            Log.Error("Profile file " + source + " has " + trailing + " bytes after its last entry");
+            moveAside(source!);
+        }
         profileName = keptName ?? getStringRaw(NameKey) ?? "";
-        if (profileDate == default && valuesLong.TryGetValue(DateKey, out long binary)) profileDate = DateTime.FromBinary(binary);
+        if (profileDate == default && valuesLong.TryGetValue(DateKey, out long binary))
+        {
+            try
+            {
+                profileDate = DateTime.FromBinary(binary);
+            }
+            catch (ArgumentException)
+            {
+                // The stored value stays as it is; only the date shown is left unset.
+                Log.Error("Profile date " + binary + " in " + dir + " is out of range; the profile has no creation date");
+            }
+        }
     }
 
     public static byte[] Crypt(byte[] data) => ProfileCipher.Crypt(data);
@@ -115,8 +132,12 @@ public sealed partial class Profile
 
     private string? getStringRaw(string key) => valuesString.TryGetValue(key, out string? v) ? v : null;
 
+    /// <summary>True once this run found the profile's file damaged and set it aside (its content is not the player's whole profile).</summary>
+    public bool setAside { get; internal set; }
+
     private void moveAside(string path)
     {
+        setAside = true;
         string aside = path + ".bad-" + DateTime.UtcNow.Ticks;
         try
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axle.Diagnostics;
 
 namespace Roadwright.Shell;
 
@@ -99,6 +100,37 @@ public sealed partial class Profile
     public void set(string name, Quaternion v) { load(); valuesQuaternion[name] = v; }
 
     public void set(string name, byte[]? v) { load(); valuesBytes[name] = v; }
+
+    /// <summary>True when any of the nine maps holds <paramref name="name"/>.</summary>
+    public bool has(string name)
+    {
+        load();
+        return valuesInt.ContainsKey(name) || valuesFloat.ContainsKey(name) || valuesBool.ContainsKey(name)
+            || valuesString.ContainsKey(name) || valuesLong.ContainsKey(name) || valuesColor.ContainsKey(name)
+            || valuesVector.ContainsKey(name) || valuesQuaternion.ContainsKey(name) || valuesBytes.ContainsKey(name);
+    }
+
+    /// <summary>
+    /// A saved count of indexed entries, bounded by what the record holds: a negative count reads as zero, and the
+    /// count ends after the last index whose key <paramref name="keyOf"/> names is present. A count that had to be
+    /// bounded is logged; the stored value is left for the owner's next save to correct.
+    /// </summary>
+    public int getCount(string name, Func<int, string> keyOf)
+    {
+        ArgumentNullException.ThrowIfNull(keyOf);
+        int stored = getInt(name, 0);
+        int count = 0;
+        // Each index owns at least one key, so no count can exceed the entries held.
+        int limit = Math.Clamp(stored, 0, valueCount);
+        for (int i = limit - 1; i >= 0; i--)
+        {
+            if (!has(keyOf(i))) continue;
+            count = i + 1;
+            break;
+        }
+        if (count != stored) Log.Error("Profile count \"" + name + "\" = " + stored + " but the record holds " + count + " entries; reading " + count);
+        return count;
+    }
 
     /// <summary>Removes <paramref name="name"/> from all nine maps.</summary>
     public void delete(string name)

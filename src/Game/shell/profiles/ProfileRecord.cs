@@ -98,9 +98,16 @@ public static class ProfileRecord
     /// replaces its earlier value and type. A cut-short record or an unknown tag ends the read: the entries
     /// before it are kept, the failure is logged and false is returned. True means every entry was read.
     /// </summary>
-    public static bool read(ReadOnlySpan<byte> data, Profile target)
+    public static bool read(ReadOnlySpan<byte> data, Profile target) => read(data, target, out _);
+
+    /// <summary>
+    /// <see cref="read(ReadOnlySpan{byte}, Profile)"/>, also giving the number of bytes left after the last entry
+    /// of a record read whole (bytes the next save would drop).
+    /// </summary>
+    public static bool read(ReadOnlySpan<byte> data, Profile target, out int trailingBytes)
     {
         ArgumentNullException.ThrowIfNull(target);
+        trailingBytes = 0;
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         bool complete = true;
         try
@@ -130,6 +137,7 @@ public static class ProfileRecord
                 }
                 entries[key] = entry;
             }
+            trailingBytes = r.remaining;
         }
         catch (InvalidDataException e)
         {
@@ -186,6 +194,8 @@ public static class ProfileRecord
             pos += n;
             return slice;
         }
+
+        public readonly int remaining => data.Length - pos;
 
         public byte readByte() => take(1)[0];
 

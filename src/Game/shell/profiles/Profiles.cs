@@ -197,6 +197,8 @@ public sealed class Profiles : Component
         }
         var p = getOrCreateLoaded();
         p.copyContentFrom(incoming);
+        // The cloud copy replaced what was left of a damaged file: this is the whole profile again.
+        p.setAside = false;
         p.save();
         StartRoutine(loadScene(p));
         return true;

@@ -42,7 +42,15 @@ public sealed class Language : Component
             string? scene = Game.instance is { IsAlive: true } game ? game.forceLang : null;
             if (!string.IsNullOrEmpty(scene)) return scene;
             string stored = Preferences.GetString(PreferenceKey, "");
-            if (!string.IsNullOrEmpty(stored)) return stored;
+            if (!string.IsNullOrEmpty(stored))
+            {
+                if (isListed(stored)) return stored;
+                if (badStoredLogged != stored)
+                {
+                    badStoredLogged = stored;
+                    Log.Error("Stored language \"" + stored.Replace("\0", "\\0") + "\" is not one the game lists; using the system language");
+                }
+            }
             return DeviceInfo.SystemLanguage.Code switch
             {
                 "th" => "th",
@@ -55,8 +63,43 @@ public sealed class Language : Component
         }
         set
         {
+            if (!string.IsNullOrEmpty(value) && !isListed(value))
+            {
+                Log.Error("Language \"" + value + "\" is not one the game lists; the choice is not stored");
+                return;
+            }
             Preferences.SetString(PreferenceKey, value ?? "");
             Preferences.Save();
+        }
+    }
+
+    private static string? badStoredLogged;
+    private static readonly HashSet<string> badFormatsLogged = new(StringComparer.Ordinal);
+
+    /// <summary>True for a code of <see cref="allLanguages"/>.</summary>
+    public static bool isListed(string code)
+    {
+        foreach (string l in allLanguages) if (string.Equals(l, code, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Fills a translated text's placeholders. A text whose placeholders do not fit the arguments ("Version {1}")
+    /// is shown as it stands, logged once per text.
+    /// </summary>
+    public static string format(IFormatProvider? provider, string text, params object?[] args)
+    {
+        try
+        {
+            return string.Format(provider, text, args);
+        }
+        catch (FormatException e)
+        {
+            lock (badFormatsLogged)
+            {
+                if (badFormatsLogged.Add(text)) Log.Error("Translated text \"" + text + "\" cannot be formatted (" + e.Message + "); shown unformatted");
+            }
+            return text;
         }
     }
 
@@ -109,6 +152,12 @@ public sealed class Language : Component
         if (hash.TryGetValue(language, out var table)) return table;
         table = new Dictionary<string, string>(StringComparer.Ordinal);
         hash[language] = table;
+        if (!isListed(language))
+        {
+            // Never a piece of an asset path: only the listed codes name a table.
+            Log.Error("No language table for \"" + language.Replace("\0", "\\0") + "\": not a listed language");
+            return table;
+        }
         string? text = BuiltInAssets.ReadText(AssetPrefix + language);
         if (text == null)
         {

@@ -29,7 +29,7 @@ public sealed partial class Vehicles
         if (own_ids != null) return;
         own_ids = new List<string>();
         var p = profile;
-        int count = p?.getInt("Vehicles", 0) ?? 0;
+        int count = p?.getCount("Vehicles", static i => key(i, "_id")) ?? 0;
         var moved = new int[count];
         bool dropped = false;
         for (int s = 0; s < count; s++)

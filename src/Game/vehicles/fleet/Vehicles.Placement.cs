@@ -57,6 +57,7 @@ public sealed partial class Vehicles
             vehiclesInstances.Add(g);
             if (!g.canConnect()) break;
         }
+        if (transform == null && spawnInstead(convoy) is { } spawn) transform = spawn;
         if (transform == null)
         {
             foreach (var g in convoy) g.posLoadInstance();
@@ -75,6 +76,10 @@ public sealed partial class Vehicles
         if (transform == null)
         {
             g.loadInstance();
+            transform = spawnInstead([g]);
+        }
+        if (transform == null)
+        {
             vehiclesInstances.Add(g);
             g.posLoadInstance();
         }
@@ -85,6 +90,15 @@ public sealed partial class Vehicles
         }
         fireChanged();
         return g;
+    }
+
+    /// <summary>The spawn, when a vehicle of the groups had a stored pose that cannot be used; else null.</summary>
+    private static Transform? spawnInstead(IReadOnlyList<VehicleGroup> groups)
+    {
+        foreach (var g in groups)
+            foreach (var v in g.vehicles)
+                if (v.storedPoseDamaged) return Roadwright.Players.PlayerSpawn.find();
+        return null;
     }
 
     /// <summary>A built group that is not owned (never saved), placed; set down at <paramref name="transform"/> when given.</summary>
