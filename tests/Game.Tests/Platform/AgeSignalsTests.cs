@@ -67,7 +67,9 @@ public class AgeSignalsTests
         receiver.SceneObject.SetActive(true);
 
         // Posted from a worker, handled on the main thread at the next frame.
-        Task.Run(() => ObjectMessages.Post(test.Host, "Target", "OnAgeSignalsResult", "from worker")).Wait();
+        var worker = new Thread(() => ObjectMessages.Post(test.Host, "Target", "OnAgeSignalsResult", "from worker"));
+        worker.Start();
+        worker.Join();
         Assert.Empty(receiver.got);
         test.AdvanceFrames(1);
         Assert.Equal(["from worker"], receiver.got);

@@ -118,7 +118,9 @@ public class NetworkTests
                     using var client = await listener.AcceptTcpClientAsync(stop.Token);
                     var stream = client.GetStream();
                     var buffer = new byte[4096];
-                    await stream.ReadAsync(buffer, stop.Token);
+                    // One read takes the whole small request.
+                    int read = await stream.ReadAsync(buffer, stop.Token);
+                    if (read == 0) continue;
                     var response = responses.Dequeue();
                     if (response == null)
                     {
