@@ -7,7 +7,7 @@ namespace Axle.UI.Widgets;
 /// A vertical list of <see cref="Count"/> equal rows in a <see cref="ScrollRect"/> that makes only the rows in
 /// view (plus <see cref="Buffer"/> each side): rows leaving the view go to a pool and come back bound to another
 /// index. <see cref="CreateRow"/> makes a row under the content (from a template); <see cref="BindRow"/> fills
-/// it for an index. The content is anchored to the viewport's top and sized for every row.
+/// it for an index. The content spans the viewport's width from its top and is as tall as every row.
 /// </summary>
 public sealed class RecyclingList : Component
 {
@@ -122,7 +122,8 @@ public sealed class RecyclingList : Component
             content.AnchorMax = new Vector2(1f, 1f);
             content.Pivot = new Vector2(0.5f, 1f);
             float height = count == 0 ? 0f : PaddingTop + count * RowHeight + (count - 1) * Spacing + PaddingBottom;
-            content.SizeDelta = new Vector2(content.SizeDelta.X, height);
+            content.SizeDelta = new Vector2(0f, height);
+            content.AnchoredPosition = new Vector2(0f, content.AnchoredPosition.Y);
             // Re-clamp: a shorter list may leave the view past its end.
             scroll.SetContentPosition(content.AnchoredPosition);
         }
