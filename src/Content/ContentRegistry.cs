@@ -26,6 +26,7 @@ public static class ContentRegistry
         ScreenPreviewScenes.Register();
         FleetPreviewScene.Register();
         InputPreviewScenes.Register();
+        FilePickerPreviewScene.Register();
         RenderBenchScene.Register();
         BusStopPreview.Register();
     }

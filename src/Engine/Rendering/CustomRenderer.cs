@@ -23,6 +23,9 @@ public abstract class CustomRenderer : Component
 
     public int Layer => SceneObject.Layer;
 
+    /// <summary>Switched out by its <see cref="LodGroup"/> for the camera drawing now.</summary>
+    public bool LodHidden { get; internal set; }
+
     /// <summary>World bounds for culling and sorting.</summary>
     public abstract Bounds WorldBounds { get; }
 

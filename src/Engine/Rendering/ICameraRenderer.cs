@@ -12,4 +12,7 @@ internal interface ICameraRenderer
     byte[]? ReadPixels(Texture texture);
 
     bool CaptureScreenshot(string path, int width, int height, int superSample);
+
+    /// <summary>The cameras drawn again off screen, without overlays: RGBA8 rows from the top, opaque.</summary>
+    byte[]? CapturePixels(int width, int height, int superSample, out int outWidth, out int outHeight);
 }

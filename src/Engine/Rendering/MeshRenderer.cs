@@ -48,6 +48,9 @@ public sealed class MeshRenderer : Component
         else into.Properties.CopyFrom(PropertyBlock.Properties);
     }
 
+    /// <summary>Switched out by its <see cref="LodGroup"/> for the camera drawing now.</summary>
+    public bool LodHidden { get; internal set; }
+
     public bool CastShadows { get; set; } = true;
 
     public bool ReceiveShadows { get; set; } = true;

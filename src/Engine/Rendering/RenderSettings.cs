@@ -12,6 +12,15 @@ public static class RenderSettings
 
     public static Color FogColor { get; set; } = new(0.6f, 0.65f, 0.7f);
 
+    /// <summary>Scales every level-of-detail band (<see cref="LodGroup"/>): above 1 keeps detail farther out. Set by the quality level.</summary>
+    public static float LodBias
+    {
+        get => lodBias;
+        set => lodBias = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    private static float lodBias = 1f;
+
     /// <summary>Linear fog: no fog nearer than this (metres from the camera).</summary>
     public static float FogStartDistance { get; set; } = 100f;
 
@@ -85,5 +94,6 @@ public static class RenderSettings
         ReflectionIntensity = 1f;
         ResolutionScale = 1f;
         AntiAliasing = false;
+        LodBias = 1f;
     }
 }

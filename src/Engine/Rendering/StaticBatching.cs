@@ -31,6 +31,8 @@ public static class StaticBatching
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled || r.PropertyBlock != null || r.HasWillRender) continue;
+            // Level-of-detail renderers switch per camera; merged they would always draw.
+            if (r.GetComponentInParent<LodGroup>(includeInactive: true) != null) continue;
             var mesh = r.Mesh;
             if (mesh == null || mesh.IsDisposed || mesh.VertexCount == 0) continue;
             var toWorld = r.Transform.LocalToWorldMatrix;

@@ -56,6 +56,12 @@ public sealed class Texture2D : Texture
         ReleaseGpu();
     }
 
+    /// <summary>The pixels as a PNG file's bytes.</summary>
+    public byte[] EncodeToPng() => Imaging.ImageEncoder.EncodePng(pixels, Width, Height);
+
+    /// <summary>The pixels as a JPEG file's bytes (alpha dropped).</summary>
+    public byte[] EncodeToJpg(int quality = Imaging.ImageEncoder.DefaultJpegQuality) => Imaging.ImageEncoder.EncodeJpeg(pixels, Width, Height, quality);
+
     /// <summary>Decodes a PNG or JPEG file's bytes; null (and a logged error) when they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> encoded, string name = "Texture", bool mipmaps = false)
     {

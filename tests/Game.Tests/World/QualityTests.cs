@@ -76,6 +76,24 @@ public class QualityTests
     }
 
     [Fact]
+    public void EachCamerasTableSetsTheEnginesLodBias()
+    {
+        using var env = new EnvironmentScope();
+        var tables = TwoTables();
+        tables[0].levels[2].LOD = 1.5f;
+        tables[1].levels[2].LOD = 0.75f;
+        var (config, _) = Setup(tables);
+        config.set("QualityLevel", 2);
+        env.Frames(1);
+
+        QualityManager.setConfig(QualityManager.OtherTable);
+        Assert.Equal(0.75f, RenderSettings.LodBias);
+        QualityManager.setConfig(QualityManager.MainTable);
+        Assert.Equal((1.5f, 1.5f), (RenderSettings.LodBias, QualityManager.lodBias));
+        RenderSettings.Reset();
+    }
+
+    [Fact]
     public void TheFirstFrameAppliesTheSettingsAndLaterOnlyChanges()
     {
         using var env = new EnvironmentScope();

@@ -20,11 +20,12 @@ public sealed unsafe partial class RaylibRenderer
     private void Cull(int cullingMask, Matrix4x4 worldToClip, Vector3 eye, DrawList list)
     {
         var frustum = new Frustum(worldToClip);
+        LodGroup.SelectAll(eye, RenderSettings.LodBias);
         var renderers = MeshRenderer.AllEnabled;
         for (int r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!renderer.IsActiveAndEnabled) continue;
+            if (!renderer.IsActiveAndEnabled || renderer.LodHidden) continue;
             var mesh = renderer.Mesh;
             if (mesh == null || mesh.IsDisposed || mesh.VertexCount == 0) continue;
             if (!Scene.Layers.Contains(cullingMask, renderer.SceneObject.Layer)) continue;
@@ -52,7 +53,7 @@ public sealed unsafe partial class RaylibRenderer
         for (int c = 0; c < customs.Count; c++)
         {
             var custom = customs[c];
-            if (!custom.IsActiveAndEnabled) continue;
+            if (!custom.IsActiveAndEnabled || custom.LodHidden) continue;
             if (!Scene.Layers.Contains(cullingMask, custom.SceneObject.Layer)) continue;
             var bounds = custom.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;

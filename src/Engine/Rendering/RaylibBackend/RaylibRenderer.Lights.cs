@@ -188,6 +188,7 @@ public sealed unsafe partial class RaylibRenderer
 
         float distance = RenderSettings.ShadowDistance;
         var pose = new CameraView(camera!.WorldToCameraMatrix);
+        LodGroup.SelectAll(pose.Position, RenderSettings.LodBias);
         float tanV = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * 0.5f * MathF.PI / 180f);
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
         float aspect = (float)w / h;
@@ -229,7 +230,7 @@ public sealed unsafe partial class RaylibRenderer
             for (int r = 0; r < renderers.Count; r++)
             {
                 var renderer = renderers[r];
-                if (!renderer.IsActiveAndEnabled || !renderer.CastShadows) continue;
+                if (!renderer.IsActiveAndEnabled || !renderer.CastShadows || renderer.LodHidden) continue;
                 var mesh = renderer.Mesh;
                 if (mesh == null || mesh.IsDisposed || mesh.VertexCount == 0) continue;
                 var world = renderer.Transform.LocalToWorldMatrix;

@@ -137,13 +137,33 @@ public sealed unsafe partial class RaylibRenderer
 
     bool ICameraRenderer.CaptureScreenshot(string path, int width, int height, int superSample)
     {
+        var pixels = ((ICameraRenderer)this).CapturePixels(width, height, superSample, out int w, out int h);
+        if (pixels == null) return false;
+        try
+        {
+            bool written = ImageCodec.Write(path, pixels, w, h);
+            if (written) Log.Info("Screenshot written to " + path);
+            else Log.Error("Screenshot not written: " + path);
+            return written;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot write screenshot " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    byte[]? ICameraRenderer.CapturePixels(int width, int height, int superSample, out int outWidth, out int outHeight)
+    {
         int w = width > 0 ? width : Raylib.GetRenderWidth();
         int h = height > 0 ? height : Raylib.GetRenderHeight();
+        outWidth = w;
+        outHeight = h;
         int rw = w * superSample, rh = h * superSample;
         if (rw > 16384 || rh > 16384)
         {
             Log.Error($"Screenshot {rw}x{rh} is larger than the renderer can draw");
-            return false;
+            return null;
         }
         SortCameras();
         GatherLights();
@@ -157,15 +177,7 @@ public sealed unsafe partial class RaylibRenderer
             var pixels = ReadTarget(target, rw, rh, RenderTextureFormat.Rgba8);
             if (superSample > 1) pixels = Downsample(pixels, rw, rh, superSample);
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-            bool written = ImageCodec.Write(path, pixels, w, h);
-            if (written) Log.Info("Screenshot written to " + path);
-            else Log.Error("Screenshot not written: " + path);
-            return written;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Cannot write screenshot " + path + ": " + e.Message);
-            return false;
+            return pixels;
         }
         finally
         {

@@ -68,6 +68,25 @@ public sealed class UiEventSystem : IEngineSystem
 
     public bool BackPressedThisFrame { get; private set; }
 
+    private readonly List<object> modals = new();
+
+    /// <summary>
+    /// A modal screen opens: from the next frame the back action goes to it (<see cref="ModalBackPressed"/>)
+    /// instead of <see cref="BackPressed"/>, until it ends. Modals stack; the latest gets the back action.
+    /// </summary>
+    public void BeginModal(object owner)
+    {
+        if (!modals.Contains(owner)) modals.Add(owner);
+    }
+
+    public void EndModal(object owner) => modals.Remove(owner);
+
+    /// <summary>Whether <paramref name="owner"/> is the latest open modal.</summary>
+    public bool IsTopModal(object owner) => modals.Count > 0 && ReferenceEquals(modals[^1], owner);
+
+    /// <summary>The back action this frame while a modal is open (for the latest modal).</summary>
+    public bool ModalBackPressed { get; private set; }
+
     /// <summary>The object with keyboard focus (an input field being edited), or null.</summary>
     public SceneObject? SelectedObject => selected.OrNull();
 
@@ -88,7 +107,9 @@ public sealed class UiEventSystem : IEngineSystem
 
     public void FrameStart()
     {
-        BackPressedThisFrame = Axle.Input.Input.BackPressed;
+        bool back = Axle.Input.Input.BackPressed;
+        ModalBackPressed = back && modals.Count > 0;
+        BackPressedThisFrame = back && modals.Count == 0;
         if (selected != null && !selected.IsAlive) selected = null;
 
         UiTree.Prepare(host, canvases);

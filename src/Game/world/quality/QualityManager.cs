@@ -108,7 +108,9 @@ public sealed class QualityManager : Quality
 
     public override void OnQuality()
     {
-        if (config != null) lodBias = config.LOD;
+        if (config == null) return;
+        lodBias = config.LOD;
+        RenderSettings.LodBias = config.LOD;
     }
 
     protected override void OnFrame() => register(this);

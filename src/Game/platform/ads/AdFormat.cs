@@ -1,0 +1,9 @@
+namespace Roadwright.Platform;
+
+/// <summary>The advertisement objects the mediation service makes.</summary>
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}
