@@ -48,6 +48,7 @@ public static class MainScene
         Overlays.Build(Permanent("Overlays"));
         ProfileChooser.Build(Permanent("ProfileChooser"));
         RatePrompt.Build(Permanent("RateApp"));
+        AdScreens.Build(Permanent("AdScreens"));
         LoadingPanel.Build(Permanent("GameLoading"));
         yield return 0.8f;
 

@@ -30,6 +30,12 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     /// <summary>Events are raised on a thread-pool thread, as a real service does.</summary>
     public bool eventsOnWorker;
 
+    /// <summary>
+    /// Draws a shown full-screen advertisement and calls back once the player closed it (true: watched to the end).
+    /// Null: advertisements close at once, unseen.
+    /// </summary>
+    public Action<AdFormat, Action<bool>>? presenter;
+
     public string rewardName = "Reward";
     public int rewardAmount = 1;
 

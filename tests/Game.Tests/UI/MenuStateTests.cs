@@ -37,7 +37,7 @@ public class MenuStateTests
 
         public (bool camera, bool gps, bool map, bool banner, bool native) Applied()
             => (camera.CullingMask != 0, gps.ActiveSelf && gpsCamera.ActiveSelf, map.ActiveSelf && mapCamera.ActiveSelf,
-                AdsManager.instance!.bannerWanted, AdsManager.isVisible(AdType.Native));
+                AdsManager.isVisible(AdType.Banner), AdsManager.isVisible(AdType.Native));
     }
 
     private static SceneObject Screen(string name, Action<MenuState> flags)

@@ -1,3 +1,4 @@
+using Axle.Scene;
 using Roadwright.Platform;
 using Roadwright.UI;
 
@@ -6,16 +7,6 @@ namespace Roadwright.Tests.UI;
 [Collection("Persistence")]
 public class TransitionTests
 {
-    /// <summary>An interstitial that stays open until the test closes it.</summary>
-    private sealed class HeldAd : IAdvertisingService
-    {
-        public Action? close;
-        public bool initialized => true;
-        public void initialize(bool consent) { }
-        public bool isInterstitialReady => true;
-        public void showInterstitial(Action closed) => close = closed;
-    }
-
     /// <summary>Steps frames until the fade is idle, noting for each frame where it was.</summary>
     private static List<string> Run(UiScope ui, Transition fade, int limit = 200)
     {
@@ -80,19 +71,25 @@ public class TransitionTests
     public void WithALoadedInterstitialTheScreenStaysCoveredUntilItCloses()
     {
         using var ui = new UiScope();
-        var ad = new HeldAd();
-        AdsManager.service = ad;
+        Action<bool>? close = null;
+        var ads = new LocalAdvertisingService { presenter = (_, done) => close = done };
+        AdsManager.service = ads;
+        new SceneObject("Tutorial").AddComponent<Roadwright.Career.TutorialManager>();
+        new SceneObject("Ads").AddComponent<AdsManager>(m => m.appKey = "0a0b0c0d");
+        AdsManager.startSystem(1);
+        ui.Frames(3);
+        Assert.True(AdsManager.adLoaded(AdType.Interstitial));
         var fade = ui.Fade(0.05f);
         int runs = 0;
         Transition.Play(() => runs++, true);
-        for (int i = 0; i < 60 && ad.close == null; i++) ui.Frames();
-        Assert.NotNull(ad.close);
+        for (int i = 0; i < 60 && close == null; i++) ui.Frames();
+        Assert.NotNull(close);
         ui.Frames(30);
         Assert.Equal(0, runs);
         Assert.True(fade.isRunning);
         Assert.Equal(Transition.EnterState, fade.anim!.CurrentStateName());
 
-        ad.close!();
+        close!(true);
         Run(ui, fade);
         Assert.Equal(1, runs);
     }

@@ -73,7 +73,7 @@ public sealed class FineManager : SaveLoadObject
         var fine = new Fine { type = type, value = amount, expire = gameHours() + ti.expireHours };
         fines.Add(fine);
         string name = Language.get(ti.desc);
-        MsgManager.show(format(Language.get("fine_msg"), name, MoneyManager.getFormated(amount, MoneyType.Money, true)), 10f);
+        MsgManager.show(Language.format(CultureInfo.InvariantCulture, Language.get("fine_msg"), name, MoneyManager.getFormated(amount, MoneyType.Money, true)), 10f);
         Log.Info("Fine " + type + " " + amount);
         payFine(fine);
         return fine;
@@ -113,20 +113,6 @@ public sealed class FineManager : SaveLoadObject
             var types = new[] { FineType.Speed, FineType.Semaphore, FineType.WrongWay };
             var rnd = Axle.Maths.Rng.Shared;
             generateFine(types[rnd.Range(0, types.Length)], rnd.Range(0f, 100f), true);
-        }
-    }
-
-    /// <summary>A translated text with a bad placeholder shows unformatted.</summary>
-    private static string format(string text, string a, string b)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, text, a, b);
-        }
-        catch (FormatException)
-        {
-            Log.Warning("Text with bad placeholders: " + text);
-            return text + " " + a + " " + b;
         }
     }
 

@@ -85,6 +85,23 @@ public sealed class LocalAdUnit : IAdUnit
         bool late = service.rewardAfterClose;
         var prize = new AdReward(service.rewardName, service.rewardAmount);
         Log.Info("Advertisement " + format + " " + unitId + " shown (offline: closes at once)");
+        var presenter = service.presenter;
+        if (presenter != null)
+        {
+            // A visible stand-in: it stays up until the player closes it; a video closed early grants nothing.
+            raise(() => displayed?.Invoke());
+            presenter(format, watched =>
+            {
+                bool granted = reward && watched;
+                raise(() =>
+                {
+                    if (granted && !late) rewarded?.Invoke(prize);
+                    closed?.Invoke();
+                    if (granted && late) rewarded?.Invoke(prize);
+                });
+            });
+            return;
+        }
         raise(() =>
         {
             displayed?.Invoke();
