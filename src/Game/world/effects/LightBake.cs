@@ -2,7 +2,6 @@ using System.Numerics;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
-using Roadwright.Players;
 using Roadwright.Shell;
 
 namespace Roadwright.World;
@@ -87,7 +86,7 @@ public sealed class LightBake : Component
     protected override void OnLateFrame()
     {
         if (lightCamera == null) return;
-        var p = CameraScript.main?.Transform.Position ?? Vector3.Zero;
+        var p = Camera.Main?.Transform.Position ?? Vector3.Zero;
         Transform.Position = snapped(p, lightCamera.FarClip);
         ShaderGlobals.SetMatrix(LightProjMatrix, lightCamera.WorldToCameraMatrix * lightCamera.GetProjectionMatrix(1f));
         ShaderGlobals.SetTexture(LightTex, lightCamera.TargetTexture);
