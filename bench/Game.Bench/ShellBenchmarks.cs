@@ -34,7 +34,7 @@ public class ShellBenchmarks
         executor = new SceneObject("executor").AddComponent<UpdateObjectManager>(m => m.maxMilliseconds = 1000f);
         for (int i = 0; i < 1000; i++) executor.objs.AddLast(new IdleItem());
 
-        var ready = new ManualResetEventSlim();
+        using var ready = new ManualResetEventSlim();
         draining = true;
         // The "main thread" runs frames back to back; the benchmark thread acts as the worker.
         drainer = new Thread(() =>

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Axle.Diagnostics;
 using Axle.IO;
+using Axle.Runtime;
 using Axle.Scene;
 using Roadwright.Platform;
 
@@ -78,7 +80,7 @@ public sealed class SocialManager : Component
         Log.Info("Cloud Total seconds: " + seconds + ", is new user: " + (isNewUser ? "True" : "False"));
         if (seconds > 0 && isNewUser)
         {
-            string question = string.Format(Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
+            string question = string.Format(CultureInfo.CurrentCulture, Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
             ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
             {
                 rememberUser(user);
@@ -102,7 +104,7 @@ public sealed class SocialManager : Component
         }
         byte[] data = list.serialize();
         string user = services.userId;
-        services.commitSavedGame(game, TimeSpan.FromSeconds(100), "Saved game at " + DateTime.Now, data, committed =>
+        services.commitSavedGame(game, TimeSpan.FromSeconds(100), "Saved game at " + WallClock.Now, data, committed =>
         {
             if (committed)
             {

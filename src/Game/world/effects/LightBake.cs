@@ -39,7 +39,9 @@ public sealed class LightBake : Component
     /// <summary>An orthographic camera looking straight down at one layer, into a res × res texture with a black one-texel frame.</summary>
     public Camera genCamera(SceneObject on, int layer, int depthBits, RenderTextureFormat format)
     {
+#pragma warning disable CA2000 // the camera's target, disposed with the bake in OnDestroyed
         var target = new RenderTexture(res, res, depthBits, format) { Name = "light bake" };
+#pragma warning restore CA2000
         var cam = on.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;

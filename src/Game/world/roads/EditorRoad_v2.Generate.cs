@@ -104,12 +104,13 @@ public partial class EditorRoad_v2
             part.end?.build(axis, up);
             var t = SafeTransform.create(part.Transform, false);
             var m = buildMesh(t, part, !hasPrev, !hasNext, alignUp);
+            if (part.mc is { } c) c.SetMesh(m.Vertices, m.Triangles);
             if (part.mr is { } r)
             {
                 r.Mesh = m;
                 built.Add(m);
             }
-            if (part.mc is { } c) c.SetMesh(m.Vertices, m.Triangles);
+            else m.Dispose();
         }
     }
 
