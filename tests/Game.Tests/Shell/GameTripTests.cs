@@ -135,7 +135,7 @@ public class GameTripTests
         Assert.Equal(0, game.languageIndex);
         Tap(KeyCode.H);
         Assert.True(game.hack);
-        for (int i = 0; i < 6; i++) Tap(KeyCode.T);
+        for (int i = 0; i < Language.allLanguages.Count; i++) Tap(KeyCode.T);
         Assert.Equal(0, game.languageIndex);
         Tap(KeyCode.T);
         Assert.Equal(1, game.languageIndex);
