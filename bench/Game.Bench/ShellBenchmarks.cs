@@ -43,7 +43,8 @@ public class ShellBenchmarks
             new SceneObject("queue").AddComponent<MainThreadQueue>();
             ready.Set();
             while (draining) host.Step(1f / 60f);
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         drainer.Start();
         ready.Wait();
     }
