@@ -34,7 +34,7 @@ public class ShellBenchmarks
         executor = new SceneObject("executor").AddComponent<UpdateObjectManager>(m => m.maxMilliseconds = 1000f);
         for (int i = 0; i < 1000; i++) executor.objs.AddLast(new IdleItem());
 
-        var ready = new ManualResetEventSlim();
+        using var ready = new ManualResetEventSlim();
         draining = true;
         // The "main thread" runs frames back to back; the benchmark thread acts as the worker.
         drainer = new Thread(() =>
@@ -43,7 +43,8 @@ public class ShellBenchmarks
             new SceneObject("queue").AddComponent<MainThreadQueue>();
             ready.Set();
             while (draining) host.Step(1f / 60f);
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         drainer.Start();
         ready.Wait();
     }

@@ -14,9 +14,19 @@ public class LaunchOptionsTests
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal(new LaunchOptions
         {
-            DataDir = "/tmp/x", Width = 800, Height = 600, Headless = true, Frames = 42,
-            Screenshot = "shot.png", Start = "world", Bench = true, Scene = "Engine_Test2",
-            Time = 21.5f, Weather = "Chuva", DriveDemo = "orbit:coupled", HeadlessFps = 15,
+            DataDir = "/tmp/x",
+            Width = 800,
+            Height = 600,
+            Headless = true,
+            Frames = 42,
+            Screenshot = "shot.png",
+            Start = "world",
+            Bench = true,
+            Scene = "Engine_Test2",
+            Time = 21.5f,
+            Weather = "Chuva",
+            DriveDemo = "orbit:coupled",
+            HeadlessFps = 15,
         }, o);
     }
 

@@ -57,18 +57,21 @@ public static class FilePickerPreviewScene
                 if (capture == null || ImageEncoder.FormatOf(path) is not { } format) return;
                 var picker = FilePicker.service;
                 // Encoded beside the frame; written back on the main thread.
-                _ = Task.Run(() => ImageEncoder.Encode(format, capture.Rgba, capture.Width, capture.Height)).ContinueWith(t =>
+                _ = write();
+
+                async Task write()
                 {
                     try
                     {
-                        picker.writeAllBytes(path, t.Result);
+                        var bytes = await Task.Run(() => ImageEncoder.Encode(format, capture.Rgba, capture.Width, capture.Height));
+                        picker.writeAllBytes(path, bytes);
                         Log.Info("Photo written to " + path);
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException or ArgumentException)
                     {
                         Log.Error("Photo not written: " + e.Message);
                     }
-                }, TaskScheduler.FromCurrentSynchronizationContext());
+                }
             });
         }
 

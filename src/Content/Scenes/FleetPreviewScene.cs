@@ -25,7 +25,7 @@ public static class FleetPreviewScene
         SceneKit.MainCamera(new Vector3(0f, 3f, -10f), new Vector3(10f, 0f, 0f));
         SceneKit.Sun(new Vector3(45f, -35f, 0f));
         new SceneObject("Vehicles").AddComponent<Vehicles>();
-        var canvas = UiKit.Canvas("Fleet", 10);
+        var canvas = UiKit.Canvas("Fleet", SortOrders.Preview);
         var root = canvas.Rect();
         UiKit.Fill(root, "Backdrop", UiKit.Backdrop);
         canvas.SceneObject.AddComponent<IconBoard>();

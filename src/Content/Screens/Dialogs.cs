@@ -10,7 +10,7 @@ namespace Roadwright.Content.Screens;
 /// <summary>The ask dialog and the message line, kept across loads on their own canvas.</summary>
 public static class Dialogs
 {
-    public const int SortOrder = 800;
+    public const int SortOrder = SortOrders.Dialogs;
 
     public static void Build(SceneObject holder)
     {

@@ -15,7 +15,7 @@ public static class LoadingPanel
 
     public static GameLoading Build(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("LoadingCanvas", 900, holder);
+        var canvas = UiKit.Canvas("LoadingCanvas", SortOrders.Loading, holder);
         var panel = Ui.CreateStretched("Panel", canvas.RectTransform);
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Fill(panel, "Backdrop", UiKit.Backdrop);

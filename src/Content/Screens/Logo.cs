@@ -14,7 +14,7 @@ public static class Logo
 
     public static (SceneObject screen, Animator anim) Build(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("LogoCanvas", 850, holder);
+        var canvas = UiKit.Canvas("LogoCanvas", SortOrders.Logo, holder);
         var screen = Ui.CreateStretched("LogoScreen", canvas.RectTransform);
         UiKit.Fill(screen, "Backdrop", UiKit.Backdrop);
         var mark = Ui.Create("Mark", screen, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 220));

@@ -13,7 +13,7 @@ public static class Menus
     public static (MenuManager manager, RectTransform canvas) Manager()
     {
         var holder = new SceneObject("MenuManager", active: false);
-        var canvas = UiKit.Canvas("MenuCanvas", 100, holder);
+        var canvas = UiKit.Canvas("MenuCanvas", SortOrders.Menus, holder);
         var manager = holder.AddComponent<MenuManager>();
         return (manager, canvas.RectTransform);
     }

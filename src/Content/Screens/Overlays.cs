@@ -24,7 +24,7 @@ public static class Overlays
 
     private static void BuildFade(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("FadeCanvas", 760, holder);
+        var canvas = UiKit.Canvas("FadeCanvas", SortOrders.Fade, holder);
         var cover = Ui.CreateStretched("Fade", canvas.RectTransform);
         var image = cover.SceneObject.AddComponent<Image>(i =>
         {
@@ -51,7 +51,7 @@ public static class Overlays
 
     private static void BuildBusy(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("BusyCanvas", 790, holder);
+        var canvas = UiKit.Canvas("BusyCanvas", SortOrders.Busy, holder);
         var view = Ui.CreateStretched("Busy", canvas.RectTransform);
         UiKit.Fill(view, "Dim", new Color(0f, 0f, 0f, 0.45f));
         var box = UiKit.Box(view, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 120), UiKit.Panel);
@@ -64,7 +64,7 @@ public static class Overlays
 
     private static void BuildSaveIndicator(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("SaveCanvas", 795, holder);
+        var canvas = UiKit.Canvas("SaveCanvas", SortOrders.SaveIndicator, holder);
         var badge = Ui.Create("ProgressSave", canvas.RectTransform, new Vector2(1f, 0f), new Vector2(-120, 40), new Vector2(200, 40));
         badge.SceneObject.AddComponent<CanvasGroup>(g =>
         {

@@ -12,7 +12,7 @@ namespace Roadwright.Content.Screens;
 /// <summary>The profile chooser and its name panel, kept across loads on their own canvas.</summary>
 public static class ProfileChooser
 {
-    public const int SortOrder = 700;
+    public const int SortOrder = SortOrders.Profiles;
 
     public static void Build(SceneObject holder)
     {

@@ -20,7 +20,7 @@ public static class RatePrompt
 
     public static void Build(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("RateCanvas", 780, holder);
+        var canvas = UiKit.Canvas("RateCanvas", SortOrders.Rate, holder);
         var screen = Ui.CreateStretched("RatePrompt", canvas.RectTransform);
         UiKit.Fill(screen, "Dim", new Color(0f, 0f, 0f, 0.55f));
         var box = UiKit.Box(screen, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), UiKit.Panel);

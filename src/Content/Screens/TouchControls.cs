@@ -19,7 +19,7 @@ public static class TouchControls
 
     public static void Build(MenuManager manager, bool onFoot)
     {
-        var canvas = UiKit.Canvas("TouchCanvas", 50, manager.SceneObject).RectTransform;
+        var canvas = UiKit.Canvas("TouchCanvas", SortOrders.Touch, manager.SceneObject).RectTransform;
         var player = Ui.CreateStretched("PlayerInput", canvas);
         BuildOnFoot(player);
         var vehicle = Ui.CreateStretched("VehicleInput", canvas);

@@ -31,7 +31,9 @@ public static class RoadKit
     {
         root.CreateChild("start");
         root.CreateChild("end", new Vector3(0f, 0f, MapTemplates.TileSize));
+#pragma warning disable CA2000 // the part's renderer owns its mesh
         var road = part(root, "road", strips([(0f, shape.Width)], 0f), MapKit.Asphalt);
+#pragma warning restore CA2000
         road.AddComponent<EditorRoadMesh_v2>(m => m.merge = true);
         var paintStrips = new List<(float, float)> { (-shape.Width * 0.5f + 0.35f, 0.15f), (shape.Width * 0.5f - 0.35f, 0.15f) };
         if (shape.LaneOffsets.Length == 1) paintStrips.Add((0f, 0.15f));
@@ -42,10 +44,12 @@ public static class RoadKit
             paintStrips.Add((-3.75f, 0.12f));
             paintStrips.Add((3.75f, 0.12f));
         }
+#pragma warning disable CA2000 // the part's renderer owns its mesh
         part(root, "paint", strips(paintStrips.ToArray(), 0.02f), MapKit.Paint).AddComponent<EditorRoadMesh_v2>();
+#pragma warning restore CA2000
         var collider = new SceneObject("road_collider", root.Transform);
         collider.Transform.LocalRotation = ZUp;
-        var shapeMesh = strips([(0f, shape.Width + 2f)], -0.01f);
+        using var shapeMesh = strips([(0f, shape.Width + 2f)], -0.01f);
         collider.AddComponent<MeshCollider>(c => c.SetMesh(shapeMesh.Vertices, shapeMesh.Triangles));
         collider.AddComponent<EditorRoadMesh_v2>();
         foreach (float o in shape.LaneOffsets)

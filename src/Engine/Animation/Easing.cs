@@ -16,11 +16,11 @@ public static class Easing
             case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - 4f * (1f - t) * (1f - t) * (1f - t);
             case Ease.SmoothStep: return t * t * (3f - 2f * t);
             case Ease.OutBack:
-            {
-                const float c1 = 1.70158f, c3 = c1 + 1f;
-                float u = t - 1f;
-                return 1f + c3 * u * u * u + c1 * u * u;
-            }
+                {
+                    const float c1 = 1.70158f, c3 = c1 + 1f;
+                    float u = t - 1f;
+                    return 1f + c3 * u * u * u + c1 * u * u;
+                }
             default: return t;
         }
     }

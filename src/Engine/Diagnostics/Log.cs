@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Axle.Diagnostics;
@@ -74,7 +75,7 @@ public static class Log
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.WriteLine(line);
             }
-            file?.WriteLine(DateTime.UtcNow.ToString("HH:mm:ss.fff") + " " + line);
+            file?.WriteLine(DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + line);
             if (listeners.Count == 0) return;
             snapshot = listeners.ToArray();
         }

@@ -38,7 +38,9 @@ public sealed class DataFolderLock : IDisposable
             try
             {
                 // FileShare.None is an exclusive advisory lock on Unix and a share lock on Windows.
+#pragma warning disable CA2000 // held open for the process's life in the table of held locks, closed by the last holder
                 stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+#pragma warning restore CA2000
             }
             catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
             {

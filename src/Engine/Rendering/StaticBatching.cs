@@ -75,7 +75,9 @@ public static class StaticBatching
                     created.Add(Place(root, key, mesh, created.Count));
                 });
             }
+#pragma warning disable CA2000 // the placed batch renderer owns the mesh
             if (builder.Finish() is { } last) created.Add(Place(root, key, last, created.Count));
+#pragma warning restore CA2000
         }
         return created;
     }
@@ -121,7 +123,9 @@ public static class StaticBatching
             {
                 if (positions.Count + 3 > maxVertices)
                 {
+#pragma warning disable CA2000 // the callback takes the finished mesh over
                     if (Finish() is { } done) full(done);
+#pragma warning restore CA2000
                     remap.Clear();
                 }
                 for (int k = 0; k < 3; k++)

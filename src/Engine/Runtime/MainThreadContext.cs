@@ -38,7 +38,9 @@ public sealed class MainThreadContext : SynchronizationContext
             catch (Exception e) { error = e; }
             finally { done.Set(); }
         }, null);
+#pragma warning disable RS0030 // Send blocks by contract; the posted call sets the event in its finally
         done.Wait();
+#pragma warning restore RS0030
         if (error != null) throw new AggregateException(error);
     }
 

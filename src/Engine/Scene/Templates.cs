@@ -23,6 +23,18 @@ public static class Templates
         lock (gate) return builders.ContainsKey(Normalize(path));
     }
 
+    /// <summary>Every registered path, sorted.</summary>
+    public static List<string> Paths
+    {
+        get
+        {
+            List<string> result;
+            lock (gate) result = builders.Keys.ToList();
+            result.Sort(StringComparer.Ordinal);
+            return result;
+        }
+    }
+
     /// <summary>Every registered path under a folder ("VehiclesData" or "VehiclesData/"), sorted.</summary>
     public static List<string> PathsUnder(string folder)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Axle.Diagnostics;
 using Axle.IO;
+using Axle.Runtime;
 
 namespace Roadwright.Platform;
 
@@ -105,7 +106,7 @@ public sealed class LocalGameServices : IGameServices
         try
         {
             SafeFile.WriteAllBytes(dataPath(game.name), data);
-            var meta = new Meta { playedSeconds = playedTime.TotalSeconds, description = description, modified = DateTime.Now.ToBinary() };
+            var meta = new Meta { playedSeconds = playedTime.TotalSeconds, description = description, modified = WallClock.Now.ToBinary() };
             SafeFile.WriteAllText(metaPath(game.name), JsonSerializer.Serialize(meta));
             done(true);
         }

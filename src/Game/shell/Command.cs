@@ -25,7 +25,9 @@ public sealed class Command : IComparable<Command>
     /// <summary>Set when the command was released without running (queue gone or game quitting).</summary>
     internal bool abandoned;
 
+#pragma warning disable RS0030 // the queue sets the event when it runs or abandons the command
     public void wait() => readyEvent.WaitOne();
+#pragma warning restore RS0030
 
     public void ready() => readyEvent.Set();
 

@@ -1,22 +1,16 @@
-using System.Collections;
 using System.Numerics;
 using Axle.Diagnostics;
 using Axle.Input;
 using Axle.Runtime;
 using Axle.Scene;
-using Roadwright.Career;
-using Roadwright.Fleet;
-using Roadwright.Mods;
-using Roadwright.Players;
-using Roadwright.UI;
-using Roadwright.World;
 using Input = Axle.Input.Input;
 
 namespace Roadwright.Shell;
 
 /// <summary>
 /// The persistent root of the game: frame rate and shader level, deferred actions that wait
-/// until the boot scene is left, developer mode with its keys, and every scene trip.
+/// until the boot scene is left, developer mode, and the entry points of the scene trips
+/// (their stages and the developer keys live in shell/flow).
 /// </summary>
 public sealed partial class Game : Component
 {
@@ -63,14 +57,7 @@ public sealed partial class Game : Component
     {
         runDeferredActions();
         if (Input.GetKeyDown(KeyCode.H)) hack = !hack;
-        if (!hack) return;
-        if (Input.GetKeyDown(KeyCode.P)) StartRoutine(captureScreens());
-        if (Input.GetKeyDown(KeyCode.U))
-        {
-            var menus = MenuManager.instance;
-            if (menus.Alive()) menus!.SceneObject.SetActive(!menus.SceneObject.ActiveSelf);
-        }
-        if (Input.GetKeyDown(KeyCode.T)) nextLanguage();
+        if (hack) developerKeys();
     }
 
     /// <summary>Runs an action on the first frame after the boot scene has been left.</summary>
@@ -97,20 +84,26 @@ public sealed partial class Game : Component
         running.Clear();
     }
 
+    /// <summary>The scene trips; the loading screen installs them (see <see cref="IGameFlow"/>).</summary>
+    public static IGameFlow? flow;
+
     /// <summary>Enters the world through the loading screen.</summary>
     public void playGame(bool loadMap, bool loadVehicle, Action? endAction)
-        => startTrip("world", this.loadMap(loadMap, () => playGameEnd(loadVehicle, endAction)));
+    {
+        if (flow != null) flow.playGame(this, loadMap, loadVehicle, endAction);
+        else noFlow("world");
+    }
 
-    public void goStartScene() => startTrip("start", _goStartScene());
+    public void goStartScene()
+    {
+        if (flow != null) flow.goStartScene(this);
+        else noFlow("start");
+    }
 
-    public void goGarageScene(Garage? garage) => startTrip("garage", _goGarageScene(garage));
-
-    public void goShopScene(Shop? shop, bool isTransportCompany) => startTrip("shop", _goShopScene(shop, isTransportCompany));
-
-    public void goModScene(ModGarage? garage) => startTrip("workshop", _goModScene(garage));
+    private static void noFlow(string trip) => Log.Error("No loading screen for the " + trip + " trip");
 
     /// <summary>Asks whether to quit; yes quits the application.</summary>
-    public void quit() => AskManager.showAsk(Language.get("ask_quit"), () => Host.RequestQuit(), null);
+    public void quit() => ShellScreens.current.showAsk(Language.get("ask_quit"), () => Host.RequestQuit(), null);
 
     /// <summary>Creates the built-in template at <paramref name="src"/> at a pose.</summary>
     public static SceneObject? createObject(string src, Vector3 pos, Quaternion rot)
@@ -126,125 +119,10 @@ public sealed partial class Game : Component
     /// <summary>The device's unique identifier.</summary>
     public static string userID() => Axle.Device.DeviceInfo.DeviceUniqueIdentifier;
 
-    public void printVehicles() => AskManager.showMsg(Vehicles.instance?.printVehicles() ?? "", null);
-
-    public void forceResetIDs() => Vehicles.instance?.forceResetIDs();
-
     /// <summary>Locks the cursor to the window and hides it, or frees and shows it.</summary>
     public void updateMouse(bool l)
     {
         Cursor.Locked = l;
         Cursor.Visible = !l;
-    }
-
-    private void startTrip(string name, IEnumerator stages)
-    {
-        var loading = GameLoading.instance;
-        if (loading == null || !loading.IsAlive)
-        {
-            Log.Error("No loading screen for the " + name + " trip");
-            return;
-        }
-        if (loading.isRunning)
-        {
-            Log.Warning("Scene trip to " + name + " ignored: another trip is running");
-            return;
-        }
-        loading.load(stages);
-    }
-
-    internal IEnumerator loadMap(bool loadMap, Action end)
-    {
-        float share = loadMap ? 0.25f : 1f;
-        if (!loadMap)
-        {
-            foreach (float p in GameLoading.loadSceneProcess("Game")) yield return new LoadingStageInfo("Loading Scene", p);
-            yield return new LoadingStageInfo("Loading Scene", 1f);
-        }
-        else
-        {
-            if (Host.Scenes.ActiveScene.Name != "Game")
-            {
-                // The step that ends the scene load yields nothing of its own.
-                foreach (float p in GameLoading.loadSceneProcess("Game")) yield return new LoadingStageInfo("Loading Scene", p * share);
-            }
-            createObject("Player", Vector3.Zero, Quaternion.Identity);
-            var loader = EditorMapLoader_v2.instance;
-            if (loader != null && loader.IsAlive)
-            {
-                var stages = loader.load(testScene);
-                while (stages.MoveNext())
-                {
-                    if (stages.Current is EditorMapLoader_v2.LoadStageInfo stage)
-                    {
-                        yield return new LoadingStageInfo(stage.name, share + (1f - share) * stage.progress);
-                    }
-                }
-            }
-            yield return new LoadingStageInfo("Loading Scene", 1f);
-        }
-        end();
-        AdsManager.ShowInterstitial(false, static () => { });
-    }
-
-    private void playGameEnd(bool loadVehicle, Action? endAction)
-    {
-        var vehicles = Vehicles.instance;
-        vehicles?.start();
-        if (loadVehicle && vehicles != null)
-        {
-            if (testScene)
-            {
-                var marker = new SceneObject("t");
-                for (int i = 0; i < vehicles.ownCount; i++)
-                {
-                    vehicles.loadOwn(i, marker.Transform);
-                    marker.Transform.Position += new Vector3(5, 0, 0);
-                }
-                marker.Destroy();
-            }
-            else
-            {
-                vehicles.loadActual(null, false);
-            }
-        }
-        Player.instance?.start();
-        if (loadVehicle) EditorWorld_v2.instance?.loadObjectsNow();
-        MenuManager.instance?.go("MainMenu", false, null);
-        endAction?.Invoke();
-    }
-
-    private IEnumerator sceneTrip(string scene)
-    {
-        foreach (float p in GameLoading.loadSceneProcess(scene)) yield return new LoadingStageInfo("Loading Scene", p);
-        yield return new LoadingStageInfo("Loading Scene", 1f);
-    }
-
-    private IEnumerator _goStartScene()
-    {
-        yield return sceneTrip("Start");
-        createObject("Player", Vector3.Zero, Quaternion.Identity);
-        StartManager.show();
-    }
-
-    private IEnumerator _goGarageScene(Garage? garage)
-    {
-        if (!VehicleSelectManager.show(garage)) yield break;
-        yield return sceneTrip("Garage");
-        VehicleSelectManager.instance?.endShow(garage);
-    }
-
-    private IEnumerator _goShopScene(Shop? shop, bool isTransportCompany)
-    {
-        yield return sceneTrip("Shop");
-        VehicleShopManager.instance?.show(shop, isTransportCompany);
-    }
-
-    private IEnumerator _goModScene(ModGarage? garage)
-    {
-        var indexes = VehicleModManager.show(garage);
-        if (indexes == null) yield break;
-        yield return sceneTrip("Mod");
-        VehicleModManager.instance?.endShow(garage, indexes);
     }
 }

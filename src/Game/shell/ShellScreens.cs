@@ -3,9 +3,8 @@ using Axle.Diagnostics;
 namespace Roadwright.Shell;
 
 /// <summary>
-/// The screens the persistence code talks to. Until the screens install theirs, questions go to
-/// <see cref="Roadwright.UI.AskManager"/> when one exists (else they are logged and answered "no"), messages to
-/// <see cref="Roadwright.UI.MsgManager"/>; the busy overlay and the save indicator do nothing.
+/// The screens the persistence code talks to. Until the screens install theirs, questions are logged
+/// and answered "no", messages are logged; the busy overlay and the save indicator do nothing.
 /// </summary>
 public static class ShellScreens
 {
@@ -26,16 +25,11 @@ public static class ShellScreens
 
         public void showAsk(string text, Action? actionYes, Action? actionNo)
         {
-            if (Roadwright.UI.AskManager.instance is { IsAlive: true })
-            {
-                Roadwright.UI.AskManager.showAsk(text, actionYes, actionNo);
-                return;
-            }
             Log.Warning("No dialog screen; answering no to: " + text);
             actionNo?.Invoke();
         }
 
-        public void showMessage(string text, float duration) => Roadwright.UI.MsgManager.show(text, duration);
+        public void showMessage(string text, float duration) => Log.Info("Message: " + text);
 
         public void showBusy(bool show, float timeout)
         {

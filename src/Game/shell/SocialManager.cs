@@ -1,5 +1,7 @@
+using System.Globalization;
 using Axle.Diagnostics;
 using Axle.IO;
+using Axle.Runtime;
 using Axle.Scene;
 using Roadwright.Platform;
 
@@ -80,7 +82,7 @@ public sealed class SocialManager : Component
         bool setAside = Profiles.getInstance()?.profile?.setAside == true;
         if (seconds > 0 && (isNewUser || setAside))
         {
-            string question = Language.format(null, Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
+            string question = Language.format(CultureInfo.CurrentCulture, Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
             ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
             {
                 rememberUser(user);
@@ -110,7 +112,7 @@ public sealed class SocialManager : Component
         }
         byte[] data = list.serialize();
         string user = services.userId;
-        services.commitSavedGame(game, TimeSpan.FromSeconds(100), "Saved game at " + DateTime.Now, data, committed =>
+        services.commitSavedGame(game, TimeSpan.FromSeconds(100), "Saved game at " + WallClock.Now, data, committed =>
         {
             if (committed)
             {

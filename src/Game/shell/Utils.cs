@@ -23,7 +23,7 @@ public sealed partial class Utils : Component
     private static readonly object uidGate = new();
 
     /// <summary>Reads the clock as ticks; replaceable for tests.</summary>
-    internal static Func<long> clockTicks = () => DateTime.Now.Ticks;
+    internal static Func<long> clockTicks = () => WallClock.Now.Ticks;
 
     protected override void OnFrame() => frames = unchecked(frames + 1);
 

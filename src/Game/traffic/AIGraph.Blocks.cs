@@ -43,7 +43,9 @@ public sealed partial class AIGraph
         }
         if (!loader)
         {
+#pragma warning disable RS0030 // the loader sets the handle in its finally, so the wait ends when the read does
             if (!handle.IsSet) handle.Wait();
+#pragma warning restore RS0030
             return;
         }
         try

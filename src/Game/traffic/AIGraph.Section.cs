@@ -123,8 +123,8 @@ public sealed partial class AIGraph
                 var w = writer ?? throw new InvalidOperationException("Lane graph " + type + " has no writable stream.");
                 w.BaseStream.Position = streamOffset;
                 writeDirectory(w);
-                var recordBytes = new MemoryStream();
-                var recordWriter = new BinaryWriter(recordBytes);
+                using var recordBytes = new MemoryStream();
+                using var recordWriter = new BinaryWriter(recordBytes);
                 lock (map)
                 {
                     foreach (var (key, slots) in map)

@@ -146,7 +146,11 @@ public sealed partial class Vehicle
         else wrogWayTime = MathF.Max(0f, wrogWayTime - dt);
     }
 
-    protected override void OnPhysicsStep()
+    /// <summary>
+    /// The driver's pedals and wheel for this physics step, read by the controller through
+    /// <see cref="DriverInputProvider"/> at the start of its step. Nothing changes while the clock is stopped.
+    /// </summary>
+    internal void pedalStep()
     {
         if (Time.TimeScale == 0f || controller == null) return;
         float brake = 0f, thrust = 0f, steer = 0f;

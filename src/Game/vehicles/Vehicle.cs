@@ -60,6 +60,13 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
 
     private bool started => engine?.ignition ?? false;
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        // The controller pulls the driver's input at the start of its own step.
+        if (controller != null) SceneObject.AddComponent<DriverInputProvider>(p => p.vehicle = this);
+    }
+
     protected override void OnStart()
     {
         base.OnStart();

@@ -83,7 +83,7 @@ public partial class VehicleBase
     /// <summary>The blob reader: modification parts put in place, defaults, then the saved blocks by uid and the State block.</summary>
     public void load(BinaryReader b)
     {
-        loadBulk = loadBulk;
+        applyLoadBulk();
         var placeholders = SceneObject.GetComponentsInChildren<ModLoad>(includeInactive: true);
         for (int i = 0; i < placeholders.Count; i++) placeholders[i].load();
         var comps = SceneObject.GetComponentsInChildren<VehicleComponent>(includeInactive: true);

@@ -57,7 +57,7 @@ public partial class VehicleBase : ActionReceiver
         state = GetComponent<State>() ?? SceneObject.AddComponent<State>();
         connection = GetComponent<Connection>();
         wheels = SceneObject.GetComponentsInChildren<Wheel_v2>(includeInactive: true).ToArray();
-        loadBulk = loadBulk;
+        applyLoadBulk();
     }
 
     protected override void OnStart()
@@ -74,19 +74,25 @@ public partial class VehicleBase : ActionReceiver
         set
         {
             bulk = value;
-            if (body != null)
-            {
-                if (startMass == 0f)
-                {
-                    body.Mass *= physicsFactor;
-                    startMass = body.Mass;
-                }
-                body.Mass = startMass + (contract != null ? LoadTypes.bulkToWeight(contract.loadType, bulk) * 700f : 0f);
-                controller?.centerOfMass.updateInertia();
-            }
-            vehicleLoad = GetComponent<VehicleLoads>();
-            vehicleLoad?.updateLoad();
+            applyLoadBulk();
         }
+    }
+
+    /// <summary>Applies the cargo mass and the visible cargo of the bulk on board.</summary>
+    private void applyLoadBulk()
+    {
+        if (body != null)
+        {
+            if (startMass == 0f)
+            {
+                body.Mass *= physicsFactor;
+                startMass = body.Mass;
+            }
+            body.Mass = startMass + (contract != null ? LoadTypes.bulkToWeight(contract.loadType, bulk) * 700f : 0f);
+            controller?.centerOfMass.updateInertia();
+        }
+        vehicleLoad = GetComponent<VehicleLoads>();
+        vehicleLoad?.updateLoad();
     }
 
     // ---- chain ----

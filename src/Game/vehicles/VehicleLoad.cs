@@ -48,30 +48,30 @@ public sealed class VehicleLoad : Component
         switch (mode)
         {
             case VehicleLoadMode.Set:
-            {
-                int i = (int)MathF.Ceiling((n - 1) * k);
-                logFill(k, n, i - 1);
-                if (i >= 1) show(o[Math.Min(i, n - 1)], true);
-                break;
-            }
+                {
+                    int i = (int)MathF.Ceiling((n - 1) * k);
+                    logFill(k, n, i - 1);
+                    if (i >= 1) show(o[Math.Min(i, n - 1)], true);
+                    break;
+                }
             case VehicleLoadMode.FillRandom:
-            {
-                int m = (int)MathF.Ceiling(n * k);
-                logFill(k, n, m - 1);
-                var idx = new List<int>(n);
-                for (int i = 0; i < n; i++) idx.Add(i);
-                for (int r = 0; r < n - m && idx.Count > 0; r++) idx.RemoveAt(Math.Min(idx.Count - 1, (int)(idx.Count * randomBase)));
-                for (int i = 0; i < idx.Count; i++) show(o[idx[i]], true);
-                break;
-            }
+                {
+                    int m = (int)MathF.Ceiling(n * k);
+                    logFill(k, n, m - 1);
+                    var idx = new List<int>(n);
+                    for (int i = 0; i < n; i++) idx.Add(i);
+                    for (int r = 0; r < n - m && idx.Count > 0; r++) idx.RemoveAt(Math.Min(idx.Count - 1, (int)(idx.Count * randomBase)));
+                    for (int i = 0; i < idx.Count; i++) show(o[idx[i]], true);
+                    break;
+                }
             case VehicleLoadMode.Fill:
-            {
-                // The first objects in order, as many as the fill asks for.
-                int m = (int)MathF.Ceiling(n * k);
-                logFill(k, n, m - 1);
-                for (int i = 0; i < m && i < n; i++) show(o[i], true);
-                break;
-            }
+                {
+                    // The first objects in order, as many as the fill asks for.
+                    int m = (int)MathF.Ceiling(n * k);
+                    logFill(k, n, m - 1);
+                    for (int i = 0; i < m && i < n; i++) show(o[i], true);
+                    break;
+                }
             case VehicleLoadMode.PickRandom:
                 logFill(k, n, (int)MathF.Ceiling(n * k) - 1);
                 if (k > 0f) show(o[Math.Min(n - 1, (int)(n * randomBase))], true);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Axle.Animation;
-using Roadwright.Players;
+using Axle.Rendering;
 using Roadwright.Shell;
 
 namespace Roadwright.World;
@@ -23,7 +23,7 @@ public sealed class AutoDestroy : UpdateObject
             return;
         }
         if (!byDistance) return;
-        var cam = CameraScript.main;
+        var cam = Camera.Main;
         if (cam != null && Vector3.Distance(cam.Transform.Position, Transform.Position) > maxDistance) SceneObject.Destroy();
     }
 }

@@ -9,13 +9,13 @@ public class NoiseTests
     {
         float min = 1f, max = 0f;
         for (int i = 0; i < 200; i++)
-        for (int j = 0; j < 200; j++)
-        {
-            float n = PerlinNoise.Sample(i * 0.137f - 13f, j * 0.071f - 7f);
-            Assert.InRange(n, 0f, 1f);
-            min = MathF.Min(min, n);
-            max = MathF.Max(max, n);
-        }
+            for (int j = 0; j < 200; j++)
+            {
+                float n = PerlinNoise.Sample(i * 0.137f - 13f, j * 0.071f - 7f);
+                Assert.InRange(n, 0f, 1f);
+                min = MathF.Min(min, n);
+                max = MathF.Max(max, n);
+            }
         Assert.True(max - min > 0.5f, $"range {min}..{max} is too flat");
     }
 

@@ -10,7 +10,11 @@ public class ShaderVariantTests : IDisposable
 
     private readonly Shader shader = new("Test", Vertex, Fragment);
 
-    public void Dispose() => ShaderGlobals.Reset();
+    public void Dispose()
+    {
+        shader.Dispose();
+        ShaderGlobals.Reset();
+    }
 
     [Theory]
     [InlineData(new string[0], new string[0], 0u)]

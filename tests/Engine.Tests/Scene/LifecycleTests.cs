@@ -109,7 +109,7 @@ public class LifecycleTests
             new SceneObject("o" + i).AddComponent<Recorder>(r =>
             {
                 r.Journal = journal;
-                r.Tag = n.ToString();
+                r.Tag = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 r.OnHook = (_, hook) =>
                 {
                     if (n == 0 && hook == "frame" && journal.Count(j => j == "0:frame") == 1)
@@ -120,12 +120,12 @@ public class LifecycleTests
             });
         }
         t.AdvanceFrames(1);
-        var frames = journal.Where(j => j.EndsWith(":frame")).ToList();
+        var frames = journal.Where(j => j.EndsWith(":frame", StringComparison.Ordinal)).ToList();
         Assert.Equal(["0:frame", "1:frame", "2:frame"], frames);
         journal.Clear();
         t.AdvanceFrames(1);
         Assert.Equal(["new:start", "0:frame", "1:frame", "2:frame", "new:frame"],
-            journal.Where(j => j.EndsWith(":frame") || j.EndsWith(":start")).ToList());
+            journal.Where(j => j.EndsWith(":frame", StringComparison.Ordinal) || j.EndsWith(":start", StringComparison.Ordinal)).ToList());
     }
 
     [Fact]

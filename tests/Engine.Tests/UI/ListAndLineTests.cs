@@ -131,7 +131,7 @@ public class ListAndLineTests
             l.BindRow = (row, i) =>
             {
                 row.SceneObject.Name = "Row " + i;
-                binds.Add(i.ToString());
+                binds.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             };
         });
         list.Count = count;

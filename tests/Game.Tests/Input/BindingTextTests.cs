@@ -97,7 +97,7 @@ public class BindingTextTests : IDisposable
     public void AKeyNumberOrNameOutsideTheKeyListGivesNoInputAndIsLogged(string text)
     {
         Assert.Null(InputManager.customInputFromString(text));
-        Assert.Contains(scope.Errors, e => e.StartsWith("Failed to convert string \"", StringComparison.Ordinal) && e.EndsWith("\" to KeyCode"));
+        Assert.Contains(scope.Errors, e => e.StartsWith("Failed to convert string \"", StringComparison.Ordinal) && e.EndsWith("\" to KeyCode", StringComparison.Ordinal));
     }
 
     [Theory]

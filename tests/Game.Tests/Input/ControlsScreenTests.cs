@@ -153,7 +153,7 @@ public class ControlsScreenTests : IDisposable
         slider.SceneObject.AddComponent<OptionsSlider>(o => { o.option = "SteerSensibility"; o.s = slider; });
         seat.place(new Vector2(50, 0));
         scope.Frame();
-        int saves = scope.Lines.Count(l => l.StartsWith("Saving "));
+        int saves = scope.Lines.Count(l => l.StartsWith("Saving ", StringComparison.Ordinal));
         // Another writer changes the keys; an unchanged slider or pad must not write its own value back.
         scope.Config.set("SteerSensibility", 1.75f);
         scope.Config.set("Seat_X", -1f);
@@ -161,11 +161,11 @@ public class ControlsScreenTests : IDisposable
         scope.Frame(3);
         Assert.Equal(1.75f, scope.Config.getFloat("SteerSensibility", 0f));
         Assert.Equal(-1f, scope.Config.getFloat("Seat_X", 0f));
-        Assert.Equal(saves + 2, scope.Lines.Count(l => l.StartsWith("Saving ")));
+        Assert.Equal(saves + 2, scope.Lines.Count(l => l.StartsWith("Saving ", StringComparison.Ordinal)));
         slider.Value = 0.5f;
         seat.place(new Vector2(-100, 0));
         scope.Frame();
         Assert.Equal((0.5f, -1f), (scope.Config.getFloat("SteerSensibility", 0f), scope.Config.getFloat("Seat_X", 0f)));
-        Assert.Equal(saves + 3, scope.Lines.Count(l => l.StartsWith("Saving ")));
+        Assert.Equal(saves + 3, scope.Lines.Count(l => l.StartsWith("Saving ", StringComparison.Ordinal)));
     }
 }

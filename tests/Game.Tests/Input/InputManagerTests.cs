@@ -177,8 +177,8 @@ public class InputManagerTests : IDisposable
         var axes = new SortedSet<string>();
         foreach (string key in defaults.Keys)
         {
-            if (key.StartsWith("InputButton_")) buttons.Add(key["InputButton_".Length..key.LastIndexOf("_", key.Length - 5, StringComparison.Ordinal)]);
-            if (key.StartsWith("InputAxis_")) axes.Add(key["InputAxis_".Length..key.IndexOf('_', "InputAxis_".Length)]);
+            if (key.StartsWith("InputButton_", StringComparison.Ordinal)) buttons.Add(key["InputButton_".Length..key.LastIndexOf("_", key.Length - 5, StringComparison.Ordinal)]);
+            if (key.StartsWith("InputAxis_", StringComparison.Ordinal)) axes.Add(key["InputAxis_".Length..key.IndexOf('_', "InputAxis_".Length)]);
         }
         string[] read =
         [

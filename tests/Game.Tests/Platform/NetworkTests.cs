@@ -139,6 +139,8 @@ public class NetworkTests
         {
             stop.Cancel();
             listener.Stop();
+            listener.Dispose();
+            stop.Dispose();
         }
     }
 

@@ -36,10 +36,10 @@ public class GameTripTests
     [Fact]
     public void WorldTripProgressRunsThroughTheSceneShareThenTheLoaderStages()
     {
-        var (t, game, _, _) = Boot();
+        var (t, game, loading, _) = Boot();
         using var _t = t;
         bool ended = false;
-        var trip = game.loadMap(true, () => ended = true);
+        var trip = loading.trips.loadMap(game, true, () => ended = true);
         var progress = new List<float>();
         for (int i = 0; i < 100 && trip.MoveNext(); i++)
         {
@@ -54,7 +54,7 @@ public class GameTripTests
         Assert.Equal("Game", t.Host.Scenes.ActiveScene.Name);
 
         // Already in the world: the first stage is the loader's, at 0.25 + 0.75 × 0.
-        var again = game.loadMap(true, () => { });
+        var again = loading.trips.loadMap(game, true, () => { });
         Assert.True(again.MoveNext());
         Assert.Equal(new LoadingStageInfo("Start Loading", 0.25f), again.Current);
     }
@@ -135,7 +135,7 @@ public class GameTripTests
         Assert.Equal(0, game.languageIndex);
         Tap(KeyCode.H);
         Assert.True(game.hack);
-        for (int i = 0; i < 6; i++) Tap(KeyCode.T);
+        for (int i = 0; i < Language.allLanguages.Count; i++) Tap(KeyCode.T);
         Assert.Equal(0, game.languageIndex);
         Tap(KeyCode.T);
         Assert.Equal(1, game.languageIndex);

@@ -100,7 +100,7 @@ public class LanguageTests : IDisposable
         var table = new Dictionary<string, string>();
         Language.parse(xml, table, "test");
         Assert.True(keys.SequenceEqual(table.Keys), name);
-        if (name.StartsWith("nested")) Assert.Equal("xy&z", table["a"]);
+        if (name.StartsWith("nested", StringComparison.Ordinal)) Assert.Equal("xy&z", table["a"]);
     }
 
     [Fact]

@@ -32,11 +32,12 @@ public class MainThreadQueueTests : IDisposable
                     var result = MainThreadQueue.executeFunction(arg =>
                     {
                         if (Environment.CurrentManagedThreadId != mainThread) Interlocked.Increment(ref offMain);
-                        return (int)arg! ;
+                        return (int)arg!;
                     }, expected, 100);
                     if (result is not int value || value != expected) Interlocked.Increment(ref wrong);
                 }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             threads.Add(thread);
             thread.Start();
         }
@@ -82,7 +83,8 @@ public class MainThreadQueueTests : IDisposable
         {
             first = MainThreadQueue.executeFunction(() => throw new InvalidOperationException("fails"), 100);
             second = MainThreadQueue.executeFunction(() => "fine", 100);
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         worker.Start();
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (worker.IsAlive && DateTime.UtcNow < deadline) t.AdvanceFrames(1);

@@ -97,7 +97,7 @@ public class PackArchiveTests : IDisposable
         Assert.Equal(1, Utils.unpackFiles(dst, archive[..^2]));
         Assert.True(File.Exists(Path.Combine(dst, "one.txt")));
         Assert.False(File.Exists(Path.Combine(dst, "two.txt")));
-        Assert.Contains(scope.Lines, l => l.StartsWith("Pack archive damaged"));
+        Assert.Contains(scope.Lines, l => l.StartsWith("Pack archive damaged", StringComparison.Ordinal));
     }
 
     [Fact]

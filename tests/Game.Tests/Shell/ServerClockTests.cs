@@ -52,7 +52,7 @@ public class ServerClockTests : IDisposable
         Assert.True(main.serverTimeLoaded);
         Assert.Equal(new DateTime(2023, 11, 14, 22, 13, 20), main.serverDate);
         Assert.False(services.hasNode("000-ServerTime/local-player"));
-        lock (log) Assert.Equal(2, log.Count(l => l.StartsWith("[ServerTime] Falha")));
+        lock (log) Assert.Equal(2, log.Count(l => l.StartsWith("[ServerTime] Falha", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -77,6 +77,6 @@ public class ServerClockTests : IDisposable
         Run(t, task, 10);
         Assert.False(main.serverTimeLoaded);
         Assert.Equal(0, services.readCount);
-        lock (log) Assert.Contains(log, l => l.StartsWith("Falha na autenticação anônima: "));
+        lock (log) Assert.Contains(log, l => l.StartsWith("Falha na autenticação anônima: ", StringComparison.Ordinal));
     }
 }

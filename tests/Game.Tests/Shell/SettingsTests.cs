@@ -64,7 +64,7 @@ public class SettingsTests : IDisposable
     {
         var values = Parse("a:i = 1\nb:i = five\nc:f = 1,5\nd:i = 99999999999\ne:b = yes\nf:v = 1,2\ng:i = 7\na:i = 2\n");
         Assert.Equal(new Dictionary<string, object?> { ["a"] = 2, ["g"] = 7 }, values);
-        Assert.Equal(5, scope.Errors.Count(e => e.StartsWith("Read Error: ")));
+        Assert.Equal(5, scope.Errors.Count(e => e.StartsWith("Read Error: ", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public class SettingsTests : IDisposable
         var config = new SceneObject("Config").AddComponent<ConfigManager>();
         Assert.Equal(1, config.getInt("MusicOption", 0));
         Assert.True(Directory.Exists(scope.Path_("Settings.txt")));
-        Assert.Contains(scope.Errors, e => e.StartsWith("Write Error: "));
+        Assert.Contains(scope.Errors, e => e.StartsWith("Write Error: ", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()

@@ -32,7 +32,8 @@ public class BlockStorageTests
                 if (slots.Count(v => v != null) != counts[key]) Interlocked.Increment(ref wrong);
                 g.freeVertexes(slots);
             }
-        }) { IsBackground = true }).ToList();
+        })
+        { IsBackground = true }).ToList();
         workers.ForEach(w => w.Start());
         Assert.All(workers, w => Assert.True(w.Join(TimeSpan.FromSeconds(30))));
 

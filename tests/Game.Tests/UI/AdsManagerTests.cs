@@ -274,7 +274,7 @@ public class ConsentAndAgeSignalsTests
         => Assert.Equal(applicable, ConsentScreen.parseRegion(text));
 
     [Fact]
-    public void A_failed_region_query_asks_for_consent()
+    public async Task A_failed_region_query_asks_for_consent()
     {
         using var ui = new UiScope();
         var before = TextDownload.service;
@@ -282,7 +282,7 @@ public class ConsentAndAgeSignalsTests
         ConsentScreen.m_isGDPRApplicable = null;
         try
         {
-            Assert.True(ConsentScreen.isGDPRApplicable().GetAwaiter().GetResult());
+            Assert.True(await ConsentScreen.isGDPRApplicable());
         }
         finally
         {

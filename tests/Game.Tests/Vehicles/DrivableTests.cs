@@ -153,6 +153,21 @@ public class DrivableTests
         => Assert.Equal((throttle, brake), Vehicle.cruise(20f, v, 1f, 1f));
 
     [Fact]
+    public void The_controller_acts_on_the_pedals_of_the_step_it_runs_in()
+    {
+        using var r = new Rig();
+        var c = r.V.controller!;
+        Assert.IsType<DriverInputProvider>(c.input.provider);
+        r.V.state.set("handbrake", false);
+        r.Input.brake = 0.8f;
+        r.S.Frames(1);
+        Assert.Equal(0.8f, c.appliedBrakes, 5);
+        r.Input.brake = 0f;
+        r.S.Frames(1);
+        Assert.Equal(0f, c.appliedBrakes);
+    }
+
+    [Fact]
     public void Cruise_adds_the_engine_brake_and_a_pedal_cancels_it()
     {
         using var r = new Rig();

@@ -288,7 +288,7 @@ public class FleetTests
             keys.SetKey(KeyCode.F1, false);
             s.S.Frames(1);
             var all = s.Fleet.vehiclesBase.Select(g => g.id).ToArray();
-            Assert.Equal(10, all.Length);
+            Assert.Equal(VehicleGroupCatalogue.ids.Count(), all.Length);
             Assert.Equal(BusName, s.Fleet.own_ids![0]);
             Assert.Equal(all.OrderBy(x => x), s.Fleet.own_ids.OrderBy(x => x));
             Assert.Equal(2, garage.level);

@@ -208,8 +208,9 @@ public class VehicleBuilderTests
         var lines = new List<string>();
         var fleet = new SceneObject("Vehicles").AddComponent<Fleet.Vehicles>();
         using (Log.Listen((_, line) => { lock (lines) lines.Add(line); })) fleet.start();
-        Assert.Contains("Loaded 7 vehicle data.", lines);
-        Assert.Equal(7, Fleet.Vehicles.vehiclesDataHash.Count);
+        int catalogued = VehicleCatalogue.names.Count();
+        Assert.Contains("Loaded " + catalogued + " vehicle data.", lines);
+        Assert.Equal(catalogued, Fleet.Vehicles.vehiclesDataHash.Count);
         Assert.Contains(LoadTypeOf(fleet, VehicleCatalogue.FlatbedName), l => l == Career.LoadType.Steel);
     }
 

@@ -93,7 +93,7 @@ internal sealed unsafe class GpuMesh : GpuResource
 
     private static Vector3[] ComputeNormals(Mesh mesh)
     {
-        var copy = new Mesh { Vertices = mesh.Vertices, SubMeshCount = mesh.SubMeshCount };
+        using var copy = new Mesh { Vertices = mesh.Vertices, SubMeshCount = mesh.SubMeshCount };
         for (int s = 0; s < mesh.SubMeshCount; s++) copy.SetTriangles(mesh.GetTriangles(s), s);
         copy.RecalculateNormals();
         return copy.Normals;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Axle.Diagnostics;
 using Axle.IO;
 
@@ -109,7 +110,7 @@ public static class FontLibrary
         {
             string script = TextScripts.ScriptName(codepoint);
             if (reportedScripts.Add(script))
-                Log.Warning("No font has glyphs for " + script + " text (first missing U+" + codepoint.ToString("X4") + ")");
+                Log.Warning("No font has glyphs for " + script + " text (first missing U+" + codepoint.ToString("X4", CultureInfo.InvariantCulture) + ")");
         }
         return false;
     }

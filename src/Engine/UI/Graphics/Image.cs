@@ -138,21 +138,21 @@ public sealed class Image : Graphic, ILayoutElement
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float f0 = FillOrigin == 1 ? 1f - amount : 0f;
-                float f1 = f0 + amount;
-                var part = Rect.MinMaxRect(r.XMin + r.Width * f0, r.YMin, r.XMin + r.Width * f1, r.YMax);
-                context.Quad(texture, part, Uv(f0, 0f), Uv(f1, 1f), color);
-                break;
-            }
+                {
+                    float f0 = FillOrigin == 1 ? 1f - amount : 0f;
+                    float f1 = f0 + amount;
+                    var part = Rect.MinMaxRect(r.XMin + r.Width * f0, r.YMin, r.XMin + r.Width * f1, r.YMax);
+                    context.Quad(texture, part, Uv(f0, 0f), Uv(f1, 1f), color);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                float f0 = FillOrigin == 1 ? 1f - amount : 0f;
-                float f1 = f0 + amount;
-                var part = Rect.MinMaxRect(r.XMin, r.YMin + r.Height * f0, r.XMax, r.YMin + r.Height * f1);
-                context.Quad(texture, part, Uv(0f, f0), Uv(1f, f1), color);
-                break;
-            }
+                {
+                    float f0 = FillOrigin == 1 ? 1f - amount : 0f;
+                    float f1 = f0 + amount;
+                    var part = Rect.MinMaxRect(r.XMin, r.YMin + r.Height * f0, r.XMax, r.YMin + r.Height * f1);
+                    context.Quad(texture, part, Uv(0f, f0), Uv(1f, f1), color);
+                    break;
+                }
             default:
                 PaintRadial(context, r, color, amount, texture);
                 break;

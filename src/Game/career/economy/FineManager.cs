@@ -31,7 +31,7 @@ public sealed class FineManager : SaveLoadObject
     public bool showNoFineMsg;
 
     /// <summary>The device clock; tests set their own.</summary>
-    public Func<DateTime> now = () => DateTime.Now;
+    public Func<DateTime> now = () => Axle.Runtime.WallClock.Now;
 
     /// <summary>Play time in seconds, standing still while the time scale is 0; tests set their own.</summary>
     public Func<float> playTime = () => Time.TimeSinceStart;

@@ -3,8 +3,8 @@ namespace Roadwright.Platform.VehiclePhysics;
 /// <summary>
 /// What drives the vehicle this step: throttle 0 … 1, brakes 0 … 1 (more is clamped to 1.5),
 /// steering −1 (right) … 1 (left), handbrake 0 … 1, and the engine start/stop input, which starts
-/// the engine when it turns on and stops it when it turns off. A custom provider, when set,
-/// replaces the pedal and steering values each step.
+/// the engine when it turns on and stops it when it turns off. A provider, when set, is stepped
+/// and then replaces the pedal and steering values at the start of each controller step.
 /// </summary>
 public sealed class VehicleInputHandler
 {
@@ -35,6 +35,7 @@ public sealed class VehicleInputHandler
     {
         var p = provider;
         if (p == null || !p.IsActiveAndEnabled) return;
+        p.step();
         throttle = p.throttle;
         brakes = p.brakes;
         steering = p.steering;

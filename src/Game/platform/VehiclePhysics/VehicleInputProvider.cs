@@ -8,6 +8,14 @@ namespace Roadwright.Platform.VehiclePhysics;
 /// </summary>
 public abstract class VehicleInputProvider : Component
 {
+    /// <summary>
+    /// Called by the controller at the start of its physics step, before it reads the values:
+    /// a source that works its values out per step does it here, so they act in this same step.
+    /// </summary>
+    public virtual void step()
+    {
+    }
+
     public virtual float throttle => 0f;
     public virtual float brakes => 0f;
     public virtual float steering => 0f;

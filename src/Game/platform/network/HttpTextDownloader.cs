@@ -15,8 +15,10 @@ public sealed class HttpTextDownloader : ITextDownloader, IDisposable
 
     public HttpTextDownloader()
     {
+#pragma warning disable CA2000 // the client owns and disposes its handler
         var handler = new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = TimeSpan.FromSeconds(10) };
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+#pragma warning restore CA2000
+        client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public async Task<string> getText(string url, TimeSpan timeout, CancellationToken cancel = default)

@@ -97,10 +97,14 @@ public sealed class InputGroup
     /// <summary>Stores every current or default value and pushes them into the group's axes.</summary>
     public void load()
     {
-        type = type;
-        speed = speed;
-        deadzone = deadzone;
-        sensitivity = sensitivity;
+        int storedType = type;
+        type = storedType;
+        float storedSpeed = speed;
+        speed = storedSpeed;
+        float storedDeadzone = deadzone;
+        deadzone = storedDeadzone;
+        float storedSensitivity = sensitivity;
+        sensitivity = storedSensitivity;
     }
 
     /// <summary>Builds the settings key names; the per-type ones again whenever the stored type changed.</summary>

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Axle.Diagnostics;
+using Axle.Input;
 using Axle.IO;
 using Axle.Rendering;
 using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Fleet;
+using Roadwright.UI;
 using Roadwright.World;
+using Input = Axle.Input.Input;
 
 namespace Roadwright.Shell;
 
@@ -19,12 +24,28 @@ public sealed partial class Game
     /// <summary>Textures sharpened while store screenshots are captured (scene setting).</summary>
     public Texture[] importantTextures = [];
 
+    /// <summary>The developer keys, read every frame while <see cref="hack"/> is on.</summary>
+    private void developerKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.P)) StartRoutine(captureScreens());
+        if (Input.GetKeyDown(KeyCode.U))
+        {
+            var menus = MenuManager.instance;
+            if (menus.Alive()) menus!.SceneObject.SetActive(!menus.SceneObject.ActiveSelf);
+        }
+        if (Input.GetKeyDown(KeyCode.T)) nextLanguage();
+    }
+
+    public void printVehicles() => AskManager.showMsg(Vehicles.instance?.printVehicles() ?? "", null);
+
+    public void forceResetIDs() => Vehicles.instance?.forceResetIDs();
+
     /// <summary>Developer key T: the next language of the list, without reloading.</summary>
     private void nextLanguage()
     {
         languageIndex = (languageIndex + 1) % Language.allLanguages.Count;
         Language.currentlanguage = Language.allLanguages[languageIndex];
-        foreach (var label in Host.Scenes.FindAll<UI.TextLang>()) label.updateText();
+        foreach (var label in Host.Scenes.FindAll<TextLang>()) label.updateText();
     }
 
     /// <summary>The file of counter <paramref name="i"/> at one size, under "Screens" of the data folder.</summary>

@@ -13,6 +13,7 @@ namespace Roadwright.Shell;
 /// The loading screen every scene trip runs through: stops the game clock, shows the panel,
 /// steps the trip one stage per frame, logs the duration, releases the clock and hides.
 /// A stage that throws ends the trip: the failure is logged and the panel still closes.
+/// While it lives, its <see cref="trips"/> are the game's <see cref="Game.flow"/>.
 /// </summary>
 public sealed class GameLoading : Component
 {
@@ -32,11 +33,21 @@ public sealed class GameLoading : Component
     /// <summary>True while a trip is being stepped or its panel is still closing.</summary>
     public bool isRunning => running > 0;
 
-    protected override void OnCreated() => instance = this;
+    /// <summary>The scene trips run through this screen.</summary>
+    public readonly SceneTrips trips;
+
+    public GameLoading() => trips = new SceneTrips(this);
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        Game.flow = trips;
+    }
 
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+        if (Game.flow == trips) Game.flow = null;
     }
 
     /// <summary>Starts the runner for a trip's stages; returns at once.</summary>

@@ -131,7 +131,7 @@ public sealed class Profiles : Component
         {
             Log.Error("Cannot create profile folder " + path + ": " + e.Message);
         }
-        var p = new Profile(path) { name = name, date = DateTime.Now };
+        var p = new Profile(path) { name = name, date = WallClock.Now };
         profiles.Add(p);
         p.save();
         return p;

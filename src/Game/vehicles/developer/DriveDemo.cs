@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Axle.Diagnostics;
 using Axle.Runtime;
 using Axle.Scene;
@@ -140,7 +141,7 @@ public sealed class DriveDemo : Component, IDriveInputSource
         press("Windshield");
         if (hold("lamps")) yield break;
         yield return after(3f);
-        say("cruise control at " + v.state.getFloat("Speed", 0f).ToString("0") + " km/h");
+        say("cruise control at " + v.state.getFloat("Speed", 0f).ToString("0", CultureInfo.InvariantCulture) + " km/h");
         press("CruiseControl");
         yield return null;
         thrust = 0f;

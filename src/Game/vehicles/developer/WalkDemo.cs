@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Axle.Diagnostics;
 using Axle.Maths;
@@ -132,10 +133,10 @@ public sealed class WalkDemo : Component
             yield return press("Submit");
             yield return new WaitForSeconds(0.5f);
         }
-        else say("on foot " + flatDistance(p.Transform.Position, door.Position).ToString("0.0") + " m from the door of " + v.Name);
+        else say("on foot " + flatDistance(p.Transform.Position, door.Position).ToString("0.0", CultureInfo.InvariantCulture) + " m from the door of " + v.Name);
         lookAt(p, v.Transform.Position);
         yield return null;
-        say(p.vehicle == null ? "standing " + flatDistance(p.Transform.Position, door.Position).ToString("0.00") + " m from the door" : "still seated");
+        say(p.vehicle == null ? "standing " + flatDistance(p.Transform.Position, door.Position).ToString("0.00", CultureInfo.InvariantCulture) + " m from the door" : "still seated");
         if (hold("out")) yield break;
 
         say("walk away from the door");
@@ -145,13 +146,13 @@ public sealed class WalkDemo : Component
         yield return walkTo(away, 15f);
         lookAt(p, door.Position);
         yield return new WaitForSeconds(0.5f);
-        say("looking back at the door from " + flatDistance(p.Transform.Position, door.Position).ToString("0.0") + " m");
+        say("looking back at the door from " + flatDistance(p.Transform.Position, door.Position).ToString("0.0", CultureInfo.InvariantCulture) + " m");
         if (hold("away")) yield break;
 
         say("walk to the door");
         yield return walkTo(door.Position, 20f);
         float reach = flatDistance(p.Transform.Position, door.Position);
-        say(reach < DoorReach ? "at the door" : "stopped " + reach.ToString("0.0") + " m short of the door");
+        say(reach < DoorReach ? "at the door" : "stopped " + reach.ToString("0.0", CultureInfo.InvariantCulture) + " m short of the door");
         if (hold("door")) yield break;
 
         say("get in");
@@ -166,7 +167,7 @@ public sealed class WalkDemo : Component
         lookAt(p, v.Transform.Position);
         yield return new WaitForSeconds(0.3f);
         float left = flatDistance(p.Transform.Position, door.Position);
-        say(p.vehicle != null ? "still seated" : (left < 1f ? "standing beside the door, " : "standing away from the door, ") + left.ToString("0.00") + " m from it");
+        say(p.vehicle != null ? "still seated" : (left < 1f ? "standing beside the door, " : "standing away from the door, ") + left.ToString("0.00", CultureInfo.InvariantCulture) + " m from it");
         if (hold("beside")) yield break;
         say("done");
     }

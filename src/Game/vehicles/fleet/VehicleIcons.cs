@@ -39,6 +39,7 @@ public static class VehicleIcons
         var g = VehicleGroup.create(entry.id, -1, false) ?? copyOf(entry);
         if (g == null) return null;
         SceneObject? eye = null;
+        RenderTexture? target = null;
         try
         {
             int n = g.vehicles.Count;
@@ -72,7 +73,9 @@ public static class VehicleIcons
             var from = Vector3.Normalize(new Vector3(-0.8f, 0.45f, 1f));
             eye = new SceneObject("VehicleIconCamera");
             eye.Transform.SetPositionAndRotation(centre + from * distance, Rotation.LookRotation(-from, Vector3.UnitY));
-            var target = new RenderTexture(Width, Height) { Name = "Icon " + entry.id };
+#pragma warning disable CA2000 // the sprite owns the texture; every failed path disposes it
+            target = new RenderTexture(Width, Height) { Name = "Icon " + entry.id };
+#pragma warning restore CA2000
             var camera = eye.AddComponent<Camera>(c =>
             {
                 c.TargetTexture = target;
@@ -94,6 +97,7 @@ public static class VehicleIcons
         catch (Exception e)
         {
             Log.Exception(e, "Drawing the picture of vehicle " + entry.id);
+            target?.Dispose();
             return null;
         }
         finally

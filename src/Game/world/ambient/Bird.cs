@@ -2,9 +2,9 @@ using System.Numerics;
 using Axle.Animation;
 using Axle.Maths;
 using Axle.Physics;
+using Axle.Rendering;
 using Axle.Runtime;
 using Axle.Scene;
-using Roadwright.Players;
 
 namespace Roadwright.World;
 
@@ -38,7 +38,7 @@ public sealed class Bird : Component
     protected override void OnPhysicsStep()
     {
         float dt = Time.FixedDeltaTime;
-        if (CameraScript.main is { } camera && Vector3.Distance(camera.Transform.Position, Transform.Position) > maxDistance) SceneObject.Destroy();
+        if (Camera.Main is { } camera && Vector3.Distance(camera.Transform.Position, Transform.Position) > maxDistance) SceneObject.Destroy();
         anim?.SetBool("flying", true);
         float v = (flyCurve.Evaluate((t + dt) / flyDuration) - flyCurve.Evaluate(t / flyDuration)) * flyHeight / dt;
         var velocity = Transform.Forward * flySpeed + Vector3.UnitY * v;

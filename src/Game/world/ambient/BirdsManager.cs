@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Axle.Maths;
 using Axle.Physics;
+using Axle.Rendering;
 using Axle.Runtime;
 using Axle.Scene;
-using Roadwright.Players;
 
 namespace Roadwright.World;
 
@@ -47,7 +47,7 @@ public sealed class BirdsManager : Component
             if (!_birds[i].IsAlive || _birds[i].SceneObject.IsDestroying) _birds.RemoveAt(i);
         }
         if (!spawn || _birds.Count >= maxCount || birds.Length == 0) return;
-        var camera = CameraScript.main;
+        var camera = Camera.Main;
         if (camera == null) return;
         var offset = rng.InsideUnitSphere();
         offset.Y = 0f;

@@ -5,7 +5,6 @@ using Axle.Rendering;
 using Axle.Runtime;
 using Axle.Scene;
 using Roadwright.Fleet;
-using Roadwright.Players;
 using Roadwright.Shell;
 
 namespace Roadwright.World;
@@ -140,7 +139,7 @@ public sealed class LensFlareScript : UpdateObject
     public override void update()
     {
         if (!started) return;
-        var cam = CameraScript.main;
+        var cam = Camera.Main;
         bool near = cam != null && Vector3.Distance(cam.Transform.Position, Transform.Position) < VisibleDistance;
         float now = Time.UnscaledTime;
         float dt = MathF.Min(now - lastStep, 0.5f);

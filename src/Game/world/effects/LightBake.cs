@@ -2,7 +2,6 @@ using System.Numerics;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
-using Roadwright.Players;
 using Roadwright.Shell;
 
 namespace Roadwright.World;
@@ -40,7 +39,9 @@ public sealed class LightBake : Component
     /// <summary>An orthographic camera looking straight down at one layer, into a res × res texture with a black one-texel frame.</summary>
     public Camera genCamera(SceneObject on, int layer, int depthBits, RenderTextureFormat format)
     {
+#pragma warning disable CA2000 // the camera's target, disposed with the bake in OnDestroyed
         var target = new RenderTexture(res, res, depthBits, format) { Name = "light bake" };
+#pragma warning restore CA2000
         var cam = on.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
@@ -87,7 +88,7 @@ public sealed class LightBake : Component
     protected override void OnLateFrame()
     {
         if (lightCamera == null) return;
-        var p = CameraScript.main?.Transform.Position ?? Vector3.Zero;
+        var p = Camera.Main?.Transform.Position ?? Vector3.Zero;
         Transform.Position = snapped(p, lightCamera.FarClip);
         ShaderGlobals.SetMatrix(LightProjMatrix, lightCamera.WorldToCameraMatrix * lightCamera.GetProjectionMatrix(1f));
         ShaderGlobals.SetTexture(LightTex, lightCamera.TargetTexture);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Axle.Rendering;
 using Axle.Scene;
-using Roadwright.Players;
 
 namespace Roadwright.World;
 
@@ -92,7 +91,7 @@ public sealed class PlanarReflection : Component
 
     private void prepare(Camera cam)
     {
-        var main = CameraScript.main;
+        var main = Camera.Main;
         if (main == null || inside || res == 0f || cam.TargetTexture == null || plane == null) return;
         inside = true;
         var pt = plane.Transform;

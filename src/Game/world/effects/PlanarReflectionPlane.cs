@@ -11,7 +11,7 @@ public sealed class PlanarReflectionPlane : Component
 {
     protected override void OnFrame()
     {
-        var cam = Roadwright.Players.CameraScript.main;
+        var cam = Camera.Main;
         if (cam == null) return;
         if (!Physics.Raycast(cam.Transform.Position + Vector3.UnitY * 999f, -Vector3.UnitY, out var hit, 9999f, 1 << Layers.Default, QueryTriggers.Ignore)) return;
         Transform.SetPositionAndRotation(hit.Point, Rotation.LookRotation(hit.Normal, Vector3.UnitX));

@@ -6,7 +6,6 @@ using Axle.Physics;
 using Axle.Rendering;
 using Axle.Runtime;
 using Axle.Scene;
-using Roadwright.Players;
 using Roadwright.Shell;
 
 namespace Roadwright.World;
@@ -95,7 +94,7 @@ public sealed class Rain : Component
 
     protected override void OnFrame()
     {
-        var camera = CameraScript.main;
+        var camera = Camera.Main;
         if (camera == null) return;
         float dt = Time.DeltaTime;
         var cam = camera.Transform.Position;

@@ -2,7 +2,6 @@ using Axle.Maths;
 using Axle.Rendering;
 using Axle.Runtime;
 using Axle.Scene;
-using Roadwright.Players;
 
 namespace Roadwright.World;
 
@@ -80,7 +79,7 @@ public sealed class RainDrops : Component
     {
         if (particleMaterial != null)
         {
-            var cam = CameraScript.main ?? c;
+            var cam = Camera.Main ?? c;
             if (cam != null) particleMaterial.SetMatrix("_ProjMatrix", cam.WorldToCameraMatrix * cam.GetProjectionMatrix(1f));
         }
     }

@@ -1,6 +1,5 @@
 using Axle.Rendering;
 using Axle.Scene;
-using Roadwright.Players;
 
 namespace Roadwright.World;
 
@@ -52,7 +51,7 @@ public sealed class Sky_v2 : Component
 
     protected override void OnFrame()
     {
-        if (CameraScript.main is { } camera) Transform.Position = camera.Transform.Position;
+        if (Camera.Main is { } camera) Transform.Position = camera.Transform.Position;
         if (lowCloudsMaterial != null)
         {
             lowCloudsMaterial.SetFloat("_CloudTime", Axle.Runtime.Time.TimeSinceStart * 0.25f);

@@ -3,7 +3,6 @@ using Axle.Input;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
-using Roadwright.Players;
 using Roadwright.Shell;
 
 namespace Roadwright.World;
@@ -175,7 +174,7 @@ public sealed class WeaterManager : Component
             moon.shadowFactor = s.sunShadow;
         }
         if (Rain.instance is { IsAlive: true } rain) rain.factor = rainFactor(s.rain);
-        if (CameraScript.main is { } camera)
+        if (Camera.Main is { } camera)
         {
             RenderSettings.FogEndDistance = s.fogDistance * camera.FarClip;
             RenderSettings.FogStartDistance = s.fogDistance * 0.5f * camera.FarClip;

@@ -32,7 +32,7 @@ public sealed class MapDataWriter
     public byte[] write()
     {
         using var stream = new MemoryStream();
-        var w = new BinaryWriter(stream);
+        using var w = new BinaryWriter(stream);
         var data = new EditorMapData_v2();
         foreach (var e in entries) data.objectsDef.Add(e.def);
         data.serialize(w);

@@ -1,5 +1,6 @@
 using Axle.Diagnostics;
 using Axle.IO;
+using Axle.Runtime;
 using Roadwright.Career;
 using Roadwright.Shell;
 using Roadwright.UI;
@@ -73,7 +74,7 @@ public sealed class Maps
     /// <summary>A new empty map in a new folder, with its descriptor saved and listed.</summary>
     public MapInfo? createMap(string name)
     {
-        string folderName = folderPrefix + DateTime.Now.Ticks;
+        string folderName = folderPrefix + WallClock.Now.Ticks;
         string folder;
         try
         {
@@ -82,7 +83,7 @@ public sealed class Maps
             remember(folderName);
             using (var s = new MemoryStream())
             {
-                var w = new BinaryWriter(s);
+                using var w = new BinaryWriter(s);
                 w.Write("KVZ");
                 w.Write(0);
                 w.Write(0L);
@@ -97,7 +98,7 @@ public sealed class Maps
             Log.Exception(e, "Creating map " + name);
             return null;
         }
-        var info = new MapInfo { name = name, showName = name, dir = folder, date = DateTime.Now, uid = KVZ.Utils.getNewUID() };
+        var info = new MapInfo { name = name, showName = name, dir = folder, date = WallClock.Now, uid = KVZ.Utils.getNewUID() };
         info.save();
         maps.Add(info);
         return info;

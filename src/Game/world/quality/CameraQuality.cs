@@ -1,6 +1,5 @@
 using Axle.Rendering;
 using Axle.Scene;
-using Roadwright.Players;
 
 namespace Roadwright.World;
 
@@ -33,7 +32,7 @@ public sealed class CameraQuality : Component
         cam.AfterRender -= afterRender;
     }
 
-    private bool isMain(Camera c) => CameraScript.main == c;
+    private bool isMain(Camera c) => Camera.Main == c;
 
     // The far clip is scaled here rather than just before drawing: culling and the projection read it first.
     private void OnBeforeCulling(Camera c)

@@ -1,5 +1,4 @@
 using Axle.Rendering;
-using Roadwright.Players;
 
 namespace Roadwright.World;
 
@@ -42,7 +41,7 @@ public sealed class LightQuality : Quality
         if (light == null || config == null) return;
         light.CastShadows = config.shadows >= minShadowLevel && startShadow;
         if (light.Type == LightType.Directional) return;
-        var camera = CameraScript.main;
+        var camera = Camera.Main;
         if (camera == null) return;
         float d = System.Numerics.Vector3.Distance(camera.Transform.Position, Transform.Position) / config.lightLOD;
         var (on, intensity) = fade(d, lightDistance, fadeDistance, startIntensity);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Axle.Rendering;
 using Axle.Scene;
-using Roadwright.Players;
 using Roadwright.Shell;
 
 namespace Roadwright.World;
@@ -16,7 +16,7 @@ public sealed class HideDistance : UpdateObject
 
     private bool near()
     {
-        var cam = CameraScript.main;
+        var cam = Camera.Main;
         return cam != null && Vector3.Distance(cam.Transform.Position, Transform.Position) < maxDistance;
     }
 

@@ -105,7 +105,7 @@ public sealed class TerrainGrass : Component
     protected override void OnFrame()
     {
         if (os == null) return;
-        var cam = Players.CameraScript.main;
+        var cam = Camera.Main;
         if (cam == null) return;
         var eye = cam.Transform.Position;
         int total = os.Length;

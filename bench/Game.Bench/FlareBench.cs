@@ -7,7 +7,7 @@ using Axle.Scene;
 using BenchmarkDotNet.Attributes;
 using Roadwright.World;
 
-namespace Axle.Bench;
+namespace Roadwright.Bench;
 
 /// <summary>
 /// One step of 60 lamp flares (30 vehicles with two lamps each, all within 100 m of the camera) among
@@ -23,7 +23,7 @@ public class FlareBench
     [GlobalSetup]
     public void Setup()
     {
-        Diagnostics.Log.ToConsole = false;
+        Axle.Diagnostics.Log.ToConsole = false;
         host = new Host(new ManualClock());
         var rng = new Random(11);
         for (int i = 0; i < 2000; i++)

@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Numerics;
+using Axle.Diagnostics;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Career;
+using Roadwright.Fleet;
+using Roadwright.Mods;
+using Roadwright.Players;
+using Roadwright.UI;
+using Roadwright.World;
+
+namespace Roadwright.Shell;
+
+/// <summary>
+/// Every scene trip's stages, each run through the loading screen: the world (scene, player, map,
+/// vehicles, menu), the start screen, the garage, the shop and the workshop.
+/// </summary>
+public sealed class SceneTrips : IGameFlow
+{
+    private readonly GameLoading loading;
+
+    public SceneTrips(GameLoading loading) => this.loading = loading;
+
+    public void playGame(Game game, bool loadMap, bool loadVehicle, Action? endAction)
+        => startTrip("world", this.loadMap(game, loadMap, () => playGameEnd(game, loadVehicle, endAction)));
+
+    public void goStartScene(Game game) => startTrip("start", _goStartScene());
+
+    public void goGarageScene(Garage? garage) => startTrip("garage", _goGarageScene(garage));
+
+    public void goShopScene(Shop? shop, bool isTransportCompany) => startTrip("shop", _goShopScene(shop, isTransportCompany));
+
+    public void goModScene(ModGarage? garage) => startTrip("workshop", _goModScene(garage));
+
+    private void startTrip(string name, IEnumerator stages)
+    {
+        if (!loading.IsAlive)
+        {
+            Log.Error("No loading screen for the " + name + " trip");
+            return;
+        }
+        if (loading.isRunning)
+        {
+            Log.Warning("Scene trip to " + name + " ignored: another trip is running");
+            return;
+        }
+        loading.load(stages);
+    }
+
+    internal IEnumerator loadMap(Game game, bool loadMap, Action end)
+    {
+        float share = loadMap ? 0.25f : 1f;
+        if (!loadMap)
+        {
+            foreach (float p in GameLoading.loadSceneProcess("Game")) yield return new LoadingStageInfo("Loading Scene", p);
+            yield return new LoadingStageInfo("Loading Scene", 1f);
+        }
+        else
+        {
+            if (Host.Current.Scenes.ActiveScene.Name != "Game")
+            {
+                // The step that ends the scene load yields nothing of its own.
+                foreach (float p in GameLoading.loadSceneProcess("Game")) yield return new LoadingStageInfo("Loading Scene", p * share);
+            }
+            Game.createObject("Player", Vector3.Zero, Quaternion.Identity);
+            var loader = EditorMapLoader_v2.instance;
+            if (loader != null && loader.IsAlive)
+            {
+                var stages = loader.load(game.testScene);
+                while (stages.MoveNext())
+                {
+                    if (stages.Current is EditorMapLoader_v2.LoadStageInfo stage)
+                    {
+                        yield return new LoadingStageInfo(stage.name, share + (1f - share) * stage.progress);
+                    }
+                }
+            }
+            yield return new LoadingStageInfo("Loading Scene", 1f);
+        }
+        end();
+        AdsManager.ShowInterstitial(false, static () => { });
+    }
+
+    private static void playGameEnd(Game game, bool loadVehicle, Action? endAction)
+    {
+        var vehicles = Vehicles.instance;
+        vehicles?.start();
+        if (loadVehicle && vehicles != null)
+        {
+            if (game.testScene)
+            {
+                var marker = new SceneObject("t");
+                for (int i = 0; i < vehicles.ownCount; i++)
+                {
+                    vehicles.loadOwn(i, marker.Transform);
+                    marker.Transform.Position += new Vector3(5, 0, 0);
+                }
+                marker.Destroy();
+            }
+            else
+            {
+                vehicles.loadActual(null, false);
+            }
+        }
+        Player.instance?.start();
+        if (loadVehicle) EditorWorld_v2.instance?.loadObjectsNow();
+        MenuManager.instance?.go("MainMenu", false, null);
+        endAction?.Invoke();
+    }
+
+    private static IEnumerator sceneTrip(string scene)
+    {
+        foreach (float p in GameLoading.loadSceneProcess(scene)) yield return new LoadingStageInfo("Loading Scene", p);
+        yield return new LoadingStageInfo("Loading Scene", 1f);
+    }
+
+    private static IEnumerator _goStartScene()
+    {
+        yield return sceneTrip("Start");
+        Game.createObject("Player", Vector3.Zero, Quaternion.Identity);
+        StartManager.show();
+    }
+
+    private static IEnumerator _goGarageScene(Garage? garage)
+    {
+        if (!VehicleSelectManager.show(garage)) yield break;
+        yield return sceneTrip("Garage");
+        VehicleSelectManager.instance?.endShow(garage);
+    }
+
+    private static IEnumerator _goShopScene(Shop? shop, bool isTransportCompany)
+    {
+        yield return sceneTrip("Shop");
+        VehicleShopManager.instance?.show(shop, isTransportCompany);
+    }
+
+    private static IEnumerator _goModScene(ModGarage? garage)
+    {
+        var indexes = VehicleModManager.show(garage);
+        if (indexes == null) yield break;
+        yield return sceneTrip("Mod");
+        VehicleModManager.instance?.endShow(garage, indexes);
+    }
+}
