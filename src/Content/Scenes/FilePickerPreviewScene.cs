@@ -42,8 +42,9 @@ public static class FilePickerPreviewScene
 
         public static void Save()
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var capture = ScreenCapture.CaptureImage();
-            if (capture != null) Log.Info("ScreenShot: " + capture.Width + "x" + capture.Height);
+            if (capture != null) Log.Info("ScreenShot: " + capture.Width + "x" + capture.Height + " captured in " + clock.Elapsed.TotalMilliseconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " ms");
             var request = new FilePickerRequest
             {
                 title = "Save",

@@ -10,9 +10,6 @@ namespace Roadwright.Content.Screens;
 /// <summary>The consent dialog, the countdown before an advertisement and the offline advertisement placeholder.</summary>
 public static class AdScreens
 {
-    public const int ConsentSortOrder = 805;
-    public const int AdSortOrder = 850;
-
     public static void Build(SceneObject holder)
     {
         BuildConsent(holder);
@@ -22,7 +19,7 @@ public static class AdScreens
 
     private static void BuildConsent(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("ConsentCanvas", ConsentSortOrder, holder);
+        var canvas = UiKit.Canvas("ConsentCanvas", SortOrders.Consent, holder);
         var view = Ui.CreateStretched("Consent", canvas.RectTransform);
         UiKit.Fill(view, "Dim", new Color(0f, 0f, 0f, 0.6f));
         var box = UiKit.Box(view, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 380), UiKit.Panel);
@@ -41,7 +38,7 @@ public static class AdScreens
 
     private static void BuildCountdown(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("AdsCountdownCanvas", AdSortOrder - 1, holder);
+        var canvas = UiKit.Canvas("AdsCountdownCanvas", SortOrders.AdCountdown, holder);
         var screen = Ui.Create("AdsCountdown", canvas.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 90));
         UiKit.Fill(screen, "Back", new Color(0f, 0f, 0f, 0.7f));
         var label = UiKit.Label(screen, "Text", "", 28, TextAnchor.MiddleCenter, UiKit.Ink);
@@ -54,7 +51,7 @@ public static class AdScreens
 
     private static void BuildPlaceholder(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("AdCanvas", AdSortOrder, holder);
+        var canvas = UiKit.Canvas("AdCanvas", SortOrders.Advertisement, holder);
         var screen = Ui.CreateStretched("Advertisement", canvas.RectTransform);
         UiKit.Fill(screen, "Back", new Color(0.08f, 0.1f, 0.16f, 1f));
         var card = UiKit.Box(screen, "Card", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(700, 360), new Color(0.2f, 0.32f, 0.62f, 1f));

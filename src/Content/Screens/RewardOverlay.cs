@@ -11,11 +11,9 @@ namespace Roadwright.Content.Screens;
 /// <summary>The overlay that shows granted rewards in a row of cards, with one button to take them.</summary>
 public static class RewardOverlay
 {
-    public const int SortOrder = 740;
-
     public static void Build(SceneObject holder)
     {
-        var canvas = UiKit.Canvas("RewardCanvas", SortOrder, holder);
+        var canvas = UiKit.Canvas("RewardCanvas", SortOrders.Rewards, holder);
         var screen = Ui.CreateStretched("Rewards", canvas.RectTransform);
         UiKit.Fill(screen, "Dim", new Color(0f, 0f, 0f, 0.6f));
         var panel = UiKit.Box(screen, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 360), UiKit.Panel);

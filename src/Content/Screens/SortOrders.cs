@@ -18,6 +18,9 @@ public static class SortOrders
     /// <summary>The profile chooser.</summary>
     public const int Profiles = 700;
 
+    /// <summary>Granted rewards, waiting to be taken.</summary>
+    public const int Rewards = 740;
+
     /// <summary>The screen fade.</summary>
     public const int Fade = 760;
 
@@ -33,8 +36,17 @@ public static class SortOrders
     /// <summary>Questions and messages.</summary>
     public const int Dialogs = 800;
 
+    /// <summary>The advertising consent dialog.</summary>
+    public const int Consent = 805;
+
     /// <summary>The logo at boot.</summary>
     public const int Logo = 850;
+
+    /// <summary>The countdown before an advertisement.</summary>
+    public const int AdCountdown = 879;
+
+    /// <summary>The offline advertisement placeholder, over the game and its dialogs.</summary>
+    public const int Advertisement = 880;
 
     /// <summary>The loading screen, over everything.</summary>
     public const int Loading = 900;

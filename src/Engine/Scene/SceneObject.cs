@@ -45,6 +45,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Layer index 0..31 (see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }
 
+    /// <summary>The template this object is the root of an instance of (<see cref="Templates.Instantiate"/>), else null.</summary>
+    public string? TemplatePath { get; internal set; }
+
     /// <summary>Marks geometry that never moves (static batching may merge it).</summary>
     public bool IsStatic { get; set; }
 

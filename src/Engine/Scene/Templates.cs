@@ -62,7 +62,7 @@ public static class Templates
             Log.Error("Template not found: " + path);
             return null;
         }
-        var root = new SceneObject(LastSegment(path), parent, active: false);
+        var root = new SceneObject(LastSegment(path), parent, active: false) { TemplatePath = Normalize(path) };
         if (worldSpace && parent != null)
         {
             root.Transform.SetPositionAndRotation(position, rotation ?? parent.Rotation);
@@ -84,6 +84,22 @@ public static class Templates
         }
         if (context.ActivateWhenBuilt) root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Another instance of the template <paramref name="source"/> was made from: the way to copy a placed object
+    /// (its builder runs again, so references inside point into the new instance and assets stay shared).
+    /// Null (with an error logged) when the source is not a template's root.
+    /// </summary>
+    public static SceneObject? InstantiateLike(SceneObject source, Transform? parent = null, Vector3 position = default,
+        Quaternion? rotation = null, bool worldSpace = true)
+    {
+        if (source.TemplatePath is not { } path)
+        {
+            Log.Error("Cannot copy " + source.Name + ": it was not made from a template");
+            return null;
+        }
+        return Instantiate(path, parent, position, rotation, worldSpace);
     }
 
     public static T? Instantiate<T>(string path, Transform? parent = null, Vector3 position = default,

@@ -93,5 +93,21 @@ public class ImageEncoderTests
     }
 
     [Fact]
+    public void EncodersGiveTheSameBytesOnManyThreadsAtOnce()
+    {
+        var rgba = Pattern(96, 64);
+        var png = ImageEncoder.EncodePng(rgba, 96, 64);
+        var jpeg = ImageEncoder.EncodeJpeg(rgba, 96, 64);
+        var results = new (byte[] Png, byte[] Jpeg)[16];
+        Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            i => results[i] = (ImageEncoder.EncodePng(rgba, 96, 64), ImageEncoder.EncodeJpeg(rgba, 96, 64)));
+        Assert.All(results, r =>
+        {
+            Assert.Equal(png, r.Png);
+            Assert.Equal(jpeg, r.Jpeg);
+        });
+    }
+
+    [Fact]
     public void CaptureWithoutAWindowIsNull() => Assert.Null(ScreenCapture.CaptureImage());
 }

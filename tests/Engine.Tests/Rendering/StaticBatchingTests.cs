@@ -65,6 +65,24 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void LevelOfDetailRenderersStayOutOfTheMerge()
+    {
+        using var test = new TestHost();
+        var root = new SceneObject("root");
+        var material = new Material(Plain);
+        var loose = Box(root, Vector3.Zero, material);
+        var car = new SceneObject("car", root.Transform);
+        var detailed = Box(car, new Vector3(5f, 0f, 0f), material);
+        car.AddComponent<LodGroup>().SetLevels(new LodLevel(50f, detailed));
+
+        var merged = StaticBatching.Combine(root);
+
+        Assert.Single(merged);
+        Assert.False(loose.Enabled);
+        Assert.True(detailed.Enabled);
+    }
+
+    [Fact]
     public void CellsAndTheVertexBudgetSplitTheMergedMeshes()
     {
         using var test = new TestHost();

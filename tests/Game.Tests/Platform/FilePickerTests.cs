@@ -189,6 +189,21 @@ public sealed class FilePickerTests : IDisposable
         Assert.Equal([1, 2, 3], File.ReadAllBytes(path!));
     }
 
+    [Fact]
+    public void SavingOverAnExistingFileAsksForASecondConfirm()
+    {
+        var request = new FilePickerRequest { filters = [new FileFilter("PNG", ".png")], initialFolder = root.FullName };
+        var browser = new FileBrowser(request, save: true, root.FullName) { fileName = "a" };
+
+        Assert.Null(browser.confirm());
+        Assert.Contains("replace", browser.error);
+        Assert.Equal(Path.Combine(root.FullName, "a.png"), browser.confirm());
+        browser.fileName = "Cars";
+        browser.cycleFilter(1); // all files: "Cars" is the folder
+        Assert.Null(browser.confirm());
+        Assert.Contains("folder", browser.error);
+    }
+
     [Theory]
     [InlineData("../escape.png")]
     [InlineData("/tmp/escape.png")]

@@ -171,6 +171,11 @@ public class NetworkTests
             var e = await Assert.ThrowsAsync<TextDownloadException>(() => http.getText(server.Url("/a"), TimeSpan.FromSeconds(10)));
             Assert.Contains("over", e.Message);
         }
+        using (var server = new LoopbackServer("HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\nshort"))
+        {
+            var e = await Assert.ThrowsAsync<TextDownloadException>(() => http.getText(server.Url("/a"), TimeSpan.FromSeconds(10)));
+            Assert.Contains("Download failed", e.Message);
+        }
         using (var server = new LoopbackServer([null]))
         {
             var started = DateTime.UtcNow;

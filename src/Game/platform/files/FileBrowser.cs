@@ -11,6 +11,7 @@ namespace Roadwright.Platform;
 public sealed class FileBrowser
 {
     private readonly List<FileEntry> rows = new();
+    private string? replaceAsked;
 
     public FileBrowser(FilePickerRequest request, bool save, string startFolder)
     {
@@ -140,7 +141,8 @@ public sealed class FileBrowser
     /// <summary>
     /// The confirm button: loading, the selected file; saving, the typed name in the folder shown, given the
     /// filter's first extension when it has none of the filter's. Null (and <see cref="error"/>) when nothing
-    /// fits: no file selected, an unusable name, or a name that is a folder.
+    /// fits: no file selected, an unusable name, or a name that is a folder; an existing file is replaced only
+    /// when confirmed a second time.
     /// </summary>
     public string? confirm()
     {
@@ -161,6 +163,12 @@ public sealed class FileBrowser
         if (Directory.Exists(path))
         {
             error = name + " is a folder";
+            return null;
+        }
+        if (File.Exists(path) && replaceAsked != path)
+        {
+            replaceAsked = path;
+            error = name + " exists: confirm again to replace it";
             return null;
         }
         return path;

@@ -237,7 +237,7 @@ public sealed class FilePickerScreen : Component
     {
         if (finished) return;
         var ui = UiEventSystem.Current;
-        if (ui != null && ui.IsTopModal(this) && ui.ModalBackPressed)
+        if (ui != null ? ui.IsTopModal(this) && ui.ModalBackPressed : Input.BackPressed)
         {
             cancel();
             return;

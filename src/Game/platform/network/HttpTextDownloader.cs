@@ -34,7 +34,7 @@ public sealed class HttpTextDownloader : ITextDownloader, IDisposable
         {
             throw new TextDownloadException("Timed out after " + timeout.TotalSeconds + " s: " + url, e);
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or IOException)
         {
             throw new TextDownloadException("Download failed: " + url + ": " + e.Message, e);
         }

@@ -14,11 +14,15 @@ public interface IReachabilityService
 }
 
 /// <summary>
-/// Reachability from the machine's network interfaces (an interface that is up and not loopback counts).
-/// <see cref="forced"/> overrides the answer, so tests and the developer can play offline.
+/// Reachability from the machine's network interfaces (an interface that is up and not loopback counts),
+/// looked up at most once a second so callers may ask every frame. <see cref="forced"/> overrides the answer,
+/// so tests and the developer can play offline.
 /// </summary>
 public sealed class LocalReachabilityService : IReachabilityService
 {
+    private long checkedAt = -1;
+    private NetworkReachability last;
+
     public NetworkReachability? forced;
 
     public NetworkReachability reachability
@@ -26,16 +30,20 @@ public sealed class LocalReachabilityService : IReachabilityService
         get
         {
             if (forced is { } f) return f;
+            long now = Environment.TickCount64;
+            if (checkedAt >= 0 && now - checkedAt < 1000) return last;
+            checkedAt = now;
             try
             {
-                return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()
+                last = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()
                     ? NetworkReachability.ViaLocalAreaNetwork
                     : NetworkReachability.NotReachable;
             }
             catch (System.Net.NetworkInformation.NetworkInformationException)
             {
-                return NetworkReachability.NotReachable;
+                last = NetworkReachability.NotReachable;
             }
+            return last;
         }
     }
 }
