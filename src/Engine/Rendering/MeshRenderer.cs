@@ -61,6 +61,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Seen by at least one camera at the last visibility update.</summary>
     public bool IsVisible => seenBy.Count > 0;
 
+    /// <summary>How many cameras saw this renderer at the last visibility update.</summary>
+    public int VisibleCameraCount => seenBy.Count;
+
     /// <summary>Whether <paramref name="camera"/> saw this renderer at the last visibility update.</summary>
     public bool IsVisibleTo(Camera camera) => seenBy.Contains(camera);
 
