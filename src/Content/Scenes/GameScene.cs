@@ -53,12 +53,50 @@ public static class GameScene
         new SceneObject("LightBake").AddComponent<LightBake>();
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         new SceneObject("Contracts").AddComponent<ContractsManager>();
+        Economy();
+        camera.SceneObject.AddComponent<UIPointsCamera>(c => c.group = Hud.MarkerGroup);
+        GpsCamera();
         yield return 0.3f;
 
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
         InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
+        Hud.Build(manager.SceneObject);
         manager.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The currencies, the level curve and the fatigue the HUD reads.</summary>
+    private static void Economy()
+    {
+        var holder = new SceneObject("Economy");
+        holder.AddComponent<MoneyManager>(m => m.moneys =
+        [
+            new MoneyInfo { type = MoneyType.Money, id = "money", startValue = 10000 },
+            new MoneyInfo { type = MoneyType.Gems, id = "gems", startValue = 50 },
+        ]);
+        holder.AddComponent<LevelManager>(l =>
+        {
+            l.levelUpStart = 1000;
+            l.levelUpFactor = 1.5f;
+        });
+        holder.AddComponent<SleepManager>();
+    }
+
+    /// <summary>The top-down camera of the GPS layer; it draws only once the HUD asks it for a picture.</summary>
+    private static void GpsCamera()
+    {
+        var eye = new SceneObject("GPSCamera");
+        var c = eye.AddComponent<Camera>(c =>
+        {
+            c.CullingMask = Axle.Scene.Layers.GetMask("GPS");
+            c.Depth = -10f;
+            c.ClearMode = CameraClearMode.SolidColor;
+            c.BackgroundColor = new Axle.Maths.Color(0.16f, 0.21f, 0.17f, 1f);
+            c.FieldOfView = 45f;
+            c.FarClip = 600f;
+        });
+        c.Enabled = false;
+        eye.AddComponent<GPSCamera>(g => g.height = 160f);
     }
 }

@@ -68,7 +68,8 @@ public sealed class GPSCamera : Component
     {
         var c = camera;
         if (c == null) return;
-        bool on = ConfigManager.instance?.getBool("TestGPS", true) ?? true;
+        // Without a target the camera would draw into the window.
+        bool on = (ConfigManager.instance?.getBool("TestGPS", true) ?? true) && c.TargetTexture != null;
         if (c.Enabled != on) c.Enabled = on;
         var target = getTransform();
         if (target == null) return;

@@ -5,7 +5,7 @@ namespace Roadwright.UI;
 /// <summary>Decimal texts of small whole numbers, made once, so counters redraw without allocating.</summary>
 public static class NumberText
 {
-    private const int Cached = 1024;
+    private const int Cached = 10000;
     private static readonly string?[] texts = new string?[Cached];
 
     public static string of(int n)
