@@ -195,6 +195,13 @@ public static class Hud
         Caption(p, "FuelCaption", "hud_fuel", new Vector2(1f, 1f), new Vector2(-70f, -72f), new Vector2(120f, 20f), 14f, TextAnchor.MiddleLeft);
         var fuel = Bar(p, "Fuel", new Vector2(1f, 1f), new Vector2(-70f, -94f), new Vector2(120f, 14f), Coin);
         var fuelUI = fuel.SceneObject.AddComponent<FuelUI>(f => f.barView = fuel);
+        var litres = Value(p, "Litres", new Vector2(1f, 1f), new Vector2(-96f, -72f), new Vector2(70f, 20f), 14f, TextAnchor.MiddleRight, UiKit.Ink);
+        var hundredths = Value(p, "Hundredths", new Vector2(1f, 1f), new Vector2(-36f, -72f), new Vector2(50f, 20f), 14f, TextAnchor.MiddleLeft, UiKit.Ink);
+        litres.SceneObject.AddComponent<FuelText>(f =>
+        {
+            f.litres = litres;
+            f.hundredths = hundredths;
+        });
         Tap(fuel.SceneObject, fuelUI.press);
     }
 
@@ -276,6 +283,26 @@ public static class Hud
     {
         var button = target.GetComponent<Button>() ?? target.AddComponent<Button>();
         button.OnClick.AddListener(action);
+    }
+
+    /// <summary>The fuel left in litres to two decimals, as two texts from ready-made strings.</summary>
+    private sealed class FuelText : Component
+    {
+        private static readonly string[] fractions = Enumerable.Range(0, 100).Select(i => "." + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + " L").ToArray();
+
+        public Text? litres, hundredths;
+        private int last = -1;
+
+        protected override void OnFrame()
+        {
+            var v = Roadwright.Fleet.Vehicle.actual;
+            if (v == null || litres == null || hundredths == null) return;
+            int centi = Math.Max(0, (int)(v.fuel * 100f));
+            if (centi == last) return;
+            last = centi;
+            litres.Value = NumberText.of(centi / 100);
+            hundredths.Value = fractions[centi % 100];
+        }
     }
 
     /// <summary>The engine speed as a whole number beside the rev bar, redrawn in steps of 50.</summary>

@@ -91,7 +91,7 @@ public static class MarkerIcons
         return s;
     }
 
-    /// <summary>The picture's RGBA rows, bottom row first.</summary>
+    /// <summary>The picture's RGBA rows as a UI sprite reads them, top row first (the shapes are drawn y up).</summary>
     private static byte[] Pixels(Icon icon)
     {
         var rgba = new byte[Size * Size * 4];
@@ -113,7 +113,7 @@ public static class MarkerIcons
                 }
                 float coverage = disc / (float)(n * n), white = disc > 0 ? glyph / (float)disc : 0f;
                 var c = Color.Lerp(icon.color, Color.White, white);
-                int at = (py * Size + px) * 4;
+                int at = ((Size - 1 - py) * Size + px) * 4;
                 rgba[at] = (byte)(c.R * 255f);
                 rgba[at + 1] = (byte)(c.G * 255f);
                 rgba[at + 2] = (byte)(c.B * 255f);

@@ -111,7 +111,7 @@ public sealed class ObjectBakeImage : Component, IBakeImage
             LightBake.setShaderOff();
             try
             {
-                if (camera.Render() && target.ReadPixels() is { } rows) tex.SetPixels(flipRows(rows, w, h));
+                if (camera.Render() && target.ReadPixels() is { } rows) tex.SetPixels(rows);
             }
             finally
             {
@@ -211,13 +211,4 @@ public sealed class ObjectBakeImage : Component, IBakeImage
     }
 
     public static void setLayer(SceneObject g, int l) => g.SetLayerRecursively(l);
-
-    /// <summary>Read-back rows come from the top; pixel textures keep the bottom row first.</summary>
-    private static byte[] flipRows(byte[] rows, int w, int h)
-    {
-        var flipped = new byte[rows.Length];
-        int stride = w * 4;
-        for (int y = 0; y < h; y++) Buffer.BlockCopy(rows, y * stride, flipped, (h - 1 - y) * stride, stride);
-        return flipped;
-    }
 }
