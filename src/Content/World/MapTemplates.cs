@@ -65,7 +65,7 @@ public static class MapTemplates
             m.showName = "Three Bridges";
             m.createDate = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         }));
-        Axle.Scene.Templates.Register(Gps, (root, _) => new SceneObject("gps_outline", root.Transform) { Layer = Layers.NameToLayer("GPS") });
+        Axle.Scene.Templates.Register(Gps, (root, _) => GpsDrawing.Build(root));
     }
 
     /// <summary>A streamed map template: an <see cref="EditorObject_v2"/> root (or <typeparamref name="T"/>), built switched off.</summary>

@@ -19,11 +19,23 @@ public static class PlaceMarkers
     private static readonly HashSet<string> nearOnly = new(StringComparer.Ordinal) { "toll_gate", "speed_camera", "traffic_light", "bus_stop" };
     public const float NearDistance = 250f;
 
+    private static Axle.Rendering.Mesh? smallDot, largeDot;
+
     public static void Add(SceneObject root, string template)
     {
         string kind = MarkerIcons.KindOf(template);
         if (!MarkerIcons.Has(kind)) return;
         bool near = nearOnly.Contains(kind);
+        // The place's dot on the GPS picture and the map (the permanent object moves "gps" children there).
+        var dot = new SceneObject("gps_dot", root.Transform) { Layer = Layers.NameToLayer("GPS") };
+        dot.Transform.LocalPosition = new Vector3(0f, GpsDrawing.Height + 0.1f, 0f);
+        dot.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+        dot.AddComponent<Axle.Rendering.MeshRenderer>(r =>
+        {
+            r.Mesh = near ? smallDot ??= Axle.Rendering.MeshFactory.Quad(7f, 7f) : largeDot ??= Axle.Rendering.MeshFactory.Quad(14f, 14f);
+            r.SharedMaterial = new Axle.Rendering.Material(Axle.Rendering.Shader.UnlitColor, "GPS " + kind) { Color = MarkerIcons.ColorOf(kind), Cull = Axle.Rendering.CullMode.Off };
+            r.CastShadows = false;
+        });
         var holder = new SceneObject("Marker", root.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, near ? 5f : 9f, 0f);
 

@@ -48,10 +48,12 @@ public sealed class RendererVisibility : IEngineSystem
         cameras.Clear();
         frusta.Clear();
         var enabled = Camera.AllEnabled;
+        var host = Host.Current;
         for (int i = 0; i < enabled.Count; i++)
         {
             var camera = enabled[i];
-            if (!camera.IsActiveAndEnabled) continue;
+            // Only this host's cameras: tests run several hosts side by side.
+            if (!camera.IsActiveAndEnabled || camera.SceneObject.Host != host) continue;
             float w = screen.X, h = screen.Y;
             if (camera.TargetTexture is { IsDisposed: false } target)
             {
