@@ -59,6 +59,7 @@ public static class Hud
         var skipUI = hudRoot.SceneObject.AddComponent<SkipLoadUI>(s => s.button = skip.SceneObject);
         skip.OnClick.AddListener(skipUI.press);
 
+        Eyelids(root);
         hudRoot.SceneObject.AddComponent<HUDVehicleSwitch>(s =>
         {
             s.vehicleView = drive.SceneObject;
@@ -272,9 +273,37 @@ public static class Hud
         }
     }
 
+    /// <summary>The tired driver's eyelids over the whole picture: closing more often and for longer at each stage.</summary>
+    private static void Eyelids(RectTransform root)
+    {
+        var lids = Ui.CreateStretched("Eyelids", root);
+        Image Lid(string name, float anchorY) => Ui.Create(name, lids, new Vector2(0.5f, anchorY), Vector2.Zero, new Vector2(1400f, 0f), new Vector2(0.5f, anchorY))
+            .SceneObject.AddComponent<Image>(i =>
+            {
+                i.Color = Color.Black;
+                i.RaycastTarget = false;
+            });
+        var top = Lid("Top", 1f);
+        var bottom = Lid("Bottom", 0f);
+        SleepObfusctionStage Stage(float depth, float seconds, float interval)
+        {
+            var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, depth), new Keyframe(1f, 0f));
+            return new SleepObfusctionStage { blinks = [curve], blinkDuration = [seconds], interval = interval, intervalVar = interval * 0.3f };
+        }
+        var eyes = lids.SceneObject.AddComponent<SleepObfuscation>(s =>
+        {
+            s.top = top;
+            s.bottom = bottom;
+            s.maxSize = 380f;
+            s.stages = [Stage(0.35f, 0.4f, 8f), Stage(0.7f, 0.7f, 5f), Stage(1f, 1.2f, 3f)];
+            s.nextStage = -1;
+        });
+        if (SleepManager.instance != null) SleepManager.instance.obfuscation = eyes;
+    }
+
     private static void FootHint(RectTransform foot)
     {
-        var box = UiKit.Box(foot, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(520f, 44f), Tile);
+        var box = UiKit.Box(foot, "Hint", new Vector2(0.5f, 0f), new Vector2(30f, 40f), new Vector2(440f, 44f), Tile);
         box.RaycastTarget = false;
         UiKit.LangLabel(box.RectTransform, "Text", "hud_foot_hint", 18f, TextAnchor.MiddleCenter, UiKit.Ink);
     }

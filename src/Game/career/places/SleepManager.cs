@@ -12,7 +12,12 @@ public sealed class SleepManager : Component
 
     public float sleep;
 
+    /// <summary>The eyelid effect, told the fatigue above 1 every frame.</summary>
+    public Roadwright.UI.SleepObfuscation? obfuscation;
+
     protected override void OnCreated() => instance = this;
+
+    protected override void OnFrame() => obfuscation?.set(sleep - 1f);
 
     protected override void OnDestroyed()
     {
