@@ -221,4 +221,49 @@ public class HudWidgetTests
         Assert.Equal(25, (int)(FuelUI.fractionOf(50.9f, 100f) * FuelUI.Steps));
         Assert.Equal(26, (int)(FuelUI.fractionOf(52f, 100f) * FuelUI.Steps));
     }
+
+    [Fact]
+    public void GpsTargetIsRemadeOnlyForANewNonEmptySize()
+    {
+        using var test = new TestHost();
+        var eye = new SceneObject("GPSCamera");
+        var camera = eye.AddComponent<Axle.Rendering.Camera>();
+        var gps = eye.AddComponent<GPSCamera>();
+        Assert.Null(gps.setScreenSize(0, 120));
+        var first = gps.setScreenSize(260, 170);
+        Assert.NotNull(first);
+        Assert.Same(first, gps.setScreenSize(260, 170));
+        // A layout that collapses for a frame keeps the picture it has.
+        Assert.Same(first, gps.setScreenSize(0, 0));
+        var second = gps.setScreenSize(300, 200);
+        Assert.NotSame(first, second);
+        Assert.True(first!.IsDisposed);
+        Assert.Equal((300, 200), (second!.Width, second.Height));
+        Assert.Same(second, camera.TargetTexture);
+    }
+
+    [Fact]
+    public void PriceOfNothingReadsFreeAndALockOpensAtItsLevel()
+    {
+        using var scope = new EnvironmentScope();
+        new SceneObject("Money").AddComponent<MoneyManager>(m => m.moneys = [new MoneyInfo { type = MoneyType.Money, id = "money" }]);
+        var levels = new SceneObject("Levels").AddComponent<LevelManager>();
+        var text = new SceneObject("Price").AddComponent<Text>();
+        var price = new SceneObject("View").AddComponent<MoneyView>(v => v.valueText = text);
+        price.build(0, MoneyType.Money);
+        Assert.Equal(Roadwright.Shell.Language.get("free"), text.Value);
+        price.build(2500, MoneyType.Money);
+        Assert.Equal("2.500", text.Value);
+
+        var badge = new SceneObject("Badge");
+        var lockView = new SceneObject("Lock").AddComponent<LockedView>(l => l.view = badge);
+        lockView.build(2);
+        Assert.True(badge.ActiveSelf);
+        Assert.False(lockView.valid());
+        levels.level = 2;
+        lockView.build(2);
+        Assert.False(badge.ActiveSelf);
+        lockView.build(0);
+        Assert.True(lockView.valid());
+    }
 }
