@@ -51,7 +51,7 @@ public class ThumbnailTests
         Assert.Equal((256, 128), (widget.tex!.Width, widget.tex.Height));
         Assert.Equal(0, widget.tex.GetPixel(10, 10).A, 3);
         // No copies stay behind.
-        Assert.DoesNotContain(MeshRenderer.AllEnabled, r => r.SceneObject.Layer == Layers.NameToLayer(ObjectBakeImage.TempLayer));
+        Assert.Equal(0, TempRenderers());
 
         widget.o = cube;
         test.AdvanceFrames(1);
@@ -68,6 +68,19 @@ public class ThumbnailTests
         rect.SizeDelta = Vector2.Zero;
         test.AdvanceFrames(1);
         Assert.Equal((1, 1), (widget.tex!.Width, widget.tex.Height));
+    }
+
+    /// <summary>This host's renderers on the thumbnail layer (other tests run hosts of their own beside it).</summary>
+    private static int TempRenderers()
+    {
+        int temp = Layers.NameToLayer(ObjectBakeImage.TempLayer), n = 0;
+        var all = MeshRenderer.AllEnabled;
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var r = i < all.Count ? all[i] : null;
+            if (r != null && r.SceneObject.Host == Axle.Runtime.Host.Current && r.SceneObject.Layer == temp) n++;
+        }
+        return n;
     }
 
     private sealed class VectorNear : IEqualityComparer<Vector3>
