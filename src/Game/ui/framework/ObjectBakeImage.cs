@@ -108,14 +108,16 @@ public sealed class ObjectBakeImage : Component, IBakeImage
                 c.FieldOfView = fov;
             });
             camera.Enabled = false;
-            LightBake.setShaderOff();
+            // Light pools are left out of pictures; without a light baker there are none to leave out.
+            bool pools = LightBake.instance != null;
+            if (pools) LightBake.setShaderOff();
             try
             {
                 if (camera.Render() && target.ReadPixels() is { } rows) tex.SetPixels(rows);
             }
             finally
             {
-                LightBake.resetShader();
+                if (pools) LightBake.resetShader();
             }
             tex.Apply();
         }
