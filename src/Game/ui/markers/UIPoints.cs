@@ -25,7 +25,14 @@ public sealed class UIPoints : Component
     public int wf = -1;
     public Rect lastSafeArea;
 
-    private readonly Comparer comparer = new();
+    // PERF: one delegate made with the container; sorting through an IComparer would wrap it anew each time.
+    private readonly Comparison<UIPointSortItem> comparison;
+
+    public UIPoints() => comparison = compare;
+
+    /// <summary>x comes first when the result is below 0: further along the axis, or the lower offset at a tie.</summary>
+    private int compare(UIPointSortItem x, UIPointSortItem y)
+        => (int)(Vector3.Dot(y.pos - x.pos, orderAxis) * 1000f + (x.orderOffset - y.orderOffset));
 
     protected override void OnCreated()
     {
@@ -68,11 +75,7 @@ public sealed class UIPoints : Component
             if (float.IsPositiveInfinity(c.UI.AnchoredPosition.X) || !c.SceneObject.ActiveInHierarchy || !c.getIsVisible()) continue;
             visibles.Add(new UIPointSortItem { i = i, orderOffset = c.orderOffset, pos = c.UI.AnchoredPosition3D });
         }
-        if (orderAxis.LengthSquared() >= 1e-10f)
-        {
-            comparer.axis = orderAxis;
-            visibles.Sort(comparer);
-        }
+        if (orderAxis.LengthSquared() >= 1e-10f) visibles.Sort(comparison);
         for (int v = 0; v < visibles.Count; v++) childs[visibles[v].i].UI!.Transform.SetAsLastSibling();
     }
 
@@ -99,13 +102,5 @@ public sealed class UIPoints : Component
             points.Transform.SiblingIndex = index;
         }
         lastSafeArea = UiScreen.SafeArea;
-    }
-
-    private sealed class Comparer : IComparer<UIPointSortItem>
-    {
-        public Vector3 axis;
-
-        public int Compare(UIPointSortItem x, UIPointSortItem y)
-            => (int)(Vector3.Dot(y.pos - x.pos, axis) * 1000f + (x.orderOffset - y.orderOffset));
     }
 }
