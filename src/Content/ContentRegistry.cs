@@ -25,6 +25,7 @@ public static class ContentRegistry
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();
         FleetPreviewScene.Register();
+        ThumbnailPreviewScene.Register();
         InputPreviewScenes.Register();
         FilePickerPreviewScene.Register();
         RenderBenchScene.Register();

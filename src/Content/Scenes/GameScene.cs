@@ -55,12 +55,33 @@ public static class GameScene
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         new SceneObject("Contracts").AddComponent<ContractsManager>();
         EconomyData.AddFines(new SceneObject("Fines"));
+        new SceneObject("Sleep").AddComponent<SleepManager>();
+        camera.SceneObject.AddComponent<UIPointsCamera>(c => c.group = Hud.MarkerGroup);
+        GpsCamera();
         yield return 0.3f;
 
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
         InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
+        Hud.Build(manager.SceneObject);
         manager.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The top-down camera of the GPS layer; it draws only once the HUD asks it for a picture.</summary>
+    private static void GpsCamera()
+    {
+        var eye = new SceneObject("GPSCamera");
+        var c = eye.AddComponent<Camera>(c =>
+        {
+            c.CullingMask = Axle.Scene.Layers.GetMask("GPS");
+            c.Depth = -10f;
+            c.ClearMode = CameraClearMode.SolidColor;
+            c.BackgroundColor = new Axle.Maths.Color(0.16f, 0.21f, 0.17f, 1f);
+            c.FieldOfView = 45f;
+            c.FarClip = 600f;
+        });
+        c.Enabled = false;
+        eye.AddComponent<GPSCamera>(g => g.height = 160f);
     }
 }

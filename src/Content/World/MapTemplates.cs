@@ -65,7 +65,7 @@ public static class MapTemplates
             m.showName = "Three Bridges";
             m.createDate = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         }));
-        Axle.Scene.Templates.Register(Gps, (root, _) => new SceneObject("gps_outline", root.Transform) { Layer = Layers.NameToLayer("GPS") });
+        Axle.Scene.Templates.Register(Gps, (root, _) => GpsDrawing.Build(root));
     }
 
     /// <summary>A streamed map template: an <see cref="EditorObject_v2"/> root (or <typeparamref name="T"/>), built switched off.</summary>
@@ -316,6 +316,7 @@ public static class MapTemplates
             context.ActivateWhenBuilt = false;
             root.AddComponent<EditorPermamentObject_v2>(p => p.templatePath = PermanentFolder + name);
             new SceneObject("gps_marker", root.Transform).Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+            PlaceMarkers.Add(root, name);
             // The player starts at the road edge facing down the road (the depot's −x).
             if (name == "company_depot") root.CreateChild(Players.PlayerSpawn.AnchorName, new Vector3(0f, 0.5f, -6f)).Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
         });

@@ -29,6 +29,64 @@ public sealed class MeshRenderer : Component
 
     internal void RaiseWillRender(Camera camera) => WillRender?.Invoke(this, camera);
 
+    private Action<MeshRenderer, Camera>? becameVisible, becameInvisible;
+    internal readonly List<Camera> seenBy = new(2);
+    internal bool tracked;
+
+    /// <summary>
+    /// Raised at the end of a frame in which a camera started seeing this renderer (its layer in the
+    /// camera's mask and its bounds in the view). An empty mesh counts as a point at its position.
+    /// </summary>
+    public event Action<MeshRenderer, Camera>? BecameVisible
+    {
+        add
+        {
+            becameVisible += value;
+            RendererVisibility.Track(this);
+        }
+        remove => becameVisible -= value;
+    }
+
+    /// <summary>Raised when a camera that saw this renderer stops seeing it, is disabled or destroyed, or the renderer is switched off.</summary>
+    public event Action<MeshRenderer, Camera>? BecameInvisible
+    {
+        add
+        {
+            becameInvisible += value;
+            RendererVisibility.Track(this);
+        }
+        remove => becameInvisible -= value;
+    }
+
+    /// <summary>Seen by at least one camera at the last visibility update.</summary>
+    public bool IsVisible => seenBy.Count > 0;
+
+    /// <summary>How many cameras saw this renderer at the last visibility update.</summary>
+    public int VisibleCameraCount => seenBy.Count;
+
+    /// <summary>Whether <paramref name="camera"/> saw this renderer at the last visibility update.</summary>
+    public bool IsVisibleTo(Camera camera) => seenBy.Contains(camera);
+
+    internal bool HasVisibilityListeners => becameVisible != null || becameInvisible != null;
+
+    internal void RaiseBecameVisible(Camera camera) => Guard(becameVisible, camera, "visible");
+
+    internal void RaiseBecameInvisible(Camera camera) => Guard(becameInvisible, camera, "invisible");
+
+    internal void ForgetCameras() => seenBy.Clear();
+
+    private void Guard(Action<MeshRenderer, Camera>? handler, Camera camera, string what)
+    {
+        try
+        {
+            handler?.Invoke(this, camera);
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Exception(e, "Became-" + what + " listener of " + Name);
+        }
+    }
+
     /// <summary>Replaces the property block with a copy of <paramref name="block"/>'s values (null clears it).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {

@@ -9,7 +9,8 @@ public sealed class RoutineScheduler
     private readonly Host host;
     private readonly List<Routine> routines = new();
     private readonly List<Routine> added = new();
-    private readonly List<Routine> endOfFrame = new();
+    private List<Routine> endOfFrame = new();
+    private List<Routine> endOfFrameSpare = new();
     private bool stepping;
 
     internal RoutineScheduler(Host host)
@@ -93,8 +94,10 @@ public sealed class RoutineScheduler
     internal void StepEndOfFrame()
     {
         if (endOfFrame.Count == 0) return;
-        var batch = endOfFrame.ToArray();
-        endOfFrame.Clear();
+        // PERF: two lists swapped each frame, so waiting for the end of the frame allocates nothing.
+        var batch = endOfFrame;
+        endOfFrame = endOfFrameSpare;
+        endOfFrameSpare = batch;
         foreach (var routine in batch)
         {
             if (routine.IsDone)
@@ -110,6 +113,7 @@ public sealed class RoutineScheduler
             if (routine.Wait == WaitKind.EndOfFrame) endOfFrame.Add(routine);
             else routines.Add(routine);
         }
+        batch.Clear();
     }
 
     private bool Ready(Routine routine)

@@ -12,7 +12,7 @@ public sealed class TextLang : Component
 
     private Text? label;
 
-    protected override void OnStart() => updateText();
+    protected override void OnEnabled() => updateText();
 
     /// <summary>Sets the label to the current language's text of <see cref="key"/>.</summary>
     public void updateText()
