@@ -37,15 +37,29 @@ public sealed partial class AIGraph
     /// first found wins a tie. <paramref name="ps"/>, when given, receives the dead-end candidates of every edge
     /// searched and then the result.
     /// </summary>
-    public AIPos getClosePos(Vector3 p, float maxDistance, List<AIPos>? ps)
+    public AIPos getClosePos(Vector3 p, float maxDistance, List<AIPos>? ps) => closePos(p, maxDistance, ps, null);
+
+    /// <summary>
+    /// Like <see cref="getClosePos(Vector3, float, List{AIPos})"/>, but among the lanes in reach those running with
+    /// scene direction <paramref name="heading"/> (ground-plane dot product 0 or more) come first: the nearest of
+    /// them, else the nearest lane against it. Near the centre line of a two-way road this keeps a vehicle on its
+    /// own lane.
+    /// </summary>
+    public AIPos getClosePos(Vector3 p, float maxDistance, Vector3 heading) => closePos(p, maxDistance, null, heading);
+
+    private AIPos closePos(Vector3 p, float maxDistance, List<AIPos>? ps, Vector3? sceneHeading)
     {
-        var q = safeTransform.InverseTransformPoint(p);
+        var s = safeTransform;
+        var q = s.InverseTransformPoint(p);
+        var h = sceneHeading.HasValue ? s.InverseTransformVector(sceneHeading.Value) : Vector3.Zero;
         var k = getMapPos(q);
         int range = (int)MathF.Ceiling(maxDistance / mapStep);
-        float best = float.PositiveInfinity;
+        float best = float.PositiveInfinity, bestAgainst = float.PositiveInfinity;
         var bestA = AIVertexIndex.None();
         var bestB = AIVertexIndex.None();
-        float bestOffset = 0f;
+        var againstA = AIVertexIndex.None();
+        var againstB = AIVertexIndex.None();
+        float bestOffset = 0f, againstOffset = 0f;
         for (long x = (long)k.x - range; x <= (long)k.x + range; x++)
         {
             for (long y = (long)k.y - range; y <= (long)k.y + range; y++)
@@ -64,7 +78,19 @@ public sealed partial class AIGraph
                         addDeadEnds(b, ps);
                     }
                     float d = groundDistance(q, a, b, out float t);
-                    if (d < maxDistance && d < best)
+                    if (!(d < maxDistance)) continue;
+                    bool against = sceneHeading.HasValue && (b.pos.X - a.pos.X) * h.X + (b.pos.Z - a.pos.Z) * h.Z < 0f;
+                    if (against)
+                    {
+                        if (d < bestAgainst)
+                        {
+                            bestAgainst = d;
+                            againstA = e.a;
+                            againstB = e.b;
+                            againstOffset = t;
+                        }
+                    }
+                    else if (d < best)
                     {
                         best = d;
                         bestA = e.a;
@@ -75,8 +101,105 @@ public sealed partial class AIGraph
                 freeEdges(edges);
             }
         }
+        if (bestA.isNone() && !againstA.isNone())
+        {
+            bestA = againstA;
+            bestB = againstB;
+            bestOffset = againstOffset;
+        }
         var result = buildPos(bestA, bestB, bestOffset);
         if (ps != null && !bestA.isNone() && !bestB.isNone()) ps.Add(result);
+        return result;
+    }
+
+    /// <summary>
+    /// The lane positions where lane edges cross the sphere of radius <paramref name="d"/> around scene point
+    /// <paramref name="c"/>: graph-local, each on its edge in lane direction, an edge crossed twice giving its farther
+    /// crossing first, an edge listed in several blocks crossed once. Blocks wholly inside the circle are skipped.
+    /// </summary>
+    public List<AIPos> pointsInCircle(Vector3 c, float d)
+    {
+        var result = new List<AIPos>();
+        var q = safeTransform.InverseTransformPoint(c);
+        var k = getMapPos(q);
+        int range = (int)MathF.Ceiling(d / mapStep);
+        var crossed = new HashSet<AIEdge>();
+        float d2 = d * d;
+        for (long x = (long)k.x - range; x <= (long)k.x + range; x++)
+        {
+            for (long y = (long)k.y - range; y <= (long)k.y + range; y++)
+            {
+                if (cornerInside(q, x, y, d2) && cornerInside(q, x + 1, y, d2) && cornerInside(q, x, y + 1, d2) && cornerInside(q, x + 1, y + 1, d2))
+                    continue;
+                var edges = getEdges(new Roadwright.Shell.Vector2Int((int)x, (int)y));
+                for (int i = 0; i < edges.Count; i++)
+                {
+                    var e = edges[i];
+                    if (crossed.Contains(e)) continue;
+                    var a = getVertex(e.a);
+                    var b = getVertex(e.b);
+                    if (a == null || b == null) continue;
+                    var f = a.pos - q;
+                    var dv = b.pos - a.pos;
+                    float alpha = Vector3.Dot(dv, dv);
+                    float beta = 2f * Vector3.Dot(f, dv);
+                    float gamma = Vector3.Dot(f, f) - d2;
+                    float disc = beta * beta - 4f * alpha * gamma;
+                    if (!(disc >= 0f) || alpha <= 0f) continue;
+                    float root = MathF.Sqrt(disc);
+                    float length = MathF.Sqrt(alpha);
+                    float t1 = (-beta + root) / (2f * alpha);
+                    if (t1 >= 0f && t1 <= 1f)
+                    {
+                        result.Add(buildPos(e.a, e.b, length * t1));
+                        crossed.Add(e);
+                    }
+                    float t2 = (-beta - root) / (2f * alpha);
+                    if (t2 >= 0f && t2 <= 1f)
+                    {
+                        result.Add(buildPos(e.a, e.b, length * t2));
+                        crossed.Add(e);
+                    }
+                }
+                freeEdges(edges);
+            }
+        }
+        return result;
+    }
+
+    private bool cornerInside(Vector3 q, long x, long y, float d2)
+    {
+        float dx = mapStep * x - q.X, dz = mapStep * y - q.Z;
+        return dx * dx + dz * dz <= d2;
+    }
+
+    /// <summary>Every entry of every loaded block's slot list (empty slots as null), in block-table order.</summary>
+    public List<AIVertex?> getLoadedVertexes()
+    {
+        var result = new List<AIVertex?>();
+        lock (map)
+        {
+            foreach (var list in map.Values) result.AddRange(list);
+        }
+        return result;
+    }
+
+    /// <summary>The indices of every vertex of the blocks within ceil(radius / mapStep) blocks of scene point <paramref name="c"/>'s block.</summary>
+    public HashSet<AIVertexIndex> getVertexes(Vector3 c, float radius)
+    {
+        var result = new HashSet<AIVertexIndex>();
+        var k = getMapPos(safeTransform.InverseTransformPoint(c));
+        int range = (int)MathF.Ceiling(radius / mapStep);
+        for (long x = (long)k.x - range; x <= (long)k.x + range; x++)
+        {
+            for (long y = (long)k.y - range; y <= (long)k.y + range; y++)
+            {
+                var slots = getVertexs(new Roadwright.Shell.Vector2Int((int)x, (int)y));
+                foreach (var v in slots)
+                    if (v != null) result.Add(v.index);
+                freeVertexes(slots);
+            }
+        }
         return result;
     }
 
