@@ -13,33 +13,22 @@ public static class FineManager
 
     public static int generated;
 
-    private static readonly float[] lastFineTime = new float[5];
-    private static WeakReference<Host>? lastHost;
+    // Play time of each type's last fine, per game session (host).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Host, float[]> lastFineTimes = new();
+    private static readonly float[] noHost = new float[5];
 
     /// <summary>Raises a fine unless the same type was fined within the interval; true when raised.</summary>
     public static bool generateFine(FineType type, float overValue)
     {
         int i = (int)type;
+        var lastFineTime = Host.HasCurrent ? lastFineTimes.GetValue(Host.Current, _ => new float[5]) : noHost;
         if ((uint)i >= lastFineTime.Length) return false;
-        float now = playTime();
+        // Play time 0 means "never fined", so a fine in the very first instant counts from just after it.
+        float now = Host.HasCurrent ? MathF.Max(Time.TimeSinceStart, float.Epsilon) : float.Epsilon;
         if (lastFineTime[i] != 0f && now <= lastFineTime[i] + consecutiveFineInterval) return false;
         lastFineTime[i] = now;
         generated++;
         Log.Info("Fine " + type + " " + overValue);
         return true;
-    }
-
-    // Play time of the running game; a new host (another game session) starts with no fines behind it.
-    private static float playTime()
-    {
-        if (!Host.HasCurrent) return 0f;
-        var host = Host.Current;
-        if (lastHost == null || !lastHost.TryGetTarget(out var known) || known != host)
-        {
-            Array.Clear(lastFineTime);
-            lastHost = new WeakReference<Host>(host);
-        }
-        // Play time 0 means "never fined", so a fine in the very first instant counts from just after it.
-        return MathF.Max(Time.TimeSinceStart, float.Epsilon);
     }
 }
