@@ -192,7 +192,13 @@ public sealed class AIManager : Component
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnStart() => mask = Layers.GetMask("AIObject");
+    protected override void OnStart()
+    {
+        mask = Layers.GetMask("AIObject");
+        // Branches are weighted by the default path filter until vertices carry their own; loaded here, on the
+        // main thread, so no branch choice waits for an asset.
+        if (Templates.Exists(AIPathInfo.defaultAsset)) AIGraph.defaultPath = Prototypes.Load<AIPathInfo>(AIPathInfo.defaultAsset);
+    }
 
     protected override void OnEnabled() => _enabled = true;
 

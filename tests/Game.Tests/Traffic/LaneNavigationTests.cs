@@ -161,8 +161,9 @@ public class LaneNavigationTests
     public void Heading_keeps_a_vehicle_near_the_centre_line_on_the_lane_it_drives_with()
     {
         var f = new RoadFixture();
-        // (x, heading z) → lane: at the centre both N1 and S1 are in reach; off it only one is.
-        foreach (var (x, heading, lane) in new[] { (0f, 1f, "N1@40"), (0f, -1f, "S1@50"), (-0.5f, 1f, "N1@40"), (-2f, 1f, "S1@50"), (0.5f, -1f, "S1@50"), (1f, -1f, "N1@40") })
+        // (x, heading z) → lane: near the centre both N1 and S1 are in reach, and the one the vehicle drives with
+        // wins unless the other is more than a unit nearer.
+        foreach (var (x, heading, lane) in new[] { (0f, 1f, "N1@40"), (0f, -1f, "S1@50"), (-0.5f, 1f, "N1@40"), (-0.8f, 1f, "S1@50"), (-2f, 1f, "S1@50"), (0.5f, -1f, "S1@50"), (1f, -1f, "N1@40") })
         {
             var p = f.g.getClosePos(new Vector3(x, 0f, 45f), 3f, new Vector3(0f, 0f, heading));
             Assert.Equal(lane, f.name(p.vertex));

@@ -39,11 +39,14 @@ public sealed partial class AIGraph
     /// </summary>
     public AIPos getClosePos(Vector3 p, float maxDistance, List<AIPos>? ps) => closePos(p, maxDistance, ps, null);
 
+    /// <summary>Ground distance within which a lane running with the heading wins over a nearer one against it.</summary>
+    public const float headingMargin = 1f;
+
     /// <summary>
-    /// Like <see cref="getClosePos(Vector3, float, List{AIPos})"/>, but among the lanes in reach those running with
-    /// scene direction <paramref name="heading"/> (ground-plane dot product 0 or more) come first: the nearest of
-    /// them, else the nearest lane against it. Near the centre line of a two-way road this keeps a vehicle on its
-    /// own lane.
+    /// Like <see cref="getClosePos(Vector3, float, List{AIPos})"/>, but the nearest lane running with scene direction
+    /// <paramref name="heading"/> (ground-plane dot product 0 or more) wins over the nearest lane against it unless
+    /// that one is more than <see cref="headingMargin"/> nearer. Near the centre line of a two-way road this keeps a
+    /// vehicle on the lane it drives with instead of flipping between the two.
     /// </summary>
     public AIPos getClosePos(Vector3 p, float maxDistance, Vector3 heading) => closePos(p, maxDistance, null, heading);
 
@@ -101,7 +104,7 @@ public sealed partial class AIGraph
                 freeEdges(edges);
             }
         }
-        if (bestA.isNone() && !againstA.isNone())
+        if (!againstA.isNone() && (bestA.isNone() || best > bestAgainst + headingMargin))
         {
             bestA = againstA;
             bestB = againstB;

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Axle.Diagnostics;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Career;
+using Roadwright.Traffic;
+
+namespace Roadwright.Fleet;
+
+/// <summary>
+/// A developer drive against the traffic: the start truck is set on the Road lane nearest to it, turned against
+/// the lane, and driven along that lane backwards at about 55 km/h, steering at a point of the lane 14 units
+/// ahead. It logs the road tracker's wrong-way flag as it changes and every fine raised, with the play time.
+/// </summary>
+public sealed class WrongWayDemo : Component, IDriveInputSource
+{
+    private readonly Dictionary<string, int> pressFrame = new(StringComparer.Ordinal);
+    private IDriveInputSource? previous;
+    private float thrust, brake, steer;
+    private bool flagged, ended;
+    private AIPos cursor = AIPos.invalid();
+    private int fines;
+    private float nextStatus;
+
+    public string step = "";
+
+    /// <summary>The speed the demo holds, in km/h.</summary>
+    public float cruise = 55f;
+
+    protected override void OnStart()
+    {
+        previous = DriveInput.source;
+        DriveInput.source = this;
+        StartRoutine(run());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (DriveInput.source == this && previous != null) DriveInput.source = previous;
+    }
+
+    public bool getButtonDown(string binding) => pressFrame.TryGetValue(binding, out int f) && f == Time.FrameCount;
+
+    public bool getButton(string binding) => getButtonDown(binding);
+
+    public float getSteer() => steer;
+
+    public float getThrust() => thrust;
+
+    public float getBrake() => brake;
+
+    public GearMode gearMode() => GearMode.Automatic;
+
+    private void press(string binding) => pressFrame[binding] = Time.FrameCount + 1;
+
+    private void say(string s)
+    {
+        step = s;
+        Log.Info("Wrong-way demo: " + s + " (play time " + Time.TimeSinceStart.ToString("0.0") + " s)");
+    }
+
+    private IEnumerator run()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (Vehicle.actual == null) Vehicles.instance?.sitActualVehicle();
+        var v = Vehicle.actual;
+        var road = AIGraph.get(AIGraphType.Road);
+        if (v == null || road == null)
+        {
+            say(v == null ? "no vehicle to drive" : "no Road graph");
+            yield break;
+        }
+        var lane = longLane(road, v.Transform.Position);
+        if (lane.isInvalid())
+        {
+            say("no lane near the truck runs back " + runLength + " units");
+            yield break;
+        }
+        var back = lane.getForward();
+        var heading = Vector3.Normalize(new Vector3(-back.X, 0f, -back.Z));
+        v.teleport(lane.getPos() + Vector3.UnitY * 0.6f, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0f, 0f));
+        cursor = lane;
+        say("set against the lane at " + lane.getPos().ToString("0.0"));
+        yield return new WaitForSeconds(1f);
+        press("StartEngine");
+        yield return new WaitForSeconds(1.5f);
+        if (v.isHandbrake()) press("HandBrake");
+        say("driving against the lane");
+        while (true)
+        {
+            drive(v, road);
+            watch(v);
+            yield return null;
+        }
+    }
+
+    /// <summary>The length of lane behind the start that the drive needs.</summary>
+    public float runLength = 1500f;
+
+    /// <summary>The nearest lane crossing around <paramref name="p"/> from which the lane runs back far enough.</summary>
+    private AIPos longLane(AIGraph road, Vector3 p)
+    {
+        for (float r = 25f; r <= 800f; r *= 2f)
+        {
+            foreach (var c in road.pointsInCircle(p, r))
+            {
+                if (!road.getNextPos(c, -runLength, AIVehicleType.None, 0, null).isInvalid()) return c;
+            }
+        }
+        return AIPos.invalid();
+    }
+
+    /// <summary>
+    /// Steers at the cursor, a point of the lane that moves on against the lane whenever the truck comes within 14
+    /// units of it, and holds the cruise speed (slower while turning).
+    /// </summary>
+    private void drive(Vehicle v, AIGraph road)
+    {
+        var p = v.Transform.Position;
+        var forward = v.Transform.Forward;
+        for (int i = 0; i < 50 && !cursor.isInvalid() && ground(cursor.getPos() - p).Length() < 14f; i++)
+            cursor = road.getNextPos(cursor, -2f, AIVehicleType.None, 0, null);
+        if (cursor.isInvalid())
+        {
+            if (!ended) say("lane ended at " + p.ToString("0.0"));
+            ended = true;
+            thrust = 0f;
+            brake = 1f;
+            steer = 0f;
+            return;
+        }
+        var to = ground(cursor.getPos() - p);
+        float angle = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -57.29578f;
+        steer = Math.Clamp(angle / 25f, -1f, 1f);
+        float speed = v.state.getFloat("Speed", 0f);
+        float wanted = MathF.Abs(angle) > 20f ? cruise * 0.6f : cruise;
+        thrust = speed < wanted ? 0.8f : 0f;
+        brake = speed > wanted + 8f ? 0.4f : 0f;
+    }
+
+    private static Vector3 ground(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private void watch(Vehicle v)
+    {
+        bool wrong = v.carOverPath != null && v.carOverPath.isWrogWay();
+        if (wrong != flagged)
+        {
+            flagged = wrong;
+            say(wrong ? "the tracker reads wrong way" : "the tracker reads the right way");
+        }
+        if (Time.TimeSinceStart >= nextStatus)
+        {
+            nextStatus = Time.TimeSinceStart + 5f;
+            say("at " + v.state.getFloat("Speed", 0f).ToString("0") + " km/h at " + v.Transform.Position.ToString("0") + ", wrong-way time " + v.wrogWayTime.ToString("0.0") + " s");
+        }
+        if (FineManager.generated != fines)
+        {
+            fines = FineManager.generated;
+            say("fine raised (" + fines + " in this run)");
+        }
+    }
+}
