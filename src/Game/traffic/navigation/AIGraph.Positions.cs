@@ -67,6 +67,9 @@ public sealed partial class AIGraph
         {
             for (long y = (long)k.y - range; y <= (long)k.y + range; y++)
             {
+                // PERF: an edge within reach of q is listed in a block within reach of q, so without a candidate
+                // list (whose dead ends come from every block of the range) the farther blocks are not looked at.
+                if (ps == null && groundDistanceSquared(q, x, y) >= maxDistance * maxDistance) continue;
                 var edges = getEdges(new Roadwright.Shell.Vector2Int((int)x, (int)y));
                 for (int i = 0; i < edges.Count; i++)
                 {
