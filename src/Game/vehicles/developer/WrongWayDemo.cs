@@ -9,9 +9,10 @@ using Roadwright.Traffic;
 namespace Roadwright.Fleet;
 
 /// <summary>
-/// A developer drive against the traffic: the start truck is set on the Road lane nearest to it, turned against
-/// the lane, and driven along that lane backwards at about 55 km/h, steering at a point of the lane 14 units
-/// ahead. It logs the road tracker's wrong-way flag as it changes and every fine raised, with the play time.
+/// A developer drive against the traffic: the start truck is set on the nearest Road lane that runs back far
+/// enough, turned against it, and driven along it backwards (straightest predecessors through junctions) at about
+/// 55 km/h, steering at the lane vertex 14 units ahead. It logs the road tracker's wrong-way flag as it changes,
+/// every fine raised and, every 10 s, speed, place and wrong-way time, with the play time.
 /// </summary>
 public sealed class WrongWayDemo : Component, IDriveInputSource
 {
@@ -19,7 +20,7 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
     private IDriveInputSource? previous;
     private float thrust, brake, steer;
     private bool flagged, ended;
-    private AIPos cursor = AIPos.invalid();
+    private AIVertexIndex target = AIVertexIndex.None();
     private int fines;
     private float nextStatus;
 
@@ -80,7 +81,7 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         var back = lane.getForward();
         var heading = Vector3.Normalize(new Vector3(-back.X, 0f, -back.Z));
         v.teleport(lane.getPos() + Vector3.UnitY * 0.6f, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0f, 0f));
-        cursor = lane;
+        target = lane.vertex;
         say("set against the lane at " + lane.getPos().ToString("0.0"));
         yield return new WaitForSeconds(1f);
         press("StartEngine");
@@ -105,23 +106,50 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         {
             foreach (var c in road.pointsInCircle(p, r))
             {
-                if (!road.getNextPos(c, -runLength, AIVehicleType.None, 0, null).isInvalid()) return c;
+                if (lengthBack(road, c.vertex, runLength) >= runLength) return c;
             }
         }
         return AIPos.invalid();
     }
 
+    /// <summary>How far the lane runs back from <paramref name="i"/> along its straightest predecessors, up to <paramref name="most"/>.</summary>
+    private static float lengthBack(AIGraph road, AIVertexIndex i, float most)
+    {
+        float length = 0f;
+        var v = road.getVertex(i);
+        for (int k = 0; k < 10000 && v != null && length < most; k++)
+        {
+            var before = road.getVertex(back(v));
+            if (before == null) break;
+            length += Vector3.Distance(v.pos, before.pos);
+            v = before;
+        }
+        return length;
+    }
+
+    // The straightest predecessor, else the first.
+    private static AIVertexIndex back(AIVertex v)
+    {
+        if (!v.back.isNone()) return v.back;
+        lock (v.neighborns) return v.prev.Count > 0 ? v.prev[0] : AIVertexIndex.None();
+    }
+
     /// <summary>
-    /// Steers at the cursor, a point of the lane that moves on against the lane whenever the truck comes within 14
-    /// units of it, and holds the cruise speed (slower while turning).
+    /// Steers at the target vertex, which moves on to its straightest predecessor whenever the truck comes within
+    /// 14 units of it, and holds the cruise speed (slower for a bend ahead or while turning).
     /// </summary>
     private void drive(Vehicle v, AIGraph road)
     {
         var p = v.Transform.Position;
         var forward = v.Transform.Forward;
-        for (int i = 0; i < 50 && !cursor.isInvalid() && ground(cursor.getPos() - p).Length() < 14f; i++)
-            cursor = road.getNextPos(cursor, -2f, AIVehicleType.None, 0, null);
-        if (cursor.isInvalid())
+        var s = road.safeTransform;
+        var at = road.getVertex(target);
+        for (int i = 0; i < 50 && at != null && ground(s.TransformPoint(at.pos) - p).Length() < 14f; i++)
+        {
+            target = back(at);
+            at = road.getVertex(target);
+        }
+        if (at == null)
         {
             if (!ended) say("lane ended at " + p.ToString("0.0"));
             ended = true;
@@ -130,11 +158,25 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
             steer = 0f;
             return;
         }
-        var to = ground(cursor.getPos() - p);
+        var to = ground(s.TransformPoint(at.pos) - p);
         float angle = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -57.29578f;
         steer = Math.Clamp(angle / 25f, -1f, 1f);
         float speed = v.state.getFloat("Speed", 0f);
-        float wanted = MathF.Abs(angle) > 20f ? cruise * 0.6f : cruise;
+        // Slow down for a bend within the next 40 units of the lane.
+        float bend = 0f;
+        var a = at;
+        var direction = Vector3.Zero;
+        for (float run = 0f; run < 40f && a != null;)
+        {
+            var b = road.getVertex(back(a));
+            if (b == null) break;
+            var d = ground(b.pos - a.pos);
+            if (direction != Vector3.Zero) bend = MathF.Max(bend, AIGraph.angleBetween(direction, d));
+            if (direction == Vector3.Zero) direction = d;
+            run += d.Length();
+            a = b;
+        }
+        float wanted = MathF.Abs(angle) > 20f || bend > 25f ? 25f : cruise;
         thrust = speed < wanted ? 0.8f : 0f;
         brake = speed > wanted + 8f ? 0.4f : 0f;
     }
@@ -151,7 +193,7 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         }
         if (Time.TimeSinceStart >= nextStatus)
         {
-            nextStatus = Time.TimeSinceStart + 5f;
+            nextStatus = Time.TimeSinceStart + 10f;
             say("at " + v.state.getFloat("Speed", 0f).ToString("0") + " km/h at " + v.Transform.Position.ToString("0") + ", wrong-way time " + v.wrogWayTime.ToString("0.0") + " s");
         }
         if (FineManager.generated != fines)
