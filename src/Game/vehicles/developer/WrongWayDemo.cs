@@ -26,6 +26,9 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
 
     public string step = "";
 
+    /// <summary>Watch from the orbit view instead of the cab.</summary>
+    public bool orbit;
+
     /// <summary>The speed the demo holds, in km/h.</summary>
     public float cruise = 55f;
 
@@ -84,6 +87,13 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         target = lane.vertex;
         say("set against the lane at " + lane.getPos().ToString("0.0"));
         yield return new WaitForSeconds(1f);
+        if (orbit)
+        {
+            press("Camera");
+            yield return null;
+            yield return null;
+            if (v.cameras.Length > 1 && v.cameras[1] is Roadwright.Players.CameraExternScript view) view.set(-160f, 15f, 22f);
+        }
         press("StartEngine");
         yield return new WaitForSeconds(1.5f);
         if (v.isHandbrake()) press("HandBrake");
@@ -160,8 +170,10 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         }
         var to = ground(s.TransformPoint(at.pos) - p);
         float angle = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -57.29578f;
-        steer = Math.Clamp(angle / 25f, -1f, 1f);
         float speed = v.state.getFloat("Speed", 0f);
+        // Full lock only at walking pace: a loaded truck rolls over when thrown into a turn.
+        float most = speed > 30f ? 0.45f : 1f;
+        steer = Math.Clamp(angle / 30f, -most, most);
         // Slow down for a bend within the next 40 units of the lane.
         float bend = 0f;
         var a = at;
@@ -176,7 +188,7 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
             run += d.Length();
             a = b;
         }
-        float wanted = MathF.Abs(angle) > 20f || bend > 25f ? 25f : cruise;
+        float wanted = MathF.Abs(angle) > 20f || bend > 25f ? 22f : cruise;
         thrust = speed < wanted ? 0.8f : 0f;
         brake = speed > wanted + 8f ? 0.4f : 0f;
     }
