@@ -1,4 +1,7 @@
+using System.Numerics;
 using Axle.Diagnostics;
+using Axle.Physics;
+using Axle.Scene;
 using Roadwright.Traffic;
 
 namespace Roadwright.Tests.Traffic;
@@ -115,6 +118,47 @@ public class AIWorkerTests
         {
             AIManager.carGenerator = null;
             AIManager.pedestrianGenerator = null;
+        }
+    }
+
+    [Fact]
+    public void The_free_space_test_sees_colliders_on_the_traffic_layer_triggers_included_and_nothing_else()
+    {
+        using var t = new TestHost();
+        var manager = new SceneObject("AIManager").AddComponent<AIManager>();
+        var car = new SceneObject("Car") { Layer = Layers.NameToLayer("AIObject") };
+        car.Transform.Position = new Vector3(10f, 0f, 0f);
+        car.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(-10f, 0f, 0f);
+        wall.AddComponent<BoxCollider>();
+        t.AdvanceFrames(2);
+        Assert.True(manager.checkBox(new Vector3(10.5f, 0f, 0f), Vector3.One, Quaternion.Identity));
+        Assert.False(manager.checkBox(new Vector3(-10.5f, 0f, 0f), Vector3.One, Quaternion.Identity));
+        Assert.False(manager.checkBox(new Vector3(0f, 0f, 0f), Vector3.One, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void The_world_scene_weights_branches_by_the_default_path_filter_open_to_every_kind()
+    {
+        using var t = new TestHost();
+        Roadwright.Content.ContentRegistry.RegisterAll();
+        var before = AIGraph.defaultPath;
+        try
+        {
+            AIGraph.defaultPath = null;
+            new SceneObject("AIManager").AddComponent<AIManager>();
+            t.AdvanceFrames(1);
+            var filter = AIGraph.defaultPath?.filter;
+            Assert.NotNull(filter);
+            Assert.All(Enum.GetValues<AIVehicleType>(), k => Assert.Equal(1f, filter.getProb(k)));
+            Assert.Equal(0f, filter.getProb((AIVehicleType)7));
+            var stop = Prototypes.Load<AIPointInfo>(AIPointInfo.defaultAsset);
+            Assert.Equal((0f, false), (stop!.speed, stop.totalPass));
+        }
+        finally
+        {
+            AIGraph.defaultPath = before;
         }
     }
 }

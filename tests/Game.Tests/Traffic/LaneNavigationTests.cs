@@ -190,4 +190,13 @@ public class LaneNavigationTests
         Assert.Equal(new Dictionary<string, int> { ["N1"] = 2, ["N2"] = 2, ["S1"] = 2, ["S2"] = 2 }, lanes);
         Assert.All(around, c => Assert.Equal(15f, Vector3.Distance(c.point, new Vector3(2f, 0f, 50f)), 3));
     }
+
+    [Theory]
+    // straight way, chosen way (x, y, z) → sign: negative for right; the climb of a graded road does not count
+    [InlineData(0f, 0f, 10f, 5f, 0f, 5f, -1)]
+    [InlineData(0f, 0f, 10f, -5f, 0f, 5f, 1)]
+    [InlineData(0f, 0.5f, 10f, 0.02f, 0.5f, 10f, -1)]  // a slight right fork on a 5 % grade
+    [InlineData(0f, -0.5f, -10f, -0.02f, -0.5f, -10f, -1)]
+    public void The_turn_sign_is_taken_in_the_ground_plane(float ax, float ay, float az, float cx, float cy, float cz, int sign)
+        => Assert.Equal(sign, MathF.Sign(AIGraph.turnSign(new Vector3(ax, ay, az), new Vector3(cx, cy, cz))));
 }
