@@ -32,6 +32,9 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
     /// <summary>The speed the demo holds, in km/h.</summary>
     public float cruise = 55f;
 
+    /// <summary>The length of lane behind the start that the drive needs.</summary>
+    public float runLength = 1500f;
+
     protected override void OnStart()
     {
         previous = DriveInput.source;
@@ -105,9 +108,6 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
             yield return null;
         }
     }
-
-    /// <summary>The length of lane behind the start that the drive needs.</summary>
-    public float runLength = 1500f;
 
     /// <summary>The nearest lane crossing around <paramref name="p"/> from which the lane runs back far enough.</summary>
     private AIPos longLane(AIGraph road, Vector3 p)
