@@ -18,6 +18,7 @@ public static class ContentRegistry
         VisitScenes.Register();
         Templates.PlayerTemplate.Register();
         Templates.PassengerTemplate.Register();
+        Templates.TrafficTemplates.Register();
         World.MapTemplates.Register();
         World.Environment.Register();
         VehicleTemplates.VehicleCatalogue.Register();

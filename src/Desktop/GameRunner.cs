@@ -178,7 +178,9 @@ public sealed class GameRunner : IDisposable
             {
                 demoStarted = true;
                 string[] demo = options.DriveDemo.Split(':');
-                if (demo[0] == "walk")
+                if (demo[0] == "wrongway")
+                    new Axle.Scene.SceneObject("WrongWayDemo").AddComponent<Roadwright.Fleet.WrongWayDemo>(d => d.orbit = demo.Length > 1);
+                else if (demo[0] == "walk")
                     new Axle.Scene.SceneObject("WalkDemo").AddComponent<Roadwright.Fleet.WalkDemo>(d => d.holdAt = demo.Length > 1 ? demo[1] : "");
                 else new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>
                 {

@@ -22,7 +22,8 @@ public sealed record LaunchOptions
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
           --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit, :STEP to hold),
-                               or with VIEW walk get out, walk back to its door, get in and out again
+                               or with VIEW walk get out, walk back to its door, get in and out again,
+                               or with VIEW wrongway[:orbit] drive it along a Road lane against its direction
           --help               show this text
         """;
 
@@ -116,11 +117,15 @@ public sealed record LaunchOptions
                 case "--drive-demo":
                     string? view = Value();
                     string[] parts = (view ?? "").Split(':');
-                    bool walk = parts[0] == "walk";
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk")
-                        || (parts.Length == 2 && !(walk ? Array.IndexOf(Roadwright.Fleet.WalkDemo.Steps, parts[1]) >= 0 : parts[1] is "lamps" or "uncoupled" or "coupled")))
-                        return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; or walk, optionally :"
-                            + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps), out error);
+                    bool stepKnown = parts.Length < 2 || parts[0] switch
+                    {
+                        "walk" => Array.IndexOf(Roadwright.Fleet.WalkDemo.Steps, parts[1]) >= 0,
+                        "wrongway" => parts[1] == "orbit",
+                        _ => parts[1] is "lamps" or "uncoupled" or "coupled",
+                    };
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway") || !stepKnown)
+                        return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
+                            + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; or wrongway, optionally :orbit", out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

@@ -34,6 +34,8 @@ public class LaunchOptionsTests
     [InlineData("walk")]
     [InlineData("walk:door")]
     [InlineData("cab:lamps")]
+    [InlineData("wrongway")]
+    [InlineData("wrongway:orbit")]
     public void DeveloperDemosNameAViewAndOptionallyAStepOfThatDemo(string demo)
     {
         Assert.True(LaunchOptions.TryParse(["--drive-demo", demo], out var o, out _));
@@ -71,6 +73,7 @@ public class LaunchOptionsTests
     [InlineData("--drive-demo", "cab:lamps:again")]
     [InlineData("--drive-demo", "walk:lamps")]
     [InlineData("--drive-demo", "cab:door")]
+    [InlineData("--drive-demo", "wrongway:lamps")]
     public void MalformedOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));

@@ -7,11 +7,12 @@ namespace Roadwright.Traffic;
 
 /// <summary>
 /// Road tracking of a vehicle: the main thread keeps a transform snapshot each frame and the body's
-/// velocity each physics step; the AI worker's step finds the nearest lane of the Road graph, measures the
-/// vehicle against it and raises <see cref="wrongWay"/> one step after the vehicle was seen pointing against
-/// its lane.
+/// velocity each physics step; the AI worker's step finds the nearest lane of the Road graph (among the lanes
+/// in reach, those running with the vehicle first, so the flag holds still near the centre line of a two-way
+/// road), measures the vehicle against it and raises <see cref="wrongWay"/> one step after the vehicle was seen
+/// pointing against its lane.
 /// </summary>
-public sealed class CarOverPath : Component
+public sealed class CarOverPath : Component, IAIProcess
 {
     private readonly object lockTransform = new();
     private readonly object gate = new();
@@ -84,7 +85,11 @@ public sealed class CarOverPath : Component
         AIPos pos;
         lock (gate) pos = _roadPos;
         var graph = g;
-        if (graph != null) pos = graph.getClosePos(safeTransform.position, maxRoadDistance, null);
+        if (graph != null)
+        {
+            var s = safeTransform;
+            pos = graph.getClosePos(s.position, maxRoadDistance, s.forward);
+        }
         if (checkStatus) wrongWay = dir < -0.5f;
         lock (gate)
         {
@@ -92,6 +97,33 @@ public sealed class CarOverPath : Component
             if (pos.graph != null) measure(pos.getPos(), pos.getForward(), pos.getRight());
         }
     }
+
+    /// <summary>
+    /// Starts an extrapolation from the snapshot: <paramref name="pos"/> and <paramref name="rotation"/> become its
+    /// position and rotation, and <paramref name="points"/> (when given) is cleared and receives the position.
+    /// </summary>
+    public void start(ref AIPos roadPos, ref Vector3 pos, ref Quaternion rotation, List<Vector3>? points)
+    {
+        var s = safeTransform;
+        pos = s.position;
+        rotation = s.rotation;
+        points?.Clear();
+        points?.Add(pos);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="pos"/> <paramref name="step"/> units along the direction of the last velocity (not at
+    /// all below 1e-5 units per second) and appends it to <paramref name="points"/> (when given).
+    /// </summary>
+    public void next(float step, ref AIPos roadPos, ref Vector3 pos, ref Quaternion rotation, List<Vector3>? points)
+    {
+        var v = speed;
+        float length = v.Length();
+        if (length > 1e-5f) pos += v / length * step;
+        points?.Add(pos);
+    }
+
+    public override string ToString() => "CarOverPath(" + (SceneObject.Alive() ? SceneObject.Name : "destroyed") + ")";
 
     /// <summary>
     /// One tracking step against a lane given in scene space (point, forward, right);

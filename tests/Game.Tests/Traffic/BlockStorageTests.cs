@@ -48,6 +48,59 @@ public class BlockStorageTests
     }
 
     [Fact]
+    public void EightThreadsFindingNearestLanePositionsWhileBlocksLoadGetTheLoadedGraphsAnswers()
+    {
+        // Lanes along z every 20 units with a vertex every 2, over 300 by 300 units: 36 blocks.
+        var source = GraphFixture.empty();
+        var points = new List<System.Numerics.Vector3>();
+        var pairs = new List<int>();
+        for (int lane = 0; lane < 15; lane++)
+            for (int i = 0; i < 150; i++)
+            {
+                if (i > 0) pairs.AddRange([points.Count - 1, points.Count]);
+                points.Add(new System.Numerics.Vector3(lane * 20f, 0f, i * 2f));
+            }
+        source.buildGraph(points, pairs);
+        source.autoCreatePaths();
+        var bytes = GraphFixture.section(source);
+        var rng = new Axle.Maths.Rng(8);
+        var queries = Enumerable.Range(0, 400).Select(_ => new System.Numerics.Vector3(rng.Range(-10f, 300f), 0f, rng.Range(-10f, 300f))).ToArray();
+
+        var reference = GraphFixture.read(bytes);
+        reference.loadBlocks();
+        reference.processEdgesToAdd();
+        var expected = queries.Select(q => describe(reference.getClosePos(q, 6f, null))).ToArray();
+        Assert.InRange(expected.Count(e => e != "invalid"), 100, 300);
+
+        var stream = new CountingStream(bytes);
+        var g = GraphFixture.empty();
+        g.stream = stream;
+        const int threads = 8;
+        using var start = new Barrier(threads);
+        var wrong = 0;
+        var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+        {
+            start.SignalAndWait(TimeSpan.FromSeconds(30));
+            // The first pass loads blocks under the threads' feet; the second must see them whole.
+            for (int pass = 0; pass < 2; pass++)
+                for (int i = 0; i < queries.Length; i++)
+                {
+                    int k = (i + t * 50) % queries.Length;
+                    var found = describe(g.getClosePos(queries[k], 6f, null));
+                    if (pass == 1 && found != expected[k]) Interlocked.Increment(ref wrong);
+                }
+        }) { IsBackground = true }).ToList();
+        workers.ForEach(w => w.Start());
+        Assert.All(workers, w => Assert.True(w.Join(TimeSpan.FromSeconds(60))));
+
+        Assert.Equal(0, wrong);
+        foreach (var (key, range) in reference.blocks)
+            if (range.length > 0) Assert.Equal(1, stream.readsStartingAt(range.pos));
+    }
+
+    private static string describe(AIPos p) => p.isInvalid() ? "invalid" : p.vertex + ">" + p.nextVertex + "@" + p.offset.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
     public void ABlockMissingFromTheDirectoryIsEmptyAndNeverReadsTheStreamAgain()
     {
         var stream = new CountingStream(GraphFixture.section(GraphFixture.random(3, 20)));

@@ -88,4 +88,65 @@ public class RoadTrackingTests
             AIGraph.resetRegistryForTests();
         }
     }
+
+    [Theory]
+    // On a two-lane-each-way road (northbound lanes at x 2 and 6, southbound at -2 and -6), a vehicle at x heading
+    // north (yaw 0) or south (yaw 180): the lane it is measured against and whether it is driving the wrong way.
+    [InlineData(2f, 0f, 1f, false)]
+    [InlineData(2f, 180f, -1f, true)]
+    [InlineData(-2f, 0f, -1f, true)]
+    [InlineData(-0.5f, 0f, 1f, false)]   // near the centre line, both lanes in reach: the one it drives with
+    [InlineData(0.5f, 180f, 1f, false)]
+    [InlineData(-1.5f, 180f, 1f, false)]
+    public void Near_the_centre_line_the_flag_follows_the_lane_the_vehicle_drives_with(float x, float yaw, float dir, bool wrongWay)
+    {
+        using var t = new TestHost();
+        AIGraph.resetRegistryForTests();
+        try
+        {
+            var road = new SceneObject("Road").AddComponent<AIGraph>(g => { g.type = AIGraphType.Road; g.isMain = true; g.mapStep = 5f; });
+            road.createSubGraph(new RoadFixture().g, 0.01f);
+            var manager = new SceneObject("AIManager").AddComponent<AIManager>();
+            var car = new SceneObject("Car");
+            car.Transform.SetPositionAndRotation(new Vector3(x, 0.5f, 45f), Rotation.Euler(0f, yaw, 0f));
+            var tracker = car.AddComponent<CarOverPath>(c => c.checkStatus = true);
+            t.AdvanceFrames(1);
+            for (int i = 0; i < 3; i++)
+            {
+                manager.cycle();
+                t.AdvanceFrames(1);
+            }
+            Assert.Equal((dir, wrongWay), (tracker.dir, tracker.isWrogWay()));
+            Assert.True(MathF.Abs(tracker.offset) < 2.6f);
+        }
+        finally
+        {
+            AIGraph.resetRegistryForTests();
+        }
+    }
+
+    [Fact]
+    public void Extrapolation_starts_at_the_snapshot_and_steps_along_the_last_velocity()
+    {
+        using var t = new TestHost();
+        var car = new SceneObject("Car");
+        car.Transform.SetPositionAndRotation(new Vector3(1f, 0f, 2f), Rotation.Euler(0f, 90f, 0f));
+        var body = car.AddComponent<Axle.Physics.Rigidbody>(b => b.UseGravity = false);
+        var tracker = car.AddComponent<CarOverPath>();
+        t.AdvanceFrames(1);
+        var roadPos = AIPos.invalid();
+        Vector3 pos = default;
+        Quaternion rotation = default;
+        var points = new List<Vector3> { Vector3.One };
+        tracker.start(ref roadPos, ref pos, ref rotation, points);
+        Assert.Equal((new Vector3(1f, 0f, 2f), car.Transform.Rotation), (pos, rotation));
+        Assert.Equal([pos], points);
+        tracker.next(3f, ref roadPos, ref pos, ref rotation, points); // standing: stays
+        body.Velocity = new Vector3(0f, 0f, 4f);
+        t.AdvanceFrames(1);
+        tracker.next(3f, ref roadPos, ref pos, ref rotation, points);
+        Assert.Equal(new Vector3(1f, 0f, 2f), points[1]);
+        Assert.Equal(2f + 3f, points[2].Z, 1);
+        Assert.True(roadPos.isInvalid());
+    }
 }

@@ -6,8 +6,9 @@ namespace Roadwright.Platform.VehiclePhysics;
 
 /// <summary>
 /// The trailer hitch module: couples a trailer's body at a point with a stiff ball socket that
-/// leaves it free to turn about the vertical and limits pitch and roll; tractor and trailer still
-/// collide with each other while coupled (a jack-knife meets the cab).
+/// leaves it free to turn about the vertical and limits pitch and roll. Tractor and trailer do not collide
+/// with each other while coupled: with contacts on, a coupled convoy teleported onto a new heading throws
+/// its trailer onto the tractor.
 /// </summary>
 public sealed class TrailerHitch
 {
@@ -47,7 +48,7 @@ public sealed class TrailerHitch
             j.SecondaryAxis = Vector3.UnitX;
             j.LimitY = new JointAngleLimit(-pitchLimit, pitchLimit);
             j.LimitZ = new JointAngleLimit(-rollLimit, rollLimit);
-            j.EnableCollision = true;
+            j.EnableCollision = false;
         });
         towed.towedBy = owner;
     }

@@ -13,6 +13,9 @@ public sealed partial class AIGraph
     private readonly Stack<List<AIVertexIndex>> neighbornsPool = new();
     private readonly Stack<List<AIEdge>> edgesPool = new();
 
+    // Blocks whose handle has been signalled, guarded by the map lock: a lookup there needs no further lock.
+    private readonly HashSet<Vector2Int> loadedBlocks = new();
+
     public Vector2Int getMapPos(Vector3 p) => new((int)MathF.Floor(p.X / mapStep), (int)MathF.Floor(p.Z / mapStep));
 
     /// <summary>The corner of block (x, y) with the least coordinates.</summary>
@@ -59,6 +62,7 @@ public sealed partial class AIGraph
         finally
         {
             lock (lockLoading) handle.Set();
+            lock (map) loadedBlocks.Add(v);
         }
     }
 
@@ -73,6 +77,12 @@ public sealed partial class AIGraph
     public AIVertex? getVertex(AIVertexIndex i)
     {
         if (i.isNone()) return null;
+        // PERF: a vertex of a block already read is looked up under the map lock alone.
+        lock (map)
+        {
+            if (loadedBlocks.Contains(i.pos) && map.TryGetValue(i.pos, out var loaded))
+                return i.index < loaded.Count ? loaded[i.index] : null;
+        }
         loadBlock(i.pos);
         lock (map)
         {

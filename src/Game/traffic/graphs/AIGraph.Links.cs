@@ -6,6 +6,10 @@ public sealed partial class AIGraph
     private readonly List<AIEdge> edgesToRemove = new();
     private readonly List<AIEdge> edgesTemp = new();
 
+    // Held for one drain of the queues, so edge queries may run on several threads at once. Waiting on a block
+    // inside it is safe: a block's loader never takes it.
+    private readonly object drainLock = new();
+
     /// <summary>Blocks an edge may span along each axis; a longer edge comes from damaged data and is not indexed.</summary>
     public const int maxEdgeBlocks = 64;
 
@@ -45,6 +49,11 @@ public sealed partial class AIGraph
 
     /// <summary>Applies the queued additions, then the queued removals, to the edge index.</summary>
     public void processEdgesToAdd()
+    {
+        lock (drainLock) drain();
+    }
+
+    private void drain()
     {
         edgesTemp.Clear();
         lock (edgesToAdd)

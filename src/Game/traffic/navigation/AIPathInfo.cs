@@ -1,0 +1,11 @@
+using Axle.Scene;
+
+namespace Roadwright.Traffic;
+
+/// <summary>A path filter: the branch weights of the branch that leads to a vertex carrying this annotation.</summary>
+public sealed class AIPathInfo : Component
+{
+    public const string defaultAsset = "AI/Path";
+
+    public AIVehicleFilter? filter;
+}
