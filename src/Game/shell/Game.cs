@@ -137,7 +137,7 @@ public sealed partial class Game : Component
         Cursor.Visible = !l;
     }
 
-    private void startTrip(string name, IEnumerator stages)
+    internal void startTrip(string name, IEnumerator stages)
     {
         var loading = GameLoading.instance;
         if (loading == null || !loading.IsAlive)
@@ -150,7 +150,37 @@ public sealed partial class Game : Component
             Log.Warning("Scene trip to " + name + " ignored: another trip is running");
             return;
         }
-        loading.load(stages);
+        loading.load(stages, name == "world" ? worldTripFailed : null);
+    }
+
+    /// <summary>
+    /// A world trip whose stage threw leaves a half-built world: nothing of it is saved, and the game goes back
+    /// to the start screen with a message. The saved game stays as it was before the trip.
+    /// </summary>
+    private void worldTripFailed(Exception e)
+    {
+        Log.Error("The world could not be entered (" + e.Message + "); back to the start screen, the saved game is kept");
+        var p = Profiles.getInstance()?.profile;
+        bool saving = p != null && !p.disableSave;
+        if (p != null) p.disableSave = true;
+        StartRoutine(_afterFailedTrip(p, saving));
+    }
+
+    private IEnumerator _afterFailedTrip(Profile? p, bool saving)
+    {
+        // The failed trip's panel closes first.
+        while (GameLoading.instance is { IsAlive: true } loading && loading.isRunning) yield return null;
+        startTrip("start", _returnToStartScene(p, saving));
+    }
+
+    private IEnumerator _returnToStartScene(Profile? p, bool saving)
+    {
+        yield return sceneTrip("Start");
+        // The half-built world's objects are gone with its scene: saves may run again.
+        if (p != null && saving) p.disableSave = false;
+        createObject("Player", Vector3.Zero, Quaternion.Identity);
+        StartManager.show();
+        ShellScreens.current.showMessage(Language.get("world_load_failed"), 8f);
     }
 
     internal IEnumerator loadMap(bool loadMap, Action end)
