@@ -27,6 +27,8 @@ public static class MapTerrain
         {
             using var reader = new BinaryReader(stream);
             data = TerrainData.Read(reader);
+            if (data.DamagedHeights > 0)
+                Log.Error("Terrain asset is damaged: " + data.DamagedHeights + " height samples not finite or out of range, replaced by their neighbours' mean");
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {

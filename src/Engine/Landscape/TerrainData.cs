@@ -11,6 +11,9 @@ public sealed class TerrainData
     private const uint Magic = 0x4E525254; // "TRRN"
     private const int MaxResolution = 4097;
 
+    /// <summary>Largest edge length, in metres, and largest height a sample may hold.</summary>
+    public const float MaxSize = 1e6f, MaxHeight = 1e5f;
+
     public TerrainData(int resolution, float size, int detailResolution = 0, int detailLayers = 0)
     {
         if (resolution < 2 || resolution > MaxResolution) throw new ArgumentOutOfRangeException(nameof(resolution));
@@ -39,6 +42,42 @@ public sealed class TerrainData
     public byte[][] Details { get; }
 
     public float CellSize => Size / (Resolution - 1);
+
+    /// <summary>Samples <see cref="Read"/> found not finite or beyond <see cref="MaxHeight"/> and replaced.</summary>
+    public int DamagedHeights { get; private set; }
+
+    private static bool IsHeight(float h) => float.IsFinite(h) && MathF.Abs(h) <= MaxHeight;
+
+    /// <summary>Replaces each unusable sample by the mean of its usable neighbours (0 without any); returns how many.</summary>
+    private int RepairHeights()
+    {
+        int damaged = 0;
+        for (int z = 0; z < Resolution; z++)
+        {
+            for (int x = 0; x < Resolution; x++)
+            {
+                float h = Heights[z * Resolution + x];
+                if (IsHeight(h)) continue;
+                damaged++;
+                float sum = 0f;
+                int n = 0;
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, nz = z + dz;
+                        if ((dx == 0 && dz == 0) || nx < 0 || nz < 0 || nx >= Resolution || nz >= Resolution) continue;
+                        float v = Heights[nz * Resolution + nx];
+                        if (!IsHeight(v)) continue;
+                        sum += v;
+                        n++;
+                    }
+                }
+                Heights[z * Resolution + x] = n > 0 ? sum / n : 0f;
+            }
+        }
+        return damaged;
+    }
 
     public float GetHeight(int x, int z) => Heights[Math.Clamp(z, 0, Resolution - 1) * Resolution + Math.Clamp(x, 0, Resolution - 1)];
 
@@ -90,12 +129,13 @@ public sealed class TerrainData
         float size = r.ReadSingle();
         int detailResolution = r.ReadInt32();
         int layers = r.ReadInt32();
-        if (resolution < 2 || resolution > MaxResolution || !(size > 0f) || detailResolution < 0 || detailResolution > MaxResolution || layers < 0 || layers > 8)
+        if (resolution < 2 || resolution > MaxResolution || !(size > 0f) || !(size <= MaxSize) || detailResolution < 0 || detailResolution > MaxResolution || layers < 0 || layers > 8)
             throw new InvalidDataException("terrain header out of range");
         long needed = (long)resolution * resolution * 4 + (long)detailResolution * detailResolution * layers;
         if (r.BaseStream.CanSeek && r.BaseStream.Length - r.BaseStream.Position < needed) throw new InvalidDataException("terrain file is cut short");
         var data = new TerrainData(resolution, size, detailResolution, layers);
         for (int i = 0; i < data.Heights.Length; i++) data.Heights[i] = r.ReadSingle();
+        data.DamagedHeights = data.RepairHeights();
         for (int l = 0; l < layers; l++)
         {
             var bytes = r.ReadBytes(data.Details[l].Length);

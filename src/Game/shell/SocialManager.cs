@@ -82,6 +82,7 @@ public sealed class SocialManager : Component
         bool setAside = Profiles.getInstance()?.profile?.setAside == true;
         if (seconds > 0 && (isNewUser || setAside))
         {
+            if (setAside) Log.Info("The local profile was set aside as damaged: the cloud copy is offered back");
             string question = Language.format(CultureInfo.CurrentCulture, Language.get("load_cloud_ask"), game.lastModified.ToShortDateString());
             ShellScreens.current.showAsk(question, () => readCloud(game, user, action), () =>
             {

@@ -38,14 +38,21 @@ public sealed partial class Utils
     /// <summary>
     /// Unpacks an archive into <paramref name="src"/>: creates every folder, then writes each file that does not
     /// exist yet (nothing is overwritten or deleted). An entry with a rooted path, a ".." segment or a path that
-    /// leaves the folder is rejected and logged; a failing entry is skipped; a damaged archive ends the unpacking
-    /// and keeps what was written. Returns the number of files written.
+    /// leaves the folder is rejected and logged, and so is one whose real path (links followed) leaves
+    /// <paramref name="boundary"/> (the destination itself when not given); a failing entry is skipped; a damaged
+    /// archive ends the unpacking and keeps what was written. Returns the number of files written.
     /// </summary>
-    public static int unpackFiles(string src, byte[] data)
+    public static int unpackFiles(string src, byte[] data, string? boundary = null)
     {
         string root = Path.GetFullPath(src);
         Log.Info("Unpacking to " + root);
         int written = 0;
+        string? realBoundary = realPath(Path.GetFullPath(boundary ?? src));
+        if (realBoundary == null)
+        {
+            Log.Error("Cannot unpack to " + root + ": its real path cannot be found");
+            return 0;
+        }
         try
         {
             using var reader = new BinaryReader(new MemoryStream(data, writable: false), packUtf8);
@@ -54,7 +61,7 @@ public sealed partial class Utils
             {
                 string relative = readPath(reader);
                 string? full = resolveEntry(root, relative);
-                if (full == null) continue;
+                if (full == null || !staysInside(full, realBoundary, relative)) continue;
                 try
                 {
                     Directory.CreateDirectory(full);
@@ -73,7 +80,7 @@ public sealed partial class Utils
                     throw new InvalidDataException("File entry " + relative + " claims " + length + " bytes");
                 byte[] content = reader.ReadBytes(length);
                 string? full = resolveEntry(root, relative);
-                if (full == null || File.Exists(full)) continue;
+                if (full == null || File.Exists(full) || !staysInside(full, realBoundary, relative)) continue;
                 try
                 {
                     using var stream = new FileStream(full, FileMode.CreateNew, FileAccess.Write);
@@ -119,6 +126,53 @@ public sealed partial class Utils
         if (!bad) return full;
         Log.Error("Pack archive entry rejected (outside the destination): " + relative);
         return null;
+    }
+
+    /// <summary>True when the real path of <paramref name="full"/> lies inside <paramref name="realBoundary"/>; logged when not.</summary>
+    private static bool staysInside(string full, string realBoundary, string relative)
+    {
+        string? real = realPath(full);
+        string prefix = Path.TrimEndingDirectorySeparator(realBoundary) + Path.DirectorySeparatorChar;
+        if (real != null && (real.StartsWith(prefix, StringComparison.Ordinal) || real == Path.TrimEndingDirectorySeparator(realBoundary))) return true;
+        Log.Error("Pack archive entry rejected (a link leads out of " + realBoundary + "): " + relative + (real != null ? " -> " + real : ""));
+        return false;
+    }
+
+    /// <summary>
+    /// <paramref name="full"/> with every link on the way followed (the parts that do not exist yet kept as they
+    /// are); null when a link cannot be followed (a loop, no access).
+    /// </summary>
+    internal static string? realPath(string full) => realPath(full, 0);
+
+    private static string? realPath(string full, int depth)
+    {
+        if (depth > 40) return null;
+        string root = Path.GetPathRoot(full) ?? "";
+        string current = root;
+        try
+        {
+            foreach (string part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+            {
+                string next = Path.Combine(current, part);
+                var info = new FileInfo(next);
+                if (info.LinkTarget != null)
+                {
+                    var target = info.ResolveLinkTarget(returnFinalTarget: true);
+                    if (target == null) return null;
+                    // The target's own folders may be links too.
+                    string? real = realPath(Path.GetFullPath(target.FullName), depth + 1);
+                    if (real == null) return null;
+                    next = real;
+                }
+                current = next;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Cannot follow the links of " + full + ": " + e.Message);
+            return null;
+        }
+        return current;
     }
 
     private static int readCount(BinaryReader reader)

@@ -42,6 +42,37 @@ public class TerrainTests
         Assert.Throws<InvalidDataException>(() => TerrainData.Read(new BinaryReader(new MemoryStream(huge))));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(3e38f)]
+    [InlineData(-2e5f)]
+    public void A_height_no_world_can_take_is_replaced_by_its_neighbours_mean(float bad)
+    {
+        var d = new TerrainData(5, 8f);
+        for (int i = 0; i < d.Heights.Length; i++) d.Heights[i] = 2f;
+        d.SetHeight(2, 2, bad);
+        d.SetHeight(0, 0, bad);
+        var s = new MemoryStream();
+        d.Write(new BinaryWriter(s));
+        var back = TerrainData.Read(new BinaryReader(new MemoryStream(s.ToArray())));
+        Assert.Equal(2, back.DamagedHeights);
+        Assert.All(back.Heights, h => Assert.Equal(2f, h));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(1e30f)]
+    public void A_terrain_size_no_world_can_take_is_refused(float size)
+    {
+        var s = new MemoryStream();
+        new TerrainData(3, 8f).Write(new BinaryWriter(s));
+        var bytes = s.ToArray();
+        BitConverter.GetBytes(size).CopyTo(bytes, 8);
+        Assert.Throws<InvalidDataException>(() => TerrainData.Read(new BinaryReader(new MemoryStream(bytes))));
+    }
+
     [Fact]
     public void Chunks_cover_the_grid_face_up_and_carry_colliders_at_sampled_heights()
     {

@@ -71,16 +71,20 @@ public class DamagedProfileTests : IDisposable
     }
 
     [Fact]
-    public void BytesAfterTheLastEntryAreLoggedAndTheFileIsKeptAside()
+    public void BytesAfterTheLastEntryAreLoggedAndACopyOfTheFileIsKept()
     {
         byte[] tail = [0xDE, 0xAD, 0xBE, 0xEF];
         var p = WrittenProfile(s => s.set("money", 9), record => [.. record, .. tail]);
         byte[] original = File.ReadAllBytes(p.cryptPath);
 
         Assert.Equal(9, p.getInt("money", 0));
-        Assert.True(p.setAside);
+        // The whole profile was read: it is not one set aside (the cloud copy may be replaced by it).
+        Assert.False(p.setAside);
         Assert.Contains(scope.Errors, e => e.Contains("4 bytes after its last entry"));
         string aside = Assert.Single(Directory.GetFiles(p.dir, Profile.CryptFileName + ".bad-*"));
         Assert.Equal(original, File.ReadAllBytes(aside));
+        p.save();
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Equal(9, new Profile(p.dir).getInt("money", 0));
     }
 }

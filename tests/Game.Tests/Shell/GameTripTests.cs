@@ -91,6 +91,53 @@ public class GameTripTests
         Assert.False(ScreenSleep.neverSleep);
     }
 
+    [Fact]
+    public void AWorldTripWhoseStageThrowsReturnsToTheStartScreenWithAMessageAndSavesNothing()
+    {
+        using var scope = new PersistenceScope();
+        var (t, game, loading, _) = Boot();
+        using var _t = t;
+        var screens = new ScriptedScreens();
+        ShellScreens.current = screens;
+        var profiles = new SceneObject("Profiles").AddComponent<Profiles>();
+        profiles.SceneObject.KeepAcrossLoads();
+        profiles.profile!.set("money", 5);
+        profiles.saveNow(false);
+        byte[] before = File.ReadAllBytes(profiles.profile.cryptPath);
+        bool savedInside = false;
+
+        loading.trips.startTrip("world", HalfWorld(profiles, () => savedInside = true));
+        for (int i = 0; i < 60 && (loading.isRunning || t.Host.Scenes.ActiveScene.Name != "Start"); i++) t.AdvanceFrames(1);
+        for (int i = 0; i < 10 && loading.isRunning; i++) t.AdvanceFrames(1);
+
+        Assert.True(savedInside);
+        Assert.Equal("Start", t.Host.Scenes.ActiveScene.Name);
+        Assert.False(loading.isRunning);
+        Assert.Contains(Language.get("world_load_failed"), screens.messages);
+        Assert.Contains(scope.Errors, e => e.Contains("The world could not be entered"));
+        Assert.Equal(before, File.ReadAllBytes(profiles.profile.cryptPath));
+        // Back at the start screen saves run again.
+        profiles.profile.set("money", 6);
+        profiles.saveNow(false);
+        Assert.NotEqual(before, File.ReadAllBytes(profiles.profile.cryptPath));
+    }
+
+    /// <summary>The world scene is loaded, a stage changes the profile and throws; a save comes while the trip fails.</summary>
+    private static IEnumerator HalfWorld(Profiles profiles, Action saved)
+    {
+        foreach (float p in GameLoading.loadSceneProcess("Game")) yield return new LoadingStageInfo("Loading Scene", p);
+        profiles.profile!.set("money", 999);
+        GameLoading.instance!.StartRoutine(SaveSoon(profiles, saved));
+        throw new InvalidDataException("stage fault");
+    }
+
+    private static IEnumerator SaveSoon(Profiles profiles, Action saved)
+    {
+        yield return null;
+        profiles.saveNow(false);
+        saved();
+    }
+
     private static IEnumerator Throwing()
     {
         yield return new LoadingStageInfo("one", 0.5f);

@@ -54,6 +54,55 @@ public class PackArchiveTests : IDisposable
         Assert.Equal(0, Utils.unpackFiles(dst, archive));
     }
 
+    public static TheoryData<string> LinkLayouts => new() { "folder link", "destination is a link", "file link", "link inside the data folder" };
+
+    [Theory]
+    [MemberData(nameof(LinkLayouts))]
+    public void NothingIsWrittenThroughALinkOutOfTheDataFolder(string layout)
+    {
+        string data = scope.Path_("data");
+        string outside = scope.Path_("outside");
+        Directory.CreateDirectory(outside);
+        Directory.CreateDirectory(data);
+        string skins = Path.Combine(data, "Skins");
+        byte[] archive = Archive(["Company"], ("Company/logo.png", [1, 2, 3]), ("top.png", [4]));
+        switch (layout)
+        {
+            case "folder link":
+                Directory.CreateDirectory(skins);
+                Directory.CreateSymbolicLink(Path.Combine(skins, "Company"), outside);
+                break;
+            case "destination is a link":
+                Directory.CreateSymbolicLink(skins, outside);
+                break;
+            case "file link":
+                Directory.CreateDirectory(Path.Combine(skins, "Company"));
+                File.CreateSymbolicLink(Path.Combine(skins, "top.png"), Path.Combine(outside, "top.png"));
+                break;
+            case "link inside the data folder":
+                Directory.CreateDirectory(Path.Combine(data, "Shared"));
+                Directory.CreateDirectory(skins);
+                Directory.CreateSymbolicLink(Path.Combine(skins, "Company"), Path.Combine(data, "Shared"));
+                break;
+        }
+
+        int written = Utils.unpackFiles(skins, archive, data);
+
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        if (layout == "link inside the data folder")
+        {
+            Assert.Equal(2, written);
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(data, "Shared", "logo.png")));
+            Assert.Empty(scope.Errors);
+        }
+        else if (layout != "file link")
+        {
+            // (A file link counts as a file that exists: it is never written over in any case.)
+            Assert.Contains(scope.Errors, e => e.Contains("a link leads out of"));
+        }
+        if (layout == "folder link") Assert.Equal([4], File.ReadAllBytes(Path.Combine(skins, "top.png")));
+    }
+
     [Fact]
     public void StoredPathsAreRelativeWithForwardSlashesInOrdinalOrder()
     {

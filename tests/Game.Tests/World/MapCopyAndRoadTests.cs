@@ -28,12 +28,24 @@ public class MapCopyAndRoadTests
             EditorMapLoader_v2.ensureCopy(map, file, false);
             Assert.Equal(builtIn, File.ReadAllBytes(file));
             Assert.Contains(scope.Lines, l => l.StartsWith("Coping map file from resources to: ", StringComparison.Ordinal));
-            // A sound copy that differs from the built-in map stays as it is.
+            // A copy that differs from the built-in map, even one that reads as sound, is replaced.
             var other = new MapDataWriter();
             other.add("house", MapFixture.road(1, Vector3.Zero));
             File.WriteAllBytes(file, other.write());
             EditorMapLoader_v2.ensureCopy(map, file, false);
-            Assert.NotEqual(builtIn, File.ReadAllBytes(file));
+            Assert.Equal(builtIn, File.ReadAllBytes(file));
+            byte[] flipped = (byte[])builtIn.Clone();
+            flipped[^1] ^= 0x40;
+            File.WriteAllBytes(file, flipped);
+            EditorMapLoader_v2.ensureCopy(map, file, false);
+            Assert.Equal(builtIn, File.ReadAllBytes(file));
+            // A folder where the copy goes is kept aside and the copy written.
+            File.Delete(file);
+            Directory.CreateDirectory(Path.Combine(file, "inside"));
+            EditorMapLoader_v2.ensureCopy(map, file, false);
+            Assert.Equal(builtIn, File.ReadAllBytes(file));
+            Assert.True(Directory.Exists(Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(file)!, "T.dat.bad-*"))));
+            Directory.Delete(Directory.GetDirectories(Path.GetDirectoryName(file)!, "T.dat.bad-*")[0], true);
             // Shorter than its own directory says: repaired from the built-in map, and no temporary file is left.
             File.WriteAllBytes(file, builtIn.AsSpan(0, builtIn.Length / 3).ToArray());
             EditorMapLoader_v2.ensureCopy(map, file, false);

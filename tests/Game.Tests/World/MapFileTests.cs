@@ -88,7 +88,7 @@ public class MapFileTests
         var s = new MemoryStream();
         var w = new BinaryWriter(s, Encoding.UTF8);
         w.Write(1);
-        for (int i = 0; i < 10; i++) w.Write(0f);
+        for (int i = 0; i < 10; i++) w.Write(i == 6 ? 1f : 0f); // position, an identity rotation, scale
         w.Write(-3); // variants: none
         w.Write(2);
         w.Write("text_sign_01");
@@ -139,6 +139,41 @@ public class MapFileTests
             else if (cut <= lastRecord) Assert.NotNull(header.checkPositions(cut));
         }
     }
+
+    public static TheoryData<string, Action<EditorObjectData_v2>> HostileRecords => new()
+    {
+        { "NaN position", r => r.position = new(float.NaN, 0f, 0f) },
+        { "infinite position", r => r.position = new(0f, float.PositiveInfinity, 0f) },
+        { "position 1e30", r => r.position = new(1e30f, 0f, 0f) },
+        { "zero rotation", r => r.rotation = new(0f, 0f, 0f, 0f) },
+        { "NaN rotation", r => r.rotation = new(float.NaN, 0f, 0f, 1f) },
+        { "scale 1e30", r => r.localScale = new(1e30f, 1f, 1f) },
+        { "NaN scale", r => r.localScale = new(1f, float.NaN, 1f) },
+        { "NaN mesh vertex", r => ((EditorRoadData_v2)r).meshes["road"].vertices[1] = new(float.NaN, 0f, 0f) },
+        { "mesh vertex 3e38", r => ((EditorRoadData_v2)r).meshes["road"].vertices[2] = new(0f, 3e38f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileRecords))]
+    public void A_record_with_numbers_no_world_can_take_reads_as_damaged_and_the_rest_loads(string name, Action<EditorObjectData_v2> damage)
+    {
+        var w = new MapDataWriter();
+        var bad = MapFixture.road(1, new Vector3(5f, 0f, 5f));
+        damage(bad);
+        w.add("bad", bad, new EditorPermanentObjectData_v2 { id = 1, position = bad.position, rotation = bad.rotation, localScale = bad.localScale });
+        w.add("good", MapFixture.road(2, new Vector3(20f, 0f, 20f)));
+        var file = MapFixture.temp(w.write());
+        var loader = new EditorMapLoader_v2();
+        loader.open(file);
+        using var log = new Traffic.GraphFixture.ThreadLog();
+
+        Assert.Null(loader.getObjectData(loader.data!.objectsDef[0]));
+        Assert.NotNull(loader.getObjectData(loader.data!.objectsDef[1]));
+        Assert.True(log.errors("is damaged") >= 1, name);
+        bool placementDamaged = !name.Contains("mesh");
+        Assert.Equal(placementDamaged, loader.getPermanentObjectData(loader.data!.objectsDef[0]) == null);
+    }
+
 
     [Fact]
     public void A_damaged_record_is_logged_and_read_as_none()

@@ -100,6 +100,33 @@ public class WorldStreamingTests
         f.checkInvariant();
     }
 
+    public static TheoryData<string, Vector3, Quaternion, Vector3> HostilePlacements => new()
+    {
+        { "NaN position", new Vector3(float.NaN, 0f, 100f), Quaternion.Identity, Vector3.One },
+        { "position 1e30", new Vector3(1e30f, 0f, 100f), Quaternion.Identity, Vector3.One },
+        { "zero rotation", new Vector3(101f, 0f, 100f), default, Vector3.One },
+        { "scale 1e30", new Vector3(101f, 0f, 100f), Quaternion.Identity, new Vector3(1e30f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostilePlacements))]
+    public void An_object_no_world_can_place_is_left_out_and_streaming_goes_on(string name, Vector3 at, Quaternion rotation, Vector3 scale)
+    {
+        var w = new MapDataWriter();
+        w.add(StreamingFixture.Box, MapDataWriter.record<EditorObjectData_v2>(0, new Vector3(100f, 0, 100f), Quaternion.Identity, Vector3.One));
+        w.add(StreamingFixture.Box, MapDataWriter.record<EditorObjectData_v2>(1, at, rotation, scale));
+        w.add(StreamingFixture.Box, MapDataWriter.record<EditorObjectData_v2>(2, new Vector3(102f, 0, 100f), Quaternion.Identity, Vector3.One));
+        using var f = new StreamingFixture(w.write());
+        f.World.loadObjectsNow();
+        f.T.AdvanceFrames(2);
+        f.Camera.Transform.Position = new Vector3(100f, 0f, 100f);
+        f.T.AdvanceFrames(1);
+        f.settle();
+        Assert.True(f.World.isEntryShown(0), name);
+        Assert.False(f.World.isEntryShown(1), name);
+        Assert.True(f.World.isEntryShown(2), name);
+    }
+
     [Fact]
     public void Origin_reset_keeps_world_positions_and_moves_bodies()
     {

@@ -16,7 +16,8 @@ internal static class BootSteps
             Directory.CreateDirectory(folder);
             byte[]? archive = BuiltInAssets.ReadBytes("Skins");
             if (archive == null) Log.Error("No built-in skin archive");
-            else KVZ.Utils.unpackFiles(folder, archive);
+            // Never written through a link that leads out of the data folder.
+            else KVZ.Utils.unpackFiles(folder, archive, DataFolder.Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

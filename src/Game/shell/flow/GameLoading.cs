@@ -12,8 +12,8 @@ namespace Roadwright.Shell;
 /// <summary>
 /// The loading screen every scene trip runs through: stops the game clock, shows the panel,
 /// steps the trip one stage per frame, logs the duration, releases the clock and hides.
-/// A stage that throws ends the trip: the failure is logged and the panel still closes.
-/// While it lives, its <see cref="trips"/> are the game's <see cref="Game.flow"/>.
+/// A stage that throws ends the trip: the failure is logged, the trip's failure handler (if it has one) is
+/// called at once, in the frame of the fault, and the panel still closes. While it lives, its <see cref="trips"/> are the game's <see cref="Game.flow"/>.
 /// </summary>
 public sealed class GameLoading : Component
 {
@@ -51,10 +51,13 @@ public sealed class GameLoading : Component
     }
 
     /// <summary>Starts the runner for a trip's stages; returns at once.</summary>
-    public void load(IEnumerator e)
+    public void load(IEnumerator e) => load(e, null);
+
+    /// <summary>Starts the runner; <paramref name="failed"/> is called with the exception of a stage that threw.</summary>
+    public void load(IEnumerator e, Action<Exception>? failed)
     {
         running++;
-        StartRoutine(_load(e));
+        StartRoutine(_load(e, failed));
     }
 
     /// <summary>Loads a scene in single mode, yielding its progress each step until it is done.</summary>
@@ -69,9 +72,10 @@ public sealed class GameLoading : Component
         ? anim.GetNormalizedTime(0)
         : 1f;
 
-    private IEnumerator _load(IEnumerator e)
+    private IEnumerator _load(IEnumerator e, Action<Exception>? failed)
     {
         bool released = false;
+        Exception? failure = null;
         try
         {
             TimeSystem.instance?.stopTime(this);
@@ -86,7 +90,7 @@ public sealed class GameLoading : Component
             stack.Push(e);
             while (stack.Count > 0)
             {
-                bool moved;
+                bool moved = false;
                 try
                 {
                     moved = stack.Peek().MoveNext();
@@ -94,6 +98,11 @@ public sealed class GameLoading : Component
                 catch (Exception ex)
                 {
                     Log.Exception(ex, "Loading stage failed");
+                    failure = ex;
+                }
+                if (failure != null)
+                {
+                    reportFailure(failed, failure);
                     break;
                 }
                 if (!moved)
@@ -122,6 +131,19 @@ public sealed class GameLoading : Component
         {
             if (!released) release();
             running--;
+        }
+    }
+
+    private static void reportFailure(Action<Exception>? failed, Exception failure)
+    {
+        if (failed == null) return;
+        try
+        {
+            failed(failure);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Handling a failed trip");
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class SceneTrips : IGameFlow
 
     public void goModScene(ModGarage? garage) => startTrip("workshop", _goModScene(garage));
 
-    private void startTrip(string name, IEnumerator stages)
+    internal void startTrip(string name, IEnumerator stages)
     {
         if (!loading.IsAlive)
         {
@@ -45,7 +45,37 @@ public sealed class SceneTrips : IGameFlow
             Log.Warning("Scene trip to " + name + " ignored: another trip is running");
             return;
         }
-        loading.load(stages);
+        loading.load(stages, name == "world" ? worldTripFailed : null);
+    }
+
+    /// <summary>
+    /// A world trip whose stage threw leaves a half-built world: nothing of it is saved, and the game goes back
+    /// to the start screen with a message. The saved game stays as it was before the trip.
+    /// </summary>
+    private void worldTripFailed(Exception e)
+    {
+        Log.Error("The world could not be entered (" + e.Message + "); back to the start screen, the saved game is kept");
+        var p = Profiles.getInstance()?.profile;
+        bool saving = p != null && !p.disableSave;
+        if (p != null) p.disableSave = true;
+        loading.StartRoutine(_afterFailedTrip(p, saving));
+    }
+
+    private IEnumerator _afterFailedTrip(Profile? p, bool saving)
+    {
+        // The failed trip's panel closes first.
+        while (loading.IsAlive && loading.isRunning) yield return null;
+        startTrip("start", _returnToStartScene(p, saving));
+    }
+
+    private static IEnumerator _returnToStartScene(Profile? p, bool saving)
+    {
+        yield return sceneTrip("Start");
+        // The half-built world's objects are gone with its scene: saves may run again.
+        if (p != null && saving) p.disableSave = false;
+        Game.createObject("Player", Vector3.Zero, Quaternion.Identity);
+        StartManager.show();
+        ShellScreens.current.showMessage(Language.get("world_load_failed"), 8f);
     }
 
     internal IEnumerator loadMap(Game game, bool loadMap, Action end)

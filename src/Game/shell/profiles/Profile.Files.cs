@@ -97,9 +97,9 @@ public sealed partial class Profile
         if (!ProfileRecord.read(data, this, out int trailing)) moveAside(source!);
         else if (trailing > 0)
         {
-            // Sound entries, but the next save would drop what follows them: keep the file as it was.
+            // Every entry was read, but the next save would drop what follows them: keep a copy of the file as it was.
             Log.Error("Profile file " + source + " has " + trailing + " bytes after its last entry");
-            moveAside(source!);
+            keepCopy(source!);
         }
         profileName = keptName ?? getStringRaw(NameKey) ?? "";
         if (profileDate == default && valuesLong.TryGetValue(DateKey, out long binary))
@@ -134,6 +134,21 @@ public sealed partial class Profile
 
     /// <summary>True once this run found the profile's file damaged and set it aside (its content is not the player's whole profile).</summary>
     public bool setAside { get; internal set; }
+
+    private void keepCopy(string path)
+    {
+        string copy = path + ".bad-" + DateTime.UtcNow.Ticks;
+        try
+        {
+            File.Copy(path, copy);
+            Log.Error("Profile file copied to " + copy + " before the next save drops its extra bytes");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            disableSave = true;
+            Log.Error("Profile file " + path + " cannot be copied (" + e.Message + "); saving is off for this profile");
+        }
+    }
 
     private void moveAside(string path)
     {

@@ -70,16 +70,25 @@ public sealed partial class EditorMapLoader_v2
 
     /// <summary>
     /// The copy rule: the folder is made, and the built-in asset is written (atomically) when the device has no
-    /// copy, when <paramref name="always"/> is set, or when the device copy is shorter than its own header and
-    /// directory say (a damaged copy is repaired). A sound copy is used as it is.
+    /// copy, when <paramref name="always"/> is set, or when the device copy differs from the built-in map in
+    /// length or hash (a damaged copy is repaired, logged). Something else standing where the copy goes (a
+    /// folder) is moved aside first. Without a built-in asset, a copy that holds its whole directory is used.
     /// </summary>
     public static void ensureCopy(MapInfo_v2 map, string file, bool always)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        if (Directory.Exists(file))
+        {
+            string aside = file + ".bad-" + DateTime.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Directory.Move(file, aside);
+            Log.Error("A folder stood where the map file " + file + " goes; it is kept as " + aside);
+        }
+        byte[]? builtIn = null;
         bool copy = always || !File.Exists(file);
         if (!copy)
         {
-            string? damage = checkCopy(file);
+            builtIn = BuiltInAssets.ReadBytes(map.dataSrc);
+            string? damage = builtIn != null ? differs(file, builtIn) : checkCopy(file);
             if (damage != null)
             {
                 Log.Error("Map file " + file + " is damaged (" + damage + "); replacing it from the built-in map");
@@ -87,9 +96,25 @@ public sealed partial class EditorMapLoader_v2
             }
         }
         if (!copy) return;
-        byte[] bytes = BuiltInAssets.ReadBytes(map.dataSrc) ?? throw new FileNotFoundException("Built-in map data not found: " + map.dataSrc);
+        byte[] bytes = builtIn ?? BuiltInAssets.ReadBytes(map.dataSrc) ?? throw new FileNotFoundException("Built-in map data not found: " + map.dataSrc);
         Log.Info("Coping map file from resources to: " + file);
         SafeFile.WriteAllBytes(file, bytes);
+    }
+
+    /// <summary>Null when the file holds exactly <paramref name="builtIn"/>; else how it differs.</summary>
+    internal static string? differs(string file, byte[] builtIn)
+    {
+        try
+        {
+            using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (s.Length != builtIn.Length) return s.Length + " bytes where the built-in map has " + builtIn.Length;
+            byte[] hash = System.Security.Cryptography.SHA256.HashData(s);
+            return hash.AsSpan().SequenceEqual(System.Security.Cryptography.SHA256.HashData(builtIn)) ? null : "its hash differs from the built-in map's";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Null when the file holds its whole header, directory and every record position they name.</summary>

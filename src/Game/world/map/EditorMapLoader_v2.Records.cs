@@ -34,6 +34,11 @@ public sealed partial class EditorMapLoader_v2
         {
             var r = reader;
             if (r == null) return null;
+            if (def.damaged)
+            {
+                Log.Error("Map permanent record of entry " + def.index + " (" + def.prefabName + ") is damaged: its directory position is not finite or out of range");
+                return null;
+            }
             try
             {
                 MapBinary.checkPosition(r, def.permanentDataPos, "Permanent record");
@@ -69,6 +74,11 @@ public sealed partial class EditorMapLoader_v2
     {
         var r = reader;
         if (r == null) return null;
+        if (def.damaged)
+        {
+            Log.Error("Map record of entry " + def.index + " (" + def.prefabName + ") is damaged: its directory position is not finite or out of range");
+            return null;
+        }
         try
         {
             MapBinary.checkPosition(r, def.dataPos, "Object record");

@@ -44,6 +44,9 @@ public class EditorObjectData_v2
         position.deserialize(reader);
         rotation.deserialize(reader);
         localScale.deserialize(reader);
+        MapBinary.checkPosition(position, "Object");
+        MapBinary.checkRotation(rotation, "Object");
+        MapBinary.checkScale(localScale, "Object");
         int g = MapBinary.dictionaryCount(reader, 5, "variant");
         childsShowHideState = new Dictionary<string, int>(g, StringComparer.Ordinal);
         for (int i = 0; i < g; i++)

@@ -13,6 +13,9 @@ public sealed class EditorObjectDefData_v2
     public long dataPos;
     public long permanentDataPos;
 
+    /// <summary>Set when the stored position is not finite or out of range: the entry is neither streamed nor placed (not stored).</summary>
+    public bool damaged;
+
     /// <summary>Order in the directory (not stored).</summary>
     public int index;
 
@@ -27,6 +30,7 @@ public sealed class EditorObjectDefData_v2
     public void deserialize(BinaryReader reader)
     {
         position.deserialize(reader);
+        damaged = !MapBinary.isPosition(position);
         prefabName = MapBinary.readString(reader);
         dataPos = reader.ReadInt64();
         permanentDataPos = reader.ReadInt64();

@@ -24,5 +24,8 @@ public class EditorPermanentObjectData_v2
         position.deserialize(reader);
         rotation.deserialize(reader);
         localScale.deserialize(reader);
+        MapBinary.checkPosition(position, "Permanent object");
+        MapBinary.checkRotation(rotation, "Permanent object");
+        MapBinary.checkScale(localScale, "Permanent object");
     }
 }

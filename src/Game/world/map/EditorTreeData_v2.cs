@@ -26,5 +26,7 @@ public sealed class EditorTreeData_v2
         groundNormal.deserialize(reader);
         position.deserialize(reader);
         rotation.deserialize(reader);
+        MapBinary.checkPosition(position, "Tree");
+        MapBinary.checkRotation(rotation, "Tree");
     }
 }

@@ -47,6 +47,40 @@ public static class MapBinary
         return reader.ReadBytes(length);
     }
 
+    /// <summary>Largest coordinate a stored position or vertex may have, in metres.</summary>
+    public const float maxCoordinate = 1e6f;
+
+    /// <summary>Largest factor a stored scale may have.</summary>
+    public const float maxScale = 1e4f;
+
+    /// <summary>True for a position that is finite and within <see cref="maxCoordinate"/> on every axis.</summary>
+    public static bool isPosition(in Shell.Vector3Serialized p)
+        => within(p.x, maxCoordinate) && within(p.y, maxCoordinate) && within(p.z, maxCoordinate);
+
+    /// <summary>A stored position: finite and within <see cref="maxCoordinate"/> on every axis.</summary>
+    public static void checkPosition(in Shell.Vector3Serialized p, string what)
+    {
+        if (!isPosition(p))
+            throw new InvalidDataException(what + " position (" + p.x + ", " + p.y + ", " + p.z + ") is not finite or out of range");
+    }
+
+    /// <summary>A stored rotation: finite and of about unit length (a zero rotation is no rotation).</summary>
+    public static void checkRotation(in Shell.QuaternionSerialized q, string what)
+    {
+        float length = MathF.Sqrt(q.x * q.x + q.y * q.y + q.z * q.z + q.w * q.w);
+        if (!float.IsFinite(length) || length < 0.5f || length > 2f)
+            throw new InvalidDataException(what + " rotation (" + q.x + ", " + q.y + ", " + q.z + ", " + q.w + ") is not a rotation");
+    }
+
+    /// <summary>A stored scale: finite and within <see cref="maxScale"/> on every axis.</summary>
+    public static void checkScale(in Shell.Vector3Serialized s, string what)
+    {
+        if (!within(s.x, maxScale) || !within(s.y, maxScale) || !within(s.z, maxScale))
+            throw new InvalidDataException(what + " scale (" + s.x + ", " + s.y + ", " + s.z + ") is not finite or out of range");
+    }
+
+    private static bool within(float v, float limit) => float.IsFinite(v) && MathF.Abs(v) <= limit;
+
     /// <summary>A file position that must lie inside the stream.</summary>
     public static void checkPosition(BinaryReader reader, long position, string what)
     {

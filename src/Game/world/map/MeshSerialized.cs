@@ -64,7 +64,11 @@ public sealed class MeshSerialized
     {
         int nv = MapBinary.arrayCount(reader, 12, "vertex");
         vertices = new Vector3Serialized[nv];
-        for (int i = 0; i < nv; i++) vertices[i].deserialize(reader);
+        for (int i = 0; i < nv; i++)
+        {
+            vertices[i].deserialize(reader);
+            MapBinary.checkPosition(vertices[i], "Mesh vertex");
+        }
         int nn = MapBinary.arrayCount(reader, 12, "normal");
         normals = new Vector3Serialized[nn];
         for (int i = 0; i < nn; i++) normals[i].deserialize(reader);

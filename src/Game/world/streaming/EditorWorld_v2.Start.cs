@@ -26,6 +26,11 @@ public sealed partial class EditorWorld_v2
         int most = 0;
         foreach (var entry in data.objectsDef)
         {
+            if (entry.damaged)
+            {
+                Log.Error("Map directory entry " + entry.index + " (" + entry.prefabName + ") is damaged: its position is not finite or out of range; it is left out");
+                continue;
+            }
             var tile = getMapPos(entry.position.toVector3());
             if (!objectsDefMap.TryGetValue(tile, out var list)) objectsDefMap[tile] = list = new List<EditorObjectDefData_v2>();
             list.Add(entry);
