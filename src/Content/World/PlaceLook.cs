@@ -57,6 +57,29 @@ internal static class PlaceLook
                 MapKit.Part(t, "shelter_back", MapKit.Box(4f, 2.4f, 0.08f), new Color(0.7f, 0.8f, 0.85f), new Vector3(0f, 1.2f, 0.75f));
                 break;
         }
-        MapTemplates.Label(t.SceneObject, "text_sign_01", new Vector3(0f, 3f, -4.1f), 0.5f, Color.White);
+        // The place's name: on the depot's board, the radar's front, over the shelter, else on a board by the way in.
+        var ink = new Color(0.05f, 0.05f, 0.06f);
+        if (name.StartsWith("depot_", StringComparison.Ordinal) || name == "company_depot")
+            MapTemplates.Label(root, "text_sign_01", new Vector3(-12f, 3f, -4.06f), 0.3f, ink);
+        else switch (name)
+        {
+            case "speed_camera":
+                MapTemplates.Label(root, "text_sign_01", new Vector3(0f, 4f, -0.42f), 0.09f, ink);
+                break;
+            case "bus_stop":
+                MapKit.Part(t, "name_board", MapKit.Box(3f, 0.5f, 0.06f), new Color(0.92f, 0.92f, 0.92f), new Vector3(0f, 2.85f, -0.6f));
+                MapTemplates.Label(root, "text_sign_01", new Vector3(0f, 2.85f, -0.64f), 0.3f, ink);
+                break;
+            case "toll_gate":
+                MapTemplates.Label(root, "text_sign_01", new Vector3(0f, 6f, -3.06f), 0.6f, ink);
+                break;
+            case "traffic_light":
+                break;
+            default:
+                MapKit.Part(t, "name_pole", MapKit.Box(0.12f, 2.4f, 0.12f), new Color(0.6f, 0.6f, 0.62f), new Vector3(0f, 1.2f, -4f));
+                MapKit.Part(t, "name_board", MapKit.Box(4f, 1.2f, 0.1f), new Color(0.85f, 0.65f, 0.1f), new Vector3(0f, 3f, -4f));
+                MapTemplates.Label(root, "text_sign_01", new Vector3(0f, 3f, -4.06f), 0.3f, ink);
+                break;
+        }
     }
 }
