@@ -114,6 +114,50 @@ public class InputManagerTests : IDisposable
         Assert.Equal(1f, manager.getBrake());
     }
 
+    private sealed class NamedSource : Roadwright.Fleet.IDriveInputSource
+    {
+        public readonly HashSet<string> down = new();
+        public bool getButtonDown(string binding) => down.Contains(binding);
+        public bool getButton(string binding) => down.Contains(binding);
+        public float getSteer() => 0f;
+        public float getThrust() => 0f;
+        public float getBrake() => 0f;
+        public Roadwright.Fleet.GearMode gearMode() => Roadwright.Fleet.GearMode.Automatic;
+    }
+
+    [Fact]
+    public void AVehicleHoldsTheFrontEndsBindingAndAScriptedSourcePutInLaterIsAskedByName()
+    {
+        scope.Config.set("InputButton_Door_Primary_Key", "K");
+        var manager = scope.Manager();
+        scope.Frame();
+        var before = Roadwright.Fleet.DriveInput.source;
+        try
+        {
+            Roadwright.Fleet.DriveInput.source = new Roadwright.Fleet.FrontEndDriveInput();
+            var door = Roadwright.Fleet.DriveInput.button("Door");
+            Assert.Same(InputControl.key("Door"), door.key);
+            // A rebinding updates the held binding in place.
+            scope.Config.set("InputButton_Door_Primary_Key", "L");
+            InputControl.setKey("Door", InputManager.customInputFromString("L"));
+            scope.Hold(KeyCode.L);
+            Assert.True(door.down && door.held);
+            manager.lockControls = true;
+            Assert.False(door.down || door.held);
+            manager.lockControls = false;
+
+            var scripted = new NamedSource();
+            Roadwright.Fleet.DriveInput.source = scripted;
+            Assert.False(door.down);
+            scripted.down.Add("Door");
+            Assert.True(door.down);
+        }
+        finally
+        {
+            Roadwright.Fleet.DriveInput.source = before;
+        }
+    }
+
     [Fact]
     public void LockControlsSilencesDrivingButNotTheCamera()
     {
