@@ -114,6 +114,48 @@ public class InputManagerTests : IDisposable
         Assert.Equal(1f, manager.getBrake());
     }
 
+    [Fact]
+    public void TheRegistryPassesTheDeviceQueriesOn()
+    {
+        scope.Frame();
+        Assert.False(InputControl.anyKey || InputControl.anyKeyDown);
+        scope.Keys.SetKey(KeyCode.LeftShift, true);
+        scope.Keys.Type("ok");
+        scope.Frame();
+        Assert.True(InputControl.anyKey && InputControl.anyKeyDown);
+        Assert.True(InputControl.GetKey("Left Shift") && InputControl.GetKeyDown("Left Shift"));
+        Assert.False(InputControl.GetKey("Not a key"));
+        Assert.Equal("ok", InputControl.inputString);
+        scope.Frame();
+        Assert.True(InputControl.anyKey);
+        Assert.False(InputControl.anyKeyDown || InputControl.GetKeyDown("Left Shift"));
+        Assert.Equal("", InputControl.inputString);
+        // After a reset a held key reads released until the next poll, and then as pressed anew.
+        InputControl.ResetInputAxes();
+        Assert.False(InputControl.GetKey(KeyCode.LeftShift));
+        scope.Frame();
+        Assert.True(InputControl.GetKeyDown("Left Shift"));
+        scope.Keys.SetKey(KeyCode.LeftShift, false);
+        scope.Frame();
+        Assert.True(InputControl.GetKeyUp("Left Shift"));
+
+        scope.Keys.SetGamepad(1, true);
+        Assert.Equal(["", "Gamepad 2", "", ""], InputControl.GetJoystickNames());
+        Assert.Equal(4, InputControl.GetJoystickCount());
+        // The desktop: a mouse, no touch screen, sensors or composition; switches are kept.
+        Assert.True(InputControl.mousePresent);
+        Assert.Equal((0, false, 0, false), (InputControl.touchCount, InputControl.touchSupported, InputControl.accelerationEventCount, InputControl.compass.enabled));
+        Assert.Throws<ArgumentOutOfRangeException>(() => InputControl.GetTouch(0));
+        Assert.Equal(Quaternion.Identity, InputControl.gyro.attitude);
+        Assert.Equal(("", false, DeviceOrientation.Unknown), (InputControl.compositionString, InputControl.imeIsSelected, InputControl.deviceOrientation));
+        InputControl.multiTouchEnabled = true;
+        InputControl.imeCompositionMode = ImeCompositionMode.On;
+        Assert.True(InputControl.multiTouchEnabled);
+        Assert.Equal(ImeCompositionMode.On, InputControl.imeCompositionMode);
+        InputControl.multiTouchEnabled = false;
+        InputControl.imeCompositionMode = ImeCompositionMode.Auto;
+    }
+
     private sealed class NamedSource : Roadwright.Fleet.IDriveInputSource
     {
         public readonly HashSet<string> down = new();
