@@ -190,6 +190,22 @@ public class VehicleBuilderTests
             var v = o!.GetComponent<VehicleBase>()!;
             var shadow = v.shadow!.GetComponent<MeshRenderer>()!.SharedMaterial!;
             Assert.Equal((BlendMode.Transparent, new Color(0f, 0f, 0f, 0.5f)), (shadow.BlendMode, shadow.Color));
+            var splashes = o.GetComponentsInChildren<WheelWaterSplash>(includeInactive: true);
+            Assert.Equal(v.controller!.powertrain.wheels.Count, splashes.Count);
+            Assert.All(splashes, x => Assert.NotNull(x.wheel));
+            if (v is Vehicle)
+            {
+                // Glass, drops and wipers share one group of this vehicle's own; the drops gather in the cab view.
+                var glass = Assert.Single(o.GetComponentsInChildren<RainDropsRenderer>(includeInactive: true));
+                var drops = Assert.Single(o.GetComponentsInChildren<RainDrops>(includeInactive: true));
+                Assert.StartsWith("windscreen:", glass.group);
+                Assert.Equal(glass.group, drops.group);
+                Assert.NotNull(drops.GetComponentInParent<Roadwright.Players.CameraInsideScript>(includeInactive: true));
+                var wipers = o.GetComponentsInChildren<RainDropCleaner>(includeInactive: true);
+                Assert.Equal(2, wipers.Count);
+                Assert.All(wipers, w => Assert.Equal(glass.group, w.group));
+                Assert.All(wipers, w => Assert.False(w.GetComponent<BoxCollider>()!.Enabled));
+            }
             foreach (var c in o.GetComponentsInChildren<VehicleComponent>(includeInactive: true))
             {
                 Assert.StartsWith(name + ".", c.uid);
