@@ -12,12 +12,7 @@ public static partial class InputControl
 
     public static AccelerationEvent[] accelerationEvents => DeviceSensors.accelerationEvents;
 
-    public static AccelerationEvent GetAccelerationEvent(int index)
-    {
-        var events = DeviceSensors.accelerationEvents;
-        if ((uint)index >= (uint)events.Length) throw new ArgumentOutOfRangeException(nameof(index), "No acceleration event " + index);
-        return events[index];
-    }
+    public static AccelerationEvent GetAccelerationEvent(int index) => at(DeviceSensors.accelerationEvents, index, "acceleration event");
 
     public static bool anyKey => EngineInput.AnyKey;
 
@@ -74,12 +69,10 @@ public static partial class InputControl
 
     public static Touch[] touches => DeviceSensors.touches;
 
-    public static Touch GetTouch(int index)
-    {
-        var all = DeviceSensors.touches;
-        if ((uint)index >= (uint)all.Length) throw new ArgumentOutOfRangeException(nameof(index), "No touch " + index);
-        return all[index];
-    }
+    public static Touch GetTouch(int index) => at(DeviceSensors.touches, index, "touch");
+
+    private static T at<T>(T[] all, int index, string what)
+        => (uint)index < (uint)all.Length ? all[index] : throw new ArgumentOutOfRangeException(nameof(index), "No " + what + " " + index);
 
     public static bool touchSupported => DeviceSensors.touchSupported;
 
