@@ -46,7 +46,7 @@ public class VehicleBuilderTests
         mirror.AddComponent<UniqueObject>(u => u.uid = "truck.mirror");
         var glass = Mesh(mirror.Transform, "Glass");
         glass.Layer = 3;
-        new SceneObject("Bracket", glass.Transform, active: false).AddComponent<StateLight>(l => l.state = "Mirror");
+        new SceneObject("Bracket", glass.Transform, active: false).AddComponent<StateLight>(l => l.state = "Mirror").Enabled = false;
 
         var lines = new List<string>();
         using (Log.Listen((_, line) => { lock (lines) lines.Add(line); })) a.merge(b);
@@ -69,7 +69,7 @@ public class VehicleBuilderTests
         Assert.Same(glass.GetComponent<MeshRenderer>()!.Mesh, copiedGlass.GetComponent<MeshRenderer>()!.Mesh);
         var bracket = copiedGlass.Transform.Find("Bracket")!.SceneObject;
         Assert.False(bracket.ActiveSelf);
-        Assert.Equal("Mirror", bracket.GetComponent<StateLight>()!.state);
+        Assert.Equal(("Mirror", false), (bracket.GetComponent<StateLight>()!.state, bracket.GetComponent<StateLight>()!.Enabled));
         Assert.Contains("Merging Template and Template", lines);
     }
 
