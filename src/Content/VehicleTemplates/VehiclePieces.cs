@@ -243,7 +243,7 @@ internal static class VehiclePieces
             p.StartSpeed = new Vector2(0f, 0.02f);
             p.Spread = 1f;
             p.ShapeRadius = MathF.Max(glassSize.X, glassSize.Y) * 0.5f;
-            p.StartSize = new Vector2(0.025f, 0.06f);
+            p.StartSize = new Vector2(0.05f, 0.1f);
             p.StartColor = new Color(0.85f, 0.75f, 1f, 1f);
             p.Gravity = new Vector3(0f, -0.03f, 0f);
         });
