@@ -26,6 +26,8 @@ public static class CameraTemplate
             c.CullingMask = ~Layers.GetMask(Roadwright.Content.World.DecalTank.DecalLayer);
         });
         root.AddComponent<AudioListener>();
+        // The rain shaders' mask is the view itself: its matrices are published before it renders, no extra pass.
+        root.AddComponent<Roadwright.World.RainMaskCamera>();
         root.AddComponent<CameraScript>(r =>
         {
             r.mixer = Mixers.WorldMixer;

@@ -11,6 +11,7 @@ using Roadwright.Mods;
 using Roadwright.Platform.VehiclePhysics;
 using Roadwright.Players;
 using Roadwright.Traffic;
+using Roadwright.World;
 using static Roadwright.Content.VehicleTemplates.VehicleKit;
 
 namespace Roadwright.Content.VehicleTemplates;
@@ -97,6 +98,7 @@ internal static class VehicleAssembly
             Tube(visual.Transform, "Tyre", tuning.wheelRadius, width, Vector3.Zero, Dark, new Vector3(0f, 0f, 90f));
             Tube(visual.Transform, "Hub", tuning.wheelRadius * 0.55f, width + 0.02f, Vector3.Zero, Steel, new Vector3(0f, 0f, 90f));
             w.visual = visual.Transform;
+            VehiclePieces.Splash(w.SceneObject, w.collider, tuning.wheelRadius);
             w.SceneObject.AddComponent<Wheel_v2>(x =>
             {
                 x.groupIndex = 1;
@@ -148,6 +150,7 @@ internal static class VehicleAssembly
             c.minAngle = -5f;
             c.maxAngle = 60f;
         });
+        Drops(root, cab.Transform);
         var sit = Node(root.Transform, "SitPos", def.eye - new Vector3(0f, 0.7f, 0f));
         var exit = Node(root.Transform, "ExitPos", def.exit);
         HeadlightPools.Add(root);
@@ -165,6 +168,19 @@ internal static class VehicleAssembly
             v.cruiseControlAccelFactor = 0.5f;
             v.cruiseControlBrakeFactor = 0.3f;
         });
+    }
+
+    private static int dropGroups;
+
+    /// <summary>The windscreen's drops under the cab view; glass, drops and wipers share a group of this vehicle's own.</summary>
+    private static void Drops(SceneObject root, Transform cabView)
+    {
+        var glass = root.Transform.FindDeep("Windscreen");
+        if (glass?.SceneObject.GetComponent<MeshRenderer>()?.Mesh is not { } mesh) return;
+        string group = "windscreen:" + System.Threading.Interlocked.Increment(ref dropGroups).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        VehiclePieces.WindscreenDrops(cabView, glass, mesh.Bounds.Size, group);
+        glass.SceneObject.GetComponent<RainDropsRenderer>()!.group = group;
+        foreach (var c in root.GetComponentsInChildren<RainDropCleaner>(includeInactive: true)) c.group = group;
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ internal static class VehicleModels
         Node(m, "Gauge_RPM", new Vector3(driverX + 0.2f, sill + 0.22f, frontZ - 0.54f));
         Node(m, "Gauge_Fuel", new Vector3(driverX, sill + 0.16f, frontZ - 0.54f));
         Node(m, "Lamp_handbrake", new Vector3(driverX - 0.3f, sill + 0.3f, frontZ - 0.54f));
+        VehiclePieces.Windscreen(m, new Vector3(w - 0.2f, roofY - 0.14f - sill, 0.02f), new Vector3(0f, (sill + roofY - 0.14f) * 0.5f, frontZ));
         Node(m, "Wiper_L", new Vector3(-hw * 0.45f, sill + 0.02f, frontZ + 0.06f));
         Node(m, "Wiper_R", new Vector3(hw * 0.3f, sill + 0.02f, frontZ + 0.06f));
         // Side mirrors turned so the driver sees the road behind along each side.

@@ -181,7 +181,14 @@ internal static class VehiclePieces
     private static void Wiper(SceneObject o)
     {
         var arm = Node(o.Transform, "Arm", Vector3.Zero);
-        Solid(arm.Transform, "Blade", new Vector3(0.03f, 0.75f, 0.03f), new Vector3(0f, 0.37f, 0f), Dark);
+        var blade = Solid(arm.Transform, "Blade", new Vector3(0.03f, 0.75f, 0.03f), new Vector3(0f, 0.37f, 0f), Dark);
+        // The swept area is read from a switched-off box: the blade takes no part in the physics.
+        blade.AddComponent<Axle.Physics.BoxCollider>(b =>
+        {
+            b.Size = new Vector3(0.06f, 0.75f, 0.2f);
+            b.Enabled = false;
+        });
+        blade.AddComponent<RainDropCleaner>();
         arm.Transform.LocalRotation = Rotation.Euler(0f, 0f, WiperRest);
         var animator = o.AddComponent<Animator>();
         animator.AddState("Start", Sweep("WiperStart", WiperRest, WiperRest));
@@ -193,6 +200,93 @@ internal static class VehiclePieces
             m.repeat = true;
             m.animator = animator;
         });
+    }
+
+    /// <summary>The windscreen glass of a cab, showing its drops; its drops group is named by the assembly.</summary>
+    public static SceneObject Windscreen(Transform m, Vector3 size, Vector3 at)
+    {
+        var glass = Node(m, "Windscreen", at);
+        glass.AddComponent<VehicleNoBatch>();
+        glass.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Box(size);
+            r.SharedMaterial = new Material(Shader.Find("Windscreen") ?? Shader.UnlitColor, "Windscreen")
+            {
+                Color = new Color(Glass.R, Glass.G, Glass.B, 0.22f),
+                BlendMode = BlendMode.Transparent,
+            };
+            r.CastShadows = false;
+        });
+        glass.AddComponent<RainDropsRenderer>();
+        return glass;
+    }
+
+    /// <summary>
+    /// The drops of a windscreen: an orthographic camera in front of the glass looking back at it, and
+    /// the drop particles on the "RainDrops" layer, moving with the vehicle. Placed under the cab view,
+    /// so drops gather only while the driver looks out through the glass.
+    /// </summary>
+    public static RainDrops WindscreenDrops(Transform cabView, Transform glass, Vector3 glassSize, string group)
+    {
+        var o = new SceneObject("WindscreenDrops", cabView);
+        o.Transform.SetPositionAndRotation(glass.Position + glass.Forward * 1f, Rotation.LookRotation(-glass.Forward, glass.Up));
+        int layer = Layers.NameToLayer("RainDrops");
+        var emitter = new SceneObject("Drops", o.Transform) { Layer = layer < 0 ? 0 : layer };
+        emitter.Transform.Position = glass.Position;
+        var particles = emitter.AddComponent<ParticleSystem>(p =>
+        {
+            p.Material = DropMaterial;
+            p.WorldSpace = false;
+            p.EmissionRate = 40f;
+            p.MaxParticles = 400;
+            p.Lifetime = new Vector2(3f, 6f);
+            p.StartSpeed = new Vector2(0f, 0.02f);
+            p.Spread = 1f;
+            p.ShapeRadius = MathF.Max(glassSize.X, glassSize.Y) * 0.5f;
+            p.StartSize = new Vector2(0.05f, 0.1f);
+            p.StartColor = new Color(0.85f, 0.75f, 1f, 1f);
+            p.Gravity = new Vector3(0f, -0.03f, 0f);
+        });
+        return o.AddComponent<RainDrops>(d =>
+        {
+            d.group = group;
+            d.particles = particles;
+            d.particleMaterial = DropMaterial;
+            d.size = MathF.Max(glassSize.X, glassSize.Y) * 0.5f + 0.05f;
+            d.renderTextureSize = 256;
+            d.clearSpeed = 0.3f;
+        });
+    }
+
+    private static Material? drop;
+    private static Material DropMaterial => drop ??= new Material(Shader.Sprite, "WindscreenDrop") { MainTexture = Puff(), BlendMode = BlendMode.Transparent };
+
+    private static Material? spray;
+    private static Material SprayMaterial => spray ??= new Material(Shader.Sprite, "WheelSpray")
+    {
+        MainTexture = Puff(),
+        Color = new Color(0.85f, 0.88f, 0.92f, 0.55f),
+        BlendMode = BlendMode.Transparent,
+    };
+
+    /// <summary>The water a wheel throws up on a wet road, at its contact point.</summary>
+    public static void Splash(SceneObject wheel, Axle.Physics.WheelCollider collider, float radius)
+    {
+        var o = new SceneObject("Splash", wheel.Transform);
+        o.AddComponent<VehicleNoBatch>();
+        o.AddComponent<ParticleSystem>(p =>
+        {
+            p.Material = SprayMaterial;
+            p.EmissionRate = 30f;
+            p.MaxParticles = 96;
+            p.Lifetime = new Vector2(0.4f, 0.8f);
+            p.StartSpeed = new Vector2(1.5f, 3f);
+            p.Spread = 0.6f;
+            p.StartSize = new Vector2(radius * 0.5f, radius * 0.9f);
+            p.SizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f);
+            p.Gravity = new Vector3(0f, -6f, 0f);
+        });
+        o.AddComponent<WheelWaterSplash>(s => s.wheel = collider);
     }
 
     private static AnimationClip Sweep(string name, float from, float to)

@@ -28,6 +28,9 @@ public interface IInputBackend
     /// <summary>Button 0..19 of gamepad 0..3.</summary>
     bool IsGamepadButtonHeld(int index, int button);
 
+    /// <summary>The name the device gives a connected gamepad.</summary>
+    string GamepadName(int index) => "Gamepad " + (index + 1);
+
     /// <summary>Characters typed since the last poll.</summary>
     void ReadTypedText(List<char> into);
 

@@ -45,5 +45,17 @@ public static class Input
 
     public static Vector3 Acceleration => Vector3.Zero;
 
+    public static bool AnyKey => S?.AnyKey ?? false;
+
+    public static bool AnyKeyDown => S?.AnyKeyDown ?? false;
+
+    public static void ResetInputAxes() => S?.ResetInputAxes();
+
+    /// <summary>Whether a mouse (the pointer) is there: with any input system installed.</summary>
+    public static bool MousePresent => S != null;
+
+    /// <summary>One name per gamepad slot, empty for a slot without a gamepad.</summary>
+    public static string[] GetJoystickNames() => S?.GamepadNames() ?? [];
+
     public static Vector2 ScreenSize => S?.ScreenSize ?? new Vector2(1280, 720);
 }

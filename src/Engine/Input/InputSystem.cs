@@ -85,6 +85,45 @@ public sealed class InputSystem : IEngineSystem
 
     public bool GetKey(KeyCode key) => InRange(key) && keysNow[(int)key];
 
+    /// <summary>Some key, mouse button or gamepad button is held.</summary>
+    public bool AnyKey
+    {
+        get
+        {
+            for (int k = 1; k < KeyCount; k++) if (keysNow[k]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Some key, mouse button or gamepad button went down this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (int k = 1; k < KeyCount; k++) if (keysNow[k] && !keysBefore[k]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Everything reads as released until the devices report it held again at the next poll.</summary>
+    public void ResetInputAxes()
+    {
+        Array.Clear(keysNow);
+        Array.Clear(keysBefore);
+        Array.Clear(padNow);
+        Array.Clear(padBefore);
+        MouseDelta = Vector2.Zero;
+        MouseWheel = 0f;
+    }
+
+    /// <summary>One name per gamepad slot, empty for a slot without a gamepad.</summary>
+    public string[] GamepadNames()
+    {
+        var names = new string[MaxGamepads];
+        for (int pad = 0; pad < MaxGamepads; pad++) names[pad] = IsGamepadConnected(pad) ? Backend.GamepadName(pad) : "";
+        return names;
+    }
+
     public bool GetKeyDown(KeyCode key) => InRange(key) && keysNow[(int)key] && !keysBefore[(int)key];
 
     public bool GetKeyUp(KeyCode key) => InRange(key) && !keysNow[(int)key] && keysBefore[(int)key];

@@ -69,6 +69,9 @@ public sealed class RaylibInputBackend : IInputBackend
         return Raylib.GetGamepadAxisMovement(index, (GamepadAxis)axis);
     }
 
+    public string GamepadName(int index)
+        => (uint)index < MaxPads && Raylib.GetGamepadName_(index) is { Length: > 0 } name ? name : "Gamepad " + (index + 1);
+
     public bool IsGamepadButtonHeld(int index, int button)
     {
         if ((uint)index >= MaxPads || (uint)button >= MaxButtons) return false;

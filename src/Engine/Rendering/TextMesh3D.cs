@@ -57,6 +57,16 @@ public sealed class TextMesh3D : CustomRenderer
         }
     }
 
+    /// <summary>The linear fog of the lit surfaces, so a text fades with the board it sits on.</summary>
+    internal static Color Fogged(Color c, float distance)
+    {
+        if (!RenderSettings.Fog) return c;
+        float start = RenderSettings.FogStartDistance, end = RenderSettings.FogEndDistance;
+        float visible = end > start ? Math.Clamp((end - distance) / (end - start), 0f, 1f) : distance < end ? 1f : 0f;
+        var f = RenderSettings.FogColor;
+        return new Color(f.R + (c.R - f.R) * visible, f.G + (c.G - f.G) * visible, f.B + (c.B - f.B) * visible, c.A);
+    }
+
     internal override void Emit(IImmediateBatch batch, in CameraView view)
     {
         var font = Atlas;
@@ -74,7 +84,7 @@ public sealed class TextMesh3D : CustomRenderer
             right = Transform.Right * (px * scale.X);
             up = Transform.Up * (px * scale.Y);
         }
-        Color32 color = Tint * Color;
+        Color32 color = Fogged(Tint * Color, Vector3.Distance(origin, view.Position));
         int lineCount = 1;
         foreach (char c in text) if (c == '\n') lineCount++;
         float lineStep = font.PixelSize * (1f + LineSpacing);

@@ -6,14 +6,12 @@ using Roadwright.Shell;
 namespace Roadwright.Players;
 
 /// <summary>
-/// An animated vehicle part that follows a bool key of the state store: opens while it is on, closes while
+/// An animated vehicle part that follows a bool key of the state store (a state reactor, so a vehicle
+/// knows which keys it has a part for): opens while it is on, closes while
 /// it is off; repeating, it cycles open and closed with holds and a speed read from the same store.
 /// </summary>
-public sealed class Mechanism : Component
+public sealed class Mechanism : Fleet.StateObject
 {
-    /// <summary>The bool key followed.</summary>
-    public string state = "";
-    public IStateValues? s;
     public Animator? animator;
     public bool repeat;
     public bool wait;
@@ -29,15 +27,12 @@ public sealed class Mechanism : Component
 
     protected override void OnStart()
     {
-        s = GetComponentInParent<IStateValues>(includeInactive: true);
+        base.OnStart();
         animator ??= GetComponentInChildren<Animator>(includeInactive: true);
         delayStartStr = state + "DelayStart";
         delayEndStr = state + "DelayEnd";
         speedStr = state + "Speed";
     }
-
-    /// <summary>The key's value; true without a store.</summary>
-    public bool isActive() => s == null || s.getBool(state, false);
 
     /// <summary>Turns the running clip around from the mirrored time.</summary>
     public void reverse(string info, float t)

@@ -13,6 +13,9 @@ public static class DriveInput
 
     public static bool getButton(string binding) => source.getButton(binding);
 
+    /// <summary>A binding to hold and read each frame (see <see cref="DriveButton"/>).</summary>
+    public static DriveButton button(string binding) => source.button(binding);
+
     public static float getSteer() => source.getSteer();
 
     public static float getThrust() => source.getThrust();

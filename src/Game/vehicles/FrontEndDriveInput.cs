@@ -13,6 +13,8 @@ public sealed class FrontEndDriveInput : IDriveInputSource
         return m != null && !m.lockControls && InputControl.GetButton(m.getButton(binding));
     }
 
+    public DriveButton button(string binding) => new(this, binding, InputManager.instance?.getButton(binding));
+
     public float getSteer() => InputManager.instance?.getSteer() ?? 0f;
 
     public float getThrust() => InputManager.instance?.getThrust() ?? 0f;

@@ -45,6 +45,7 @@ public sealed partial class Vehicle
 
     private void driverFrame(float dt)
     {
+        var b = buttons ??= new Buttons();
         if (Game.instance?.hack == true)
         {
             if (Input.GetKey(KeyCode.KeypadMinus)) fuel -= 100f * dt;
@@ -60,12 +61,12 @@ public sealed partial class Vehicle
         var mode = DriveInput.gearMode();
         if (mode != gearMode) setGearMode(mode);
         if (TutorialManager.instance?.hasTrigger("StopVehicle") == true) stop();
-        if (DriveInput.getButtonDown("Camera"))
+        if (b.camera.down)
         {
             updateCamera(cameraMode != 1 ? 1 : 0);
             dirtInputs = true;
         }
-        if (satFrame != Time.FrameCount && DriveInput.getButtonDown("Submit"))
+        if (satFrame != Time.FrameCount && b.submit.down)
         {
             byFoot();
             dirtInputs = true;
@@ -78,48 +79,48 @@ public sealed partial class Vehicle
         }
         if (gearMode == GearMode.Sequential)
         {
-            if (pressed("GearDown")) gearDown();
-            if (pressed("GearUp")) gearUp();
+            if (pressed(b.gearDown)) gearDown();
+            if (pressed(b.gearUp)) gearUp();
         }
         else if (gearMode == GearMode.Manual)
         {
-            if (DriveInput.getButtonDown("GearR")) { setGear(-1); dirtInputs = true; }
-            for (int i = 0; i < gearsKey.Length; i++)
-                if (DriveInput.getButtonDown(gearsKey[i])) { setGear(i); dirtInputs = true; }
-            if (pressed("GearMode")) swapGearMode();
+            if (b.gearR.down) { setGear(-1); dirtInputs = true; }
+            for (int i = 0; i < b.gears.Length; i++)
+                if (b.gears[i].down) { setGear(i); dirtInputs = true; }
+            if (pressed(b.gearMode)) swapGearMode();
         }
-        if (pressed("Detach")) disconnect();
-        if (pressed("GearReverse")) swapReverse();
-        if (pressed("HandBrake")) handbrake();
-        if (pressed("Light")) light();
-        if (pressed("LeftArrowLight")) leftArrowLight();
-        if (pressed("RightArrowLight")) rightArrowLight();
-        if (pressed("Emergency")) emergency();
-        if (pressed("Windshield")) windshield();
-        if (pressed("Door")) mainDoor();
-        if (DriveInput.getButtonDown("StartEngine"))
+        if (pressed(b.detach)) disconnect();
+        if (pressed(b.gearReverse)) swapReverse();
+        if (pressed(b.handBrake)) handbrake();
+        if (pressed(b.light)) light();
+        if (pressed(b.leftArrow)) leftArrowLight();
+        if (pressed(b.rightArrow)) rightArrowLight();
+        if (pressed(b.emergency)) emergency();
+        if (pressed(b.windshield)) windshield();
+        if (pressed(b.door)) mainDoor();
+        if (b.startEngine.down)
         {
             if (started) stopEngine();
             else startEngine();
             dirtInputs = true;
         }
-        if (pressed("SuspendAxis")) suspendAxis();
-        if (pressed("CruiseControl")) setCruiseControl();
+        if (pressed(b.suspendAxis)) suspendAxis();
+        if (pressed(b.cruiseControl)) setCruiseControl();
         if (hornSound != null)
         {
-            bool horn = DriveInput.getButton("Horn");
+            bool horn = b.horn.held;
             if (hornSound.Enabled != horn)
             {
                 hornSound.Enabled = horn;
                 if (horn) hornSound.Play();
             }
         }
-        state.set("enginebrake", DriveInput.getButton("EngineBrake"));
+        state.set("enginebrake", b.engineBrake.held);
     }
 
-    private bool pressed(string binding)
+    private bool pressed(DriveButton binding)
     {
-        if (!DriveInput.getButtonDown(binding)) return false;
+        if (!binding.down) return false;
         dirtInputs = true;
         return true;
     }

@@ -54,6 +54,23 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
         return k;
     }
 
+    /// <summary>The bindings the driven vehicle reads, fetched once when it starts.</summary>
+    private sealed class Buttons
+    {
+        public readonly DriveButton camera = DriveInput.button("Camera"), submit = DriveInput.button("Submit"),
+            gearR = DriveInput.button("GearR"), gearDown = DriveInput.button("GearDown"), gearUp = DriveInput.button("GearUp"),
+            gearType = DriveInput.button("GearType"), detach = DriveInput.button("Detach"), gearMode = DriveInput.button("GearMode"),
+            gearReverse = DriveInput.button("GearReverse"), handBrake = DriveInput.button("HandBrake"), light = DriveInput.button("Light"),
+            leftArrow = DriveInput.button("LeftArrowLight"), rightArrow = DriveInput.button("RightArrowLight"),
+            emergency = DriveInput.button("Emergency"), windshield = DriveInput.button("Windshield"), door = DriveInput.button("Door"),
+            startEngine = DriveInput.button("StartEngine"), suspendAxis = DriveInput.button("SuspendAxis"),
+            cruiseControl = DriveInput.button("CruiseControl"), horn = DriveInput.button("Horn"), engineBrake = DriveInput.button("EngineBrake");
+
+        public readonly DriveButton[] gears = Array.ConvertAll(gearsKey, DriveInput.button);
+    }
+
+    private Buttons? buttons;
+
     private PowertrainEngine? engine => controller?.powertrain.engine;
 
     private Transmission? transmission => controller?.powertrain.transmission;
@@ -70,6 +87,7 @@ public sealed partial class Vehicle : VehicleBase, ICollisionHandler, IGearStick
     protected override void OnStart()
     {
         base.OnStart();
+        buttons = new Buttons();
         carOverPath = GetComponent<CarOverPath>();
         createDoorArea();
         state.set("HasMainDoor", hasStateObject("MainDoor"));

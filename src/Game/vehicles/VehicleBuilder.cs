@@ -258,6 +258,7 @@ public sealed class VehicleBuilder : Component
             if (Activator.CreateInstance(component.GetType()) is not Component copy) continue;
             copyValues(component, copy);
             c.AddComponent(copy);
+            copy.Enabled = component.Enabled;
         }
         foreach (var child in childrenOf(x)) deepCopy(child, c.Transform);
         c.SetActive(x.ActiveSelf);

@@ -115,6 +115,92 @@ public class InputManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheRegistryPassesTheDeviceQueriesOn()
+    {
+        scope.Frame();
+        Assert.False(InputControl.anyKey || InputControl.anyKeyDown);
+        scope.Keys.SetKey(KeyCode.LeftShift, true);
+        scope.Keys.Type("ok");
+        scope.Frame();
+        Assert.True(InputControl.anyKey && InputControl.anyKeyDown);
+        Assert.True(InputControl.GetKey("Left Shift") && InputControl.GetKeyDown("Left Shift"));
+        Assert.False(InputControl.GetKey("Not a key"));
+        Assert.Equal("ok", InputControl.inputString);
+        scope.Frame();
+        Assert.True(InputControl.anyKey);
+        Assert.False(InputControl.anyKeyDown || InputControl.GetKeyDown("Left Shift"));
+        Assert.Equal("", InputControl.inputString);
+        // After a reset a held key reads released until the next poll, and then as pressed anew.
+        InputControl.ResetInputAxes();
+        Assert.False(InputControl.GetKey(KeyCode.LeftShift));
+        scope.Frame();
+        Assert.True(InputControl.GetKeyDown("Left Shift"));
+        scope.Keys.SetKey(KeyCode.LeftShift, false);
+        scope.Frame();
+        Assert.True(InputControl.GetKeyUp("Left Shift"));
+
+        scope.Keys.SetGamepad(1, true);
+        Assert.Equal(["", "Gamepad 2", "", ""], InputControl.GetJoystickNames());
+        Assert.Equal(4, InputControl.GetJoystickCount());
+        // The desktop: a mouse, no touch screen, sensors or composition; switches are kept.
+        Assert.True(InputControl.mousePresent);
+        Assert.Equal((0, false, 0, false), (InputControl.touchCount, InputControl.touchSupported, InputControl.accelerationEventCount, InputControl.compass.enabled));
+        Assert.Throws<ArgumentOutOfRangeException>(() => InputControl.GetTouch(0));
+        Assert.Equal(Quaternion.Identity, InputControl.gyro.attitude);
+        Assert.Equal(("", false, DeviceOrientation.Unknown), (InputControl.compositionString, InputControl.imeIsSelected, InputControl.deviceOrientation));
+        InputControl.multiTouchEnabled = true;
+        InputControl.imeCompositionMode = ImeCompositionMode.On;
+        Assert.True(InputControl.multiTouchEnabled);
+        Assert.Equal(ImeCompositionMode.On, InputControl.imeCompositionMode);
+        InputControl.multiTouchEnabled = false;
+        InputControl.imeCompositionMode = ImeCompositionMode.Auto;
+    }
+
+    private sealed class NamedSource : Roadwright.Fleet.IDriveInputSource
+    {
+        public readonly HashSet<string> down = new();
+        public bool getButtonDown(string binding) => down.Contains(binding);
+        public bool getButton(string binding) => down.Contains(binding);
+        public float getSteer() => 0f;
+        public float getThrust() => 0f;
+        public float getBrake() => 0f;
+        public Roadwright.Fleet.GearMode gearMode() => Roadwright.Fleet.GearMode.Automatic;
+    }
+
+    [Fact]
+    public void AVehicleHoldsTheFrontEndsBindingAndAScriptedSourcePutInLaterIsAskedByName()
+    {
+        scope.Config.set("InputButton_Door_Primary_Key", "K");
+        var manager = scope.Manager();
+        scope.Frame();
+        var before = Roadwright.Fleet.DriveInput.source;
+        try
+        {
+            Roadwright.Fleet.DriveInput.source = new Roadwright.Fleet.FrontEndDriveInput();
+            var door = Roadwright.Fleet.DriveInput.button("Door");
+            Assert.Same(InputControl.key("Door"), door.key);
+            // A rebinding updates the held binding in place.
+            scope.Config.set("InputButton_Door_Primary_Key", "L");
+            InputControl.setKey("Door", InputManager.customInputFromString("L"));
+            scope.Hold(KeyCode.L);
+            Assert.True(door.down && door.held);
+            manager.lockControls = true;
+            Assert.False(door.down || door.held);
+            manager.lockControls = false;
+
+            var scripted = new NamedSource();
+            Roadwright.Fleet.DriveInput.source = scripted;
+            Assert.False(door.down);
+            scripted.down.Add("Door");
+            Assert.True(door.down);
+        }
+        finally
+        {
+            Roadwright.Fleet.DriveInput.source = before;
+        }
+    }
+
+    [Fact]
     public void LockControlsSilencesDrivingButNotTheCamera()
     {
         scope.Config.set("InputAxis_CameraHorizontal_Positive_Primary_Key", "D");

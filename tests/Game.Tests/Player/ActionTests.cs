@@ -70,10 +70,10 @@ public class ActionTests : IDisposable
         Assert.Equal("Open", anim.CurrentStateName());
     }
 
-    private (Store store, Mechanism m, Animator anim) mechanism(bool repeat, bool wait)
+    private (Roadwright.Fleet.State store, Mechanism m, Animator anim) mechanism(bool repeat, bool wait)
     {
         var vehicle = new SceneObject("Vehicle");
-        var store = vehicle.AddComponent<Store>();
+        var store = vehicle.AddComponent<Roadwright.Fleet.State>();
         var o = new SceneObject("Wiper", vehicle.Transform);
         var anim = animator(new SceneObject("Arm", o.Transform));
         var m = o.AddComponent<Mechanism>(x =>
@@ -90,8 +90,8 @@ public class ActionTests : IDisposable
     public void ARepeatingMechanismHoldsTheOpenPoseForItsStartDelay()
     {
         var (store, _, anim) = mechanism(repeat: true, wait: false);
-        store.bools["Windshield"] = true;
-        store.floats["WindshieldDelayStart"] = 0.5f;
+        store.set("Windshield", true);
+        store.set("WindshieldDelayStart", 0.5f);
         t.AdvanceFrames(2);
         Assert.Equal("Open", anim.CurrentStateName());
         while (anim.GetNormalizedTime() < 1.4f) t.AdvanceFrames(1);
@@ -104,13 +104,13 @@ public class ActionTests : IDisposable
     public void AWaitingMechanismFinishesItsClipBeforeFollowingTheKey()
     {
         var (store, _, anim) = mechanism(repeat: false, wait: true);
-        store.bools["Windshield"] = true;
+        store.set("Windshield", true);
         t.AdvanceFrames(2);
         Assert.Equal("Start", anim.CurrentStateName()); // the start clip plays to its end first
         t.AdvanceFrames(60);
         Assert.Equal("Open", anim.CurrentStateName());
         t.AdvanceFrames(20);
-        store.bools["Windshield"] = false;
+        store.set("Windshield", false);
         t.AdvanceFrames(10);
         Assert.Equal("Open", anim.CurrentStateName());
         t.AdvanceFrames(35);

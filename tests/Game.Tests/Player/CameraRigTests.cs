@@ -31,6 +31,21 @@ public class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void TheRigPublishesItsViewAsTheRainMaskBeforeItRenders()
+    {
+        var cam = rig().camera!;
+        Assert.NotNull(cam.GetComponent<Roadwright.World.RainMaskCamera>());
+        cam.Transform.SetPositionAndRotation(new System.Numerics.Vector3(3, 4, 5), Axle.Maths.Rotation.Euler(10f, 30f, 0f));
+        s.Frames(1);
+        // What the renderer raises before drawing the camera.
+        typeof(Axle.Rendering.Camera).GetMethod("RaiseBeforeRender", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(cam, null);
+        var vp = cam.WorldToCameraMatrix * cam.GetProjectionMatrix(1f);
+        Assert.Equal(vp, Axle.Rendering.ShaderGlobals.Properties.GetMatrix("_RainProjMatrix"));
+        var both = vp * Axle.Rendering.ShaderGlobals.Properties.GetMatrix("_RainInvProjMatrix");
+        Assert.True(System.Numerics.Vector4.Distance(new(1, 0, 0, 0), new(both.M11, both.M12, both.M13, both.M14)) < 1e-3f);
+    }
+
+    [Fact]
     public void InsideListenersHearOnlyChangesAndAKnownStateAtOnce()
     {
         var r = rig();

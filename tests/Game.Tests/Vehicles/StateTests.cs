@@ -130,3 +130,21 @@ public class StateTests
         Assert.Equal(r.BaseStream.Length, r.BaseStream.Position);
     }
 }
+
+[Collection("Vehicle singletons")]
+public class MainDoorFlagTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_door_mechanism_keyed_MainDoor_gives_the_vehicle_its_main_door(bool withMechanism, bool expected)
+    {
+        using var s = new VehicleScope();
+        var o = Templates.Instantiate("Vehicles/" + Roadwright.Content.VehicleTemplates.VehicleCatalogue.CarName, null, new Vector3(0, 0.5f, 0), Quaternion.Identity)!;
+        if (withMechanism) o.CreateChild("Door_main", Vector3.Zero).AddComponent<Roadwright.Players.Mechanism>(m => m.state = "MainDoor");
+        s.Frames(2);
+        var v = (Vehicle)o.GetComponent<VehicleBase>()!;
+        Assert.Equal(expected, v.state.getBool("HasMainDoor", !expected));
+        if (withMechanism) Assert.Same(v.state, o.GetComponentInChildren<Roadwright.Players.Mechanism>()!.s);
+    }
+}

@@ -46,7 +46,7 @@ public class VehicleBuilderTests
         mirror.AddComponent<UniqueObject>(u => u.uid = "truck.mirror");
         var glass = Mesh(mirror.Transform, "Glass");
         glass.Layer = 3;
-        new SceneObject("Bracket", glass.Transform, active: false).AddComponent<StateLight>(l => l.state = "Mirror");
+        new SceneObject("Bracket", glass.Transform, active: false).AddComponent<StateLight>(l => l.state = "Mirror").Enabled = false;
 
         var lines = new List<string>();
         using (Log.Listen((_, line) => { lock (lines) lines.Add(line); })) a.merge(b);
@@ -69,7 +69,7 @@ public class VehicleBuilderTests
         Assert.Same(glass.GetComponent<MeshRenderer>()!.Mesh, copiedGlass.GetComponent<MeshRenderer>()!.Mesh);
         var bracket = copiedGlass.Transform.Find("Bracket")!.SceneObject;
         Assert.False(bracket.ActiveSelf);
-        Assert.Equal("Mirror", bracket.GetComponent<StateLight>()!.state);
+        Assert.Equal(("Mirror", false), (bracket.GetComponent<StateLight>()!.state, bracket.GetComponent<StateLight>()!.Enabled));
         Assert.Contains("Merging Template and Template", lines);
     }
 
@@ -190,6 +190,22 @@ public class VehicleBuilderTests
             var v = o!.GetComponent<VehicleBase>()!;
             var shadow = v.shadow!.GetComponent<MeshRenderer>()!.SharedMaterial!;
             Assert.Equal((BlendMode.Transparent, new Color(0f, 0f, 0f, 0.5f)), (shadow.BlendMode, shadow.Color));
+            var splashes = o.GetComponentsInChildren<WheelWaterSplash>(includeInactive: true);
+            Assert.Equal(v.controller!.powertrain.wheels.Count, splashes.Count);
+            Assert.All(splashes, x => Assert.NotNull(x.wheel));
+            if (v is Vehicle)
+            {
+                // Glass, drops and wipers share one group of this vehicle's own; the drops gather in the cab view.
+                var glass = Assert.Single(o.GetComponentsInChildren<RainDropsRenderer>(includeInactive: true));
+                var drops = Assert.Single(o.GetComponentsInChildren<RainDrops>(includeInactive: true));
+                Assert.StartsWith("windscreen:", glass.group);
+                Assert.Equal(glass.group, drops.group);
+                Assert.NotNull(drops.GetComponentInParent<Roadwright.Players.CameraInsideScript>(includeInactive: true));
+                var wipers = o.GetComponentsInChildren<RainDropCleaner>(includeInactive: true);
+                Assert.Equal(2, wipers.Count);
+                Assert.All(wipers, w => Assert.Equal(glass.group, w.group));
+                Assert.All(wipers, w => Assert.False(w.GetComponent<BoxCollider>()!.Enabled));
+            }
             foreach (var c in o.GetComponentsInChildren<VehicleComponent>(includeInactive: true))
             {
                 Assert.StartsWith(name + ".", c.uid);

@@ -70,3 +70,39 @@ public class WiperTests
         Assert.Equal((Rest, Rest), (MathF.Round(parked, 1), MathF.Round(Angle(arm), 1)));
     }
 }
+
+[Collection("Vehicle singletons")]
+public class WindscreenRainTests
+{
+    [Fact]
+    public void In_the_cab_view_the_windscreen_shows_its_drops_and_both_wipers_clear_them()
+    {
+        using var s = new VehicleScope();
+        RainDropsHash.Clear();
+        var rain = new SceneObject("Rain").AddComponent<Roadwright.World.Rain>(r => r.factor = 1f);
+        var o = Templates.Instantiate("Vehicles/" + VehicleCatalogue.TractorName, null, new Vector3(0, 0.5f, 0), Quaternion.Identity)!;
+        var glass = o.GetComponentInChildren<Roadwright.World.RainDropsRenderer>(includeInactive: true)!;
+        var drops = o.GetComponentInChildren<Roadwright.World.RainDrops>(includeInactive: true)!;
+        s.Frames(2);
+        // Outside the cab the drops are not gathered.
+        Assert.Null(Roadwright.World.RainDrops.get(glass.group));
+
+        drops.Transform.Parent!.SceneObject.SetActive(true);
+        s.Frames(3);
+        Assert.Same(drops, Roadwright.World.RainDrops.get(glass.group));
+        var m = glass.GetComponent<Axle.Rendering.MeshRenderer>()!.Materials[0]!;
+        Assert.Same(drops.getTexture(), m.GetTexture(Axle.Rendering.Material.MainTextureProperty));
+        Assert.True(m.IsKeywordEnabled(Roadwright.World.RainDropsRenderer.ProjectKeyword));
+        Assert.Equal(2, drops.cleaners.Count);
+        Assert.True(drops.particles!.EmissionRate > 0f);
+
+        rain.factor = 0f;
+        s.Frames(1);
+        Assert.Null(m.GetTexture(Axle.Rendering.Material.MainTextureProperty));
+        Assert.Equal(0f, drops.particles.EmissionRate);
+        RainDropsHash.Clear();
+        Roadwright.World.Rain.instance = null;
+    }
+
+    private static Dictionary<string, Roadwright.World.RainDrops> RainDropsHash => Roadwright.World.RainDrops.hash;
+}

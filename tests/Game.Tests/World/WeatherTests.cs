@@ -102,6 +102,26 @@ public class WeatherTests
         Assert.Equal(0f, w.t);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheWeathersFogReachesTheRigWhichAloneSetsTheFogDistances(bool rigFirst)
+    {
+        using var env = new EnvironmentScope(100f);
+        SceneObject Rig() => new SceneObject("Camera").AddComponent<Axle.Rendering.Camera>(c => c.FarClip = 400f).SceneObject;
+        SceneObject? rig = rigFirst ? Rig() : null;
+        var misty = Preset("Nevoa", 0f);
+        misty.min.fogDistance = 0.6f;
+        Manager(env, 0, misty);
+        rig ??= Rig();
+        var script = rig.AddComponent<Roadwright.Players.CameraScript>();
+        At(env, 50);
+        Assert.Equal((0.3f, 0.6f), (script.startFog, script.endFog));
+        Assert.Equal(400f * 0.6f, Axle.Rendering.RenderSettings.FogEndDistance, 3);
+        Assert.Equal(400f * 0.3f, Axle.Rendering.RenderSettings.FogStartDistance, 3);
+        rig.DestroyImmediate();
+    }
+
     [Fact]
     public void AForcedIndexIsEveryPeriodsTargetWithFreshDraws()
     {

@@ -174,10 +174,11 @@ public sealed class WeaterManager : Component
             moon.shadowFactor = s.sunShadow;
         }
         if (Rain.instance is { IsAlive: true } rain) rain.factor = rainFactor(s.rain);
-        if (Camera.Main is { } camera)
+        // The rig owns the fog distances: it ties them to its far clip plane every frame.
+        if (Roadwright.Players.CameraScript.current is { } rig)
         {
-            RenderSettings.FogEndDistance = s.fogDistance * camera.FarClip;
-            RenderSettings.FogStartDistance = s.fogDistance * 0.5f * camera.FarClip;
+            rig.endFog = s.fogDistance;
+            rig.startFog = s.fogDistance * 0.5f;
         }
     }
 
