@@ -89,7 +89,8 @@ public class BlockStorageTests
                     var found = describe(g.getClosePos(queries[k], 6f, null));
                     if (pass == 1 && found != expected[k]) Interlocked.Increment(ref wrong);
                 }
-        }) { IsBackground = true }).ToList();
+        })
+        { IsBackground = true }).ToList();
         workers.ForEach(w => w.Start());
         Assert.All(workers, w => Assert.True(w.Join(TimeSpan.FromSeconds(60))));
 
