@@ -31,6 +31,14 @@ public static class EconomyData
         items.AddComponent<ItemManager>();
     }
 
+    /// <summary>The products earned by video, with their daily limits.</summary>
+    public static StoreManager AddStore(SceneObject holder) => holder.AddComponent<StoreManager>(s => s.products =
+    [
+        new StoreProduct { id = "VideoMoney", showName = "product_money", desc = "product_money", dailyMaxCount = 3, rewards = [new RewardInfo(MoneyType.Money, 2500)] },
+        new StoreProduct { id = "VideoGems", showName = "product_gems", desc = "product_gems", dailyMaxCount = 2, rewards = [new RewardInfo(MoneyType.Gems, 5)] },
+        new StoreProduct { id = "VideoBundle", showName = "product_bundle", desc = "product_bundle", rewards = [new RewardInfo(MoneyType.Money, 1000), new RewardInfo(RewardInfo.XpItem, 300)] },
+    ]);
+
     /// <summary>The fine holder of the world scene.</summary>
     public static FineManager AddFines(SceneObject holder) => holder.AddComponent<FineManager>(f =>
     {

@@ -55,6 +55,7 @@ public static class GameScene
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         new SceneObject("Contracts").AddComponent<ContractsManager>();
         EconomyData.AddFines(new SceneObject("Fines"));
+        EconomyData.AddStore(new SceneObject("Store"));
         new SceneObject("Sleep").AddComponent<SleepManager>();
         camera.SceneObject.AddComponent<UIPointsCamera>(c => c.group = Hud.MarkerGroup);
         GpsCamera();
@@ -65,6 +66,7 @@ public static class GameScene
         var (manager, canvas) = Menus.Manager();
         InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
         Hud.Build(manager.SceneObject);
+        StoreScreen.Build(canvas);
         manager.SceneObject.SetActive(true);
     }
 

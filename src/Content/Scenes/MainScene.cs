@@ -1,5 +1,6 @@
 using System.Collections;
 using Axle.Scene;
+using Roadwright.Career;
 using Roadwright.Content.Audio;
 using Roadwright.Content.Career;
 using Roadwright.Content.Screens;
@@ -41,6 +42,7 @@ public static class MainScene
         Permanent("SocialManager").AddComponent<SocialManager>();
         Permanent("AdsManager").AddComponent<AdsManager>();
         EconomyData.AddManagers(Permanent("MoneyManager"), Permanent("LevelManager"), Permanent("ItemManager"));
+        Permanent("DailyRewardManager").AddComponent<DailyRewardManager>();
         Permanent("AudioManager").AddComponent<AudioManager>(a => a.musicMixer = Mixers.MusicMixer);
         yield return 0.5f;
 

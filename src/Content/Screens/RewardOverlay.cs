@@ -38,7 +38,7 @@ public static class RewardOverlay
     }
 
     /// <summary>One reward card: a tinted back, the icon and the amount; value and object rewards share the layout.</summary>
-    private static RewardView Card(Transform parent)
+    internal static RewardView Card(Transform parent)
     {
         var card = Ui.Create("Reward", parent.SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 160));
         card.SceneObject.SetActive(false);

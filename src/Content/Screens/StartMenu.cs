@@ -37,6 +37,7 @@ public static class StartMenu
         Add(column, "Play", "play", StartManager.drive);
         Add(column, "Profiles", "profiles_title", () => ProfilesScreen.instance?.show());
         Add(column, "Quit", "quit", () => Game.getInstance()?.quit());
+        PromotionBanner.Build(start.Rect());
         return start;
     }
 
