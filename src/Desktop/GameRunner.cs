@@ -98,7 +98,7 @@ public sealed class GameRunner : IDisposable
     private static void PrepareDataFolder(LaunchOptions options)
     {
         if (options.DataDir != null) DataFolder.Set(options.DataDir);
-        Log.OpenFile(DataFolder.Combine("log.txt"));
+        Log.OpenFile(DataFolder.Combine("log.txt"), DataFolder.Combine("log.prev.txt"));
         Log.Info("Data folder: " + DataFolder.Path);
     }
 
