@@ -64,9 +64,9 @@ public static class InputSetup
         types =
         [
             new InputType { showName = "input_type_buttons", hasKeys = true, hasSensitivity = true, hasSpeed = true, hasDeadzone = false },
-            new InputType { showName = "input_type_wheel", hasSensitivity = true, hasDeadzone = true },
+            new InputType { showName = "input_type_wheel", hasKeys = true, hasSensitivity = true, hasDeadzone = true },
             new InputType { showName = "input_type_tilt", hasSensitivity = true, hasDeadzone = true, needsAccelerometer = true },
-            new InputType { showName = "input_type_stick", hasSensitivity = true, hasDeadzone = true },
+            new InputType { showName = "input_type_stick", hasKeys = true, hasSensitivity = true, hasDeadzone = true },
         ],
         inputs = [Axis("input_steer_right", "Steer", true), Axis("input_steer_left", "Steer", false)],
         defaultSensitivity = 1f,

@@ -128,6 +128,34 @@ public class ControlsScreenTests : IDisposable
         Assert.Equal(1.5f * 2f, InputManager.instance!.getAxis("Steer").speed, 4);
     }
 
+    [Fact]
+    public void EverySteeringTypeListsTheSteeringAxisAndTheSliderKnobsStayApart()
+    {
+        var menu = OpenScreen();
+        var steer = menu.view!.Transform.Children[0].SceneObject.GetComponent<InputGroupItem>()!;
+        foreach (var type in steer.SceneObject.GetComponentsInChildren<InputTypeItem>())
+        {
+            type.press();
+            scope.Frame();
+            Assert.True(steer.inputsView!.SceneObject.ActiveSelf, "no axis rows for " + type.nameText!.Value);
+            var handles = new[] { steer.sensitivitySlider!, steer.speedSlider!, steer.deadzoneSlider! }
+                .Where(s => s.SceneObject.ActiveInHierarchy)
+                .Select(s => CanvasSpan(s.HandleRect!))
+                .ToList();
+            // Canvas units are y-up: each knob lies wholly below the one of the row above.
+            for (int i = 1; i < handles.Count; i++)
+                Assert.True(handles[i].Top <= handles[i - 1].Bottom, $"knobs {i - 1} and {i} overlap under {type.nameText.Value}");
+        }
+    }
+
+    private static (float Bottom, float Top) CanvasSpan(RectTransform rt)
+    {
+        var r = rt.Rect;
+        float a = Vector2.Transform(new Vector2(r.XMin, r.YMin), rt.LocalToCanvas).Y;
+        float b = Vector2.Transform(new Vector2(r.XMin, r.YMax), rt.LocalToCanvas).Y;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
     [Theory]
     [InlineData(150f, -80f, 1f, -1f)]
     [InlineData(-50f, 25f, -0.5f, 0.5f)]
