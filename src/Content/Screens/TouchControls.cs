@@ -4,6 +4,7 @@ using Axle.Scene;
 using Axle.UI;
 using Axle.UI.Graphics;
 using Roadwright.Players;
+using Roadwright.Content.Scenes;
 using Roadwright.UI;
 
 namespace Roadwright.Content.Screens;
@@ -20,9 +21,16 @@ public static class TouchControls
     public static void Build(MenuManager manager, bool onFoot)
     {
         var canvas = UiKit.Canvas("TouchCanvas", 50, manager.SceneObject).RectTransform;
-        var player = Ui.CreateStretched("PlayerInput", canvas);
+        // Drawn only while the touch device type is chosen; the screen manager picks on foot or in vehicle inside it.
+        var touch = Ui.CreateStretched("Touch", canvas);
+        canvas.SceneObject.AddComponent<InputTypeOnOffUI>(s =>
+        {
+            s.name = InputSetup.DeviceGroupName;
+            s.view = [null, null, touch.SceneObject];
+        });
+        var player = Ui.CreateStretched("PlayerInput", touch);
         BuildOnFoot(player);
-        var vehicle = Ui.CreateStretched("VehicleInput", canvas);
+        var vehicle = Ui.CreateStretched("VehicleInput", touch);
         BuildInVehicle(vehicle);
         manager.playerInputView = player.SceneObject;
         manager.vehicleInputView = vehicle.SceneObject;

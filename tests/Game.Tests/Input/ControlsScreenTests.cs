@@ -61,7 +61,7 @@ public class ControlsScreenTests : IDisposable
         var manager = InputManager.instance!;
         Assert.Equal(manager.inputGroups.Length + manager.inputs.Length, rows.Count);
         Assert.Equal("steer", rows[0].SceneObject.GetComponent<InputGroupItem>()!.inputGroup!.name);
-        Assert.Equal("Thrust", rows[2].SceneObject.GetComponent<InputItem>()!.input!.key);
+        Assert.Equal("Thrust", rows[manager.inputGroups.Length].SceneObject.GetComponent<InputItem>()!.input!.key);
         // Tilt is left out on a device without an accelerometer.
         Assert.Equal(3, rows[0].SceneObject.GetComponentsInChildren<InputTypeItem>().Count);
         menu.show(null);
