@@ -20,9 +20,7 @@ internal static class GameProcess
 
     public static Result Run(string? wrapper, TimeSpan timeout, params string[] args)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
-            ? host
-            : FindOnPath("dotnet") ?? "dotnet";
+        string dotnet = DotnetPath();
         var info = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -63,7 +61,12 @@ internal static class GameProcess
         lock (output) return new Result(process.ExitCode, output.ToString(), watch.Elapsed);
     }
 
-    private static string? FindOnPath(string name)
+    public static string DotnetPath()
+        => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
+            ? host
+            : FindOnPath("dotnet") ?? "dotnet";
+
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
