@@ -72,11 +72,14 @@ public sealed partial class Player
         }
     }
 
-    /// <summary>The walking figure stays upright whatever the ground or a collision did to it; only its heading is kept.</summary>
+    /// <summary>Cosine of the tilt beyond which the figure counts as toppled (about 15 degrees); contacts wobble it less.</summary>
+    private const float ToppledUp = 0.966f;
+
+    /// <summary>The walking figure stands up again once a slope, a slide or a collision has tipped it; only its heading is kept.</summary>
     private void standUp(Rigidbody rb)
     {
+        if (Transform.Up.Y >= ToppledUp) return;
         rb.AngularVelocity = Vector3.Zero;
-        if (Transform.Up.Y >= 0.9999f) return;
         // Fallen over, the forward axis may point up or down: the head's side then gives the heading.
         Vector3 f = Transform.Forward with { Y = 0f };
         if (f.LengthSquared() < 0.01f) f = -(Transform.Up with { Y = 0f }) * MathF.Sign(Transform.Forward.Y);
