@@ -118,6 +118,24 @@ public class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void AgainstAWallBehindTheFigureTheOnFootOrbitHidesItInsteadOfLookingThroughIt()
+    {
+        var p = s.spawn();
+        p.start();
+        s.Frames(30);
+        Assert.IsType<PlayerCameraExtern>(CameraBase.actual);
+        Assert.Equal(PlayerViewMode.Show, p.viewMode);
+        Vector3 back = -Rotation.Forward(p.getRotation());
+        var wall = PlayerScope.box("Cab side", p.Transform.Position + back * 0.6f + Vector3.UnitY * 1.5f, new Vector3(8f, 4f, 0.2f));
+        wall.Transform.Rotation = p.getRotation();
+        s.Frames(3);
+        Assert.Equal(PlayerViewMode.HideAll, p.viewMode);
+        wall.DestroyImmediate();
+        s.Frames(3);
+        Assert.Equal(PlayerViewMode.Show, p.viewMode);
+    }
+
+    [Fact]
     public void ABlockedOrbitClimbsInSmallStepsAndEndsNearTheFreeBoundary()
     {
         var holder = new SceneObject("Target");
