@@ -138,7 +138,7 @@ public static class Environment
         bake.AddComponent<SkyBake>(b =>
         {
             b.size = 128;
-            // One whole face a frame (a cube in six frames): the renderer's tiled cube-face draws leave the cube dark.
+            // One whole face a frame: the sky catches up with a change of weather or time within a dozen frames, not two hundred.
             b.step = 1f;
             b.mat = baked;
             b.renderer = skybox;
