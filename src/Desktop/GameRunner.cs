@@ -117,7 +117,7 @@ public sealed class GameRunner : IDisposable
         }
         try
         {
-            Log.OpenFile(DataFolder.Combine("log.txt"));
+            Log.OpenFile(DataFolder.Combine("log.txt"), DataFolder.Combine("log.prev.txt"));
             Log.Info("Data folder: " + DataFolder.Path);
             RemoveStaleTemps(DataFolder.Path);
         }

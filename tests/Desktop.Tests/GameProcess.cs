@@ -23,7 +23,7 @@ internal static class GameProcess
     {
         var info = new ProcessStartInfo
         {
-            FileName = DotnetPath,
+            FileName = DotnetPath(),
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -39,15 +39,9 @@ internal static class GameProcess
         return process;
     }
 
-    private static string DotnetPath => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
-        ? host
-        : FindOnPath("dotnet") ?? "dotnet";
-
     public static Result Run(string? wrapper, TimeSpan timeout, params string[] args)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
-            ? host
-            : FindOnPath("dotnet") ?? "dotnet";
+        string dotnet = DotnetPath();
         var info = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -88,7 +82,19 @@ internal static class GameProcess
         lock (output) return new Result(process.ExitCode, output.ToString(), watch.Elapsed);
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>A data folder whose player has already answered the advertising consent question, so no dialog covers the world.</summary>
+    public static void ConsentAnswered(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"ints\": {\"AdsConsent\": 0}}");
+    }
+
+    public static string DotnetPath()
+        => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
+            ? host
+            : FindOnPath("dotnet") ?? "dotnet";
+
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -40,6 +40,7 @@ public static class GameScene
         // Permanent templates are held by the world, switched off.
         foreach (var name in MapTemplates.PermanentNames()) Axle.Scene.Templates.Instantiate(MapTemplates.PermanentFolder + name, world.Transform);
         MapTerrain.Create();
+        CameraBlockers.Isolate();
         new SceneObject("Convoy").AddComponent<ConvoyAtDepot>();
         new SceneObject("EditorMapLoader").AddComponent<EditorMapLoader_v2>();
         foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })

@@ -39,6 +39,8 @@ public static class InputPreviewScenes
 
         if (vehicle)
         {
+            var device = Roadwright.Players.InputManager.instance?.getInputGroup(InputSetup.DeviceGroupName);
+            if (device != null) device.type = InputSetup.DeviceTouch;
             manager.go(MenuManager.MainMenu, false, null);
             manager.showVehicleInput();
         }

@@ -3,6 +3,7 @@ using Axle.Scene;
 using Axle.UI;
 using Roadwright.Content.Screens;
 using Roadwright.Players;
+using Roadwright.Shell;
 using Roadwright.UI;
 using PlayerInput = Roadwright.Players.Input;
 
@@ -19,6 +20,7 @@ public static class InputSetup
     public static InputManager AddTo(Menu screen, MenuManager manager, RectTransform canvas, bool onFoot)
     {
         var input = CreateManager();
+        ChooseStartDevice();
         ControlsScreen.Register();
         ControlsScreen.Build(canvas);
         TouchControls.Build(manager, onFoot);
@@ -35,7 +37,7 @@ public static class InputSetup
     {
         return new SceneObject("InputManager").AddComponent<InputManager>(m =>
         {
-            m.inputGroups = [SteeringGroup(), GearGroup()];
+            m.inputGroups = [SteeringGroup(), GearGroup(), DeviceGroup()];
             m.inputs =
             [
                 Axis("input_thrust", "Thrust", true), Axis("input_brake", "Brake", true),
@@ -56,6 +58,36 @@ public static class InputSetup
         });
     }
 
+    /// <summary>The device group's key name and its control types; the touch layouts show only for <see cref="DeviceTouch"/>.</summary>
+    public const string DeviceGroupName = InputManager.deviceGroup;
+    public const int DeviceKeyboard = InputManager.deviceKeyboard;
+    public const int DeviceGamepad = InputManager.deviceGamepad;
+    public const int DeviceTouch = InputManager.deviceTouch;
+
+    /// <summary>What the player plays with: keyboard and mouse, a gamepad, or the on-screen touch controls.</summary>
+    public static InputGroup DeviceGroup() => new()
+    {
+        name = DeviceGroupName,
+        showName = "input_group_device",
+        types =
+        [
+            new InputType { showName = "input_type_keyboard", hasSensitivity = false, hasDeadzone = false },
+            new InputType { showName = "input_type_gamepad", hasSensitivity = false, hasDeadzone = false },
+            new InputType { showName = "input_type_touch", hasSensitivity = false, hasDeadzone = false },
+        ],
+    };
+
+    /// <summary>On the first start the device type follows the device in use: a gamepad when one is connected, else keyboard and mouse.</summary>
+    public static void ChooseStartDevice()
+    {
+        string key = "InputGroup_" + DeviceGroupName + "_Type";
+        var settings = ConfigManager.instance;
+        if (settings == null || settings.hasKey(key)) return;
+        bool pad = false;
+        for (int i = 0; i < Axle.Input.InputSystem.MaxGamepads && !pad; i++) pad = Axle.Input.Input.IsGamepadConnected(i);
+        settings.set(key, pad ? DeviceGamepad : DeviceKeyboard);
+    }
+
     /// <summary>Steering: keys (smoothed by the speed), the on-screen wheel, tilt (phones only) and a stick.</summary>
     public static InputGroup SteeringGroup() => new()
     {
@@ -64,9 +96,9 @@ public static class InputSetup
         types =
         [
             new InputType { showName = "input_type_buttons", hasKeys = true, hasSensitivity = true, hasSpeed = true, hasDeadzone = false },
-            new InputType { showName = "input_type_wheel", hasSensitivity = true, hasDeadzone = true },
+            new InputType { showName = "input_type_wheel", hasKeys = true, hasSensitivity = true, hasDeadzone = true },
             new InputType { showName = "input_type_tilt", hasSensitivity = true, hasDeadzone = true, needsAccelerometer = true },
-            new InputType { showName = "input_type_stick", hasSensitivity = true, hasDeadzone = true },
+            new InputType { showName = "input_type_stick", hasKeys = true, hasSensitivity = true, hasDeadzone = true },
         ],
         inputs = [Axis("input_steer_right", "Steer", true), Axis("input_steer_left", "Steer", false)],
         defaultSensitivity = 1f,

@@ -188,14 +188,14 @@ public static class ControlsScreen
         return (row.SceneObject, slider);
     }
 
-    /// <summary>A slider of 360 × 20 with a fill and a handle.</summary>
+    /// <summary>A slider of 360 × 20 with a fill and a handle 30 tall (the handle spans the bar's height plus its size).</summary>
     public static Slider Slider(RectTransform parent, string name, Vector2 anchor, Vector2 position, float min, float max)
     {
         var back = UiKit.Box(parent, name, anchor, position, new Vector2(360, 20), new Color(0.08f, 0.09f, 0.11f, 1f));
         var fill = Ui.CreateStretched("Fill", back.RectTransform);
         fill.SceneObject.AddComponent<Image>(i => { i.Color = UiKit.Accent; i.RaycastTarget = false; });
         var area = Ui.CreateStretched("Handle Area", back.RectTransform);
-        var handle = Ui.Create("Handle", area, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(22, 32));
+        var handle = Ui.Create("Handle", area, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(22, 10));
         handle.SceneObject.AddComponent<Image>(i => { i.Color = UiKit.Ink; i.RaycastTarget = false; });
         return back.SceneObject.AddComponent<Slider>(s =>
         {

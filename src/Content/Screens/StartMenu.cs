@@ -26,6 +26,10 @@ public static class StartMenu
         version.RectTransform.OffsetMin = new Vector2(0, 16);
         version.RectTransform.OffsetMax = new Vector2(-20, 0);
 
+        var profile = UiKit.Label(start.Rect(), "Profile", "", 26, TextAnchor.UpperCenter, UiKit.Ink);
+        profile.RectTransform.OffsetMax = new Vector2(0, -170);
+        start.SceneObject.AddComponent<CurrentProfileText>(c => c.text = profile);
+
         var column = Ui.Create(ColumnName, start.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 300), new Vector2(0.5f, 1f));
         column.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
         {

@@ -4,6 +4,7 @@ using Axle.Scene;
 using Axle.UI;
 using Axle.UI.Graphics;
 using Roadwright.Players;
+using Roadwright.Content.Scenes;
 using Roadwright.UI;
 
 namespace Roadwright.Content.Screens;
@@ -20,9 +21,16 @@ public static class TouchControls
     public static void Build(MenuManager manager, bool onFoot)
     {
         var canvas = UiKit.Canvas("TouchCanvas", SortOrders.Touch, manager.SceneObject).RectTransform;
-        var player = Ui.CreateStretched("PlayerInput", canvas);
+        // Drawn only while the touch device type is chosen; the screen manager picks on foot or in vehicle inside it.
+        var touch = Ui.CreateStretched("Touch", canvas);
+        canvas.SceneObject.AddComponent<InputTypeOnOffUI>(s =>
+        {
+            s.name = InputSetup.DeviceGroupName;
+            s.view = [null, null, touch.SceneObject];
+        });
+        var player = Ui.CreateStretched("PlayerInput", touch);
         BuildOnFoot(player);
-        var vehicle = Ui.CreateStretched("VehicleInput", canvas);
+        var vehicle = Ui.CreateStretched("VehicleInput", touch);
         BuildInVehicle(vehicle);
         manager.playerInputView = player.SceneObject;
         manager.vehicleInputView = vehicle.SceneObject;
@@ -75,8 +83,9 @@ public static class TouchControls
         Key(view, "HandBrake", "input_handbrake", new Vector2(1f, 0f), new Vector2(-330, 90), "HandBrake", false);
         Key(view, "Horn", "input_horn", new Vector2(1f, 0f), new Vector2(-210, 210), "Horn", false);
         Key(view, "EngineBrake", "input_engine_brake", new Vector2(1f, 0f), new Vector2(-330, 210), "EngineBrake", false);
-        string[] commands = ["StartEngine", "Light", "LeftArrowLight", "RightArrowLight", "Emergency", "Door", "Camera", "Sit"];
-        string[] labels = ["input_start_engine", "input_light", "input_left_arrow", "input_right_arrow", "input_emergency", "input_door", "input_camera", "input_sit"];
+        // The driver gets out through "Submit"; "Sit" only seats a player on foot.
+        string[] commands = ["StartEngine", "Light", "LeftArrowLight", "RightArrowLight", "Emergency", "Door", "Camera", "Submit"];
+        string[] labels = ["input_start_engine", "input_light", "input_left_arrow", "input_right_arrow", "input_emergency", "input_door", "input_camera", "input_submit"];
         for (int i = 0; i < commands.Length; i++)
         {
             Key(view, commands[i], labels[i], new Vector2(0f, 1f), new Vector2(90 + 120 * i, -130), commands[i], true);

@@ -138,6 +138,8 @@ public static class Environment
         bake.AddComponent<SkyBake>(b =>
         {
             b.size = 128;
+            // One whole face a frame: the sky catches up with a change of weather or time within a dozen frames, not two hundred.
+            b.step = 1f;
             b.mat = baked;
             b.renderer = skybox;
             b.cloudsMaterial = highClouds;
@@ -223,13 +225,15 @@ public static class Environment
         streaks.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var particles = streaks.AddComponent<ParticleSystem>(p =>
         {
-            p.Material = Drops("Rain drops", new Color(0.75f, 0.8f, 0.9f, 0.55f));
+            p.Material = Drops("Rain drops", new Color(0.78f, 0.82f, 0.9f, 0.5f));
             p.MaxParticles = 2500;
             p.EmissionRate = 1400f;
             p.ShapeRadius = 14f;
             p.StartSpeed = new Vector2(14f, 18f);
             p.Spread = 0.02f;
-            p.StartSize = new Vector2(0.03f, 0.05f);
+            // Falling drops read as streaks: about half a metre of fall, two centimetres wide.
+            p.StartSize = new Vector2(0.015f, 0.025f);
+            p.VelocityStretch = 0.035f;
             p.Lifetime = new Vector2(1.0f, 1.3f);
         });
         var ground = new SceneObject("Rain splashes");

@@ -247,8 +247,16 @@ public static class MapTemplates
         => Axle.Scene.Templates.Register(path, (root, context) =>
         {
             context.ActivateWhenBuilt = false;
-            MapKit.Part(root.Transform, "trunk", MapKit.Box(0.35f, height * 0.45f, 0.35f), trunk, new Vector3(0f, height * 0.225f, 0f));
-            MapKit.Part(root.Transform, "crown", MapKit.Crown(width, height * 0.7f), crown, new Vector3(0f, height * 0.3f, 0f));
+            MapKit.Part(root.Transform, "trunk", MapKit.Box(0.35f, height * 0.45f, 0.35f), trunk, new Vector3(0f, height * 0.225f, 0f))
+                .AddComponent<BoxCollider>(c => c.Size = new Vector3(0.35f, height * 0.45f, 0.35f));
+            var top = MapKit.Part(root.Transform, "crown", MapKit.Crown(width, height * 0.7f), crown, new Vector3(0f, height * 0.3f, 0f));
+            // The crown stops only the camera: its layer collides with nothing (CameraBlockers).
+            var block = new SceneObject("CameraBlock", top.Transform) { Layer = CameraBlockers.Layer };
+            block.AddComponent<BoxCollider>(c =>
+            {
+                c.Center = new Vector3(0f, height * 0.7f * 0.35f, 0f);
+                c.Size = new Vector3(width * 0.7f, height * 0.7f * 0.7f, width * 0.7f);
+            });
             new SceneObject("TreeShadow", root.Transform);
         });
 

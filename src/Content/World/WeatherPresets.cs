@@ -80,8 +80,9 @@ public static class WeatherPresets
                 Clouds("High rain", 0.8f, 0.1f, new Color(0.6f, 0.62f, 0.66f, 0.9f), 0.5f, 0.8f)),
             Spread(0.15f, 0.1f, 0.1f, 0.1f, new Color(0.05f, 0.05f, 0.05f, 0f)),
             2f, 6f, 0.5f, 1f),
+        // A storm darkens the day but it still reads as day: the street lamps stay off (they light below about 0.25).
         Preset("Tempestade",
-            State(1f, 0.2f, 0f, -1.2f, 0.4f,
+            State(1f, 0.4f, 0f, -0.8f, 0.4f,
                 Clouds("Low storm", 0.9f, 0.6f, new Color(0.35f, 0.36f, 0.4f, 1f), 0.75f, 1.2f),
                 Clouds("High storm", 0.9f, 0.15f, new Color(0.4f, 0.4f, 0.45f, 1f), 0.6f, 0.8f)),
             Spread(0.1f, 0.05f, 0.05f, 0.05f, new Color(0.05f, 0.05f, 0.05f, 0f)),

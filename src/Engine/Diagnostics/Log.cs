@@ -19,13 +19,25 @@ public static class Log
     /// <summary>Count of error lines written since start; tests read it.</summary>
     public static int ErrorCount { get; private set; }
 
-    /// <summary>Starts writing to <paramref name="path"/> as well (the previous file is closed).</summary>
-    public static void OpenFile(string path)
+    /// <summary>Starts writing to <paramref name="path"/> as well (the previous file is closed); a log already there moves to <paramref name="previous"/> first.</summary>
+    public static void OpenFile(string path, string? previous = null)
     {
         lock (gate)
         {
             file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (previous != null && File.Exists(path))
+            {
+                try
+                {
+                    File.Move(path, previous, overwrite: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // The old log is only kept for reading: losing it must not stop the start.
+                    Console.Error.WriteLine("Could not keep the previous log: " + e.Message);
+                }
+            }
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
             {
                 AutoFlush = true,

@@ -23,6 +23,7 @@ public sealed class InputSystem : IEngineSystem
     private static readonly KeyCode[] keyboardKeys = BuildKeyboardKeys();
     private Vector2 lastMouse;
     private bool hasMouse;
+    private bool lastLocked;
 
     public InputSystem(IInputBackend backend)
     {
@@ -74,7 +75,10 @@ public sealed class InputSystem : IEngineSystem
         }
 
         var mouse = Backend.MousePosition;
-        MouseDelta = hasMouse ? mouse - lastMouse : Vector2.Zero;
+        // Locking or freeing the cursor moves it without the player: that jump is no movement.
+        bool locked = Cursor.Locked;
+        MouseDelta = hasMouse && locked == lastLocked ? mouse - lastMouse : Vector2.Zero;
+        lastLocked = locked;
         lastMouse = mouse;
         hasMouse = true;
         MousePosition = mouse;

@@ -76,6 +76,12 @@ public sealed class ParticleSystem : CustomRenderer
     /// <summary>Particles move with the emitter when false.</summary>
     public bool WorldSpace { get; set; } = true;
 
+    /// <summary>
+    /// Seconds of movement a particle is drawn stretched over (streaks such as rain): above 0 each quad runs
+    /// along the velocity, that many seconds' travel long and the size wide, turned toward the viewer.
+    /// </summary>
+    public float VelocityStretch { get; set; }
+
     /// <summary>Boxes in which particles die (trigger volumes, a roof over the rain).</summary>
     public List<ParticleKillBox> KillBoxes { get; } = new();
 
@@ -186,11 +192,25 @@ public sealed class ParticleSystem : CustomRenderer
             if (size <= 0f) continue;
             var color = ColorOverLifetime != null ? tint * ColorOverLifetime.Evaluate(t) : tint;
             var centre = WorldSpace ? p.Position : Vector3.Transform(p.Position, toWorld);
+            if (VelocityStretch > 0f && Streak(batch, view, centre, WorldSpace ? p.Velocity : Vector3.TransformNormal(p.Velocity, toWorld), size, color)) continue;
             float c = MathF.Cos(p.Rotation) * size, s = MathF.Sin(p.Rotation) * size;
             var right = view.Right * c + view.Up * s;
             var up = view.Up * c - view.Right * s;
             batch.Quad(centre - right - up, centre + right - up, centre + right + up, centre - right + up,
                 new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f), color);
         }
+    }
+
+    /// <summary>A quad along the velocity; false when the particle barely moves or moves straight at the viewer.</summary>
+    private bool Streak(IImmediateBatch batch, in CameraView view, Vector3 centre, Vector3 velocity, float halfWidth, Color color)
+    {
+        var half = velocity * (VelocityStretch * 0.5f);
+        var side = Vector3.Cross(half, view.Position - centre);
+        float length = side.Length();
+        if (length < 1e-6f) return false;
+        side *= halfWidth / length;
+        batch.Quad(centre - half - side, centre - half + side, centre + half + side, centre + half - side,
+            new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f), color);
+        return true;
     }
 }

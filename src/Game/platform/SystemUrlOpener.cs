@@ -9,7 +9,7 @@ namespace Roadwright.Platform;
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
-    public void open(string url)
+    public bool open(string url)
     {
         string? opener = OperatingSystem.IsWindows() ? "explorer.exe"
             : OperatingSystem.IsMacOS() ? "open"
@@ -17,17 +17,19 @@ public sealed class SystemUrlOpener : IUrlOpener
         if (opener == null || Environment.GetEnvironmentVariable("CI") is { Length: > 0 })
         {
             Log.Info("Open page (no opener here): " + url);
-            return;
+            return false;
         }
         try
         {
             var info = new ProcessStartInfo(opener) { UseShellExecute = false };
             info.ArgumentList.Add(url);
             using var process = Process.Start(info);
+            return process != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning("Cannot open " + url + ": " + e.Message);
+            return false;
         }
     }
 }

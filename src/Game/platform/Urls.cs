@@ -19,7 +19,7 @@ public static class Urls
             && uri.Host.Length > 0;
     }
 
-    /// <summary>Opens <paramref name="url"/> when it is safe; false (and a logged error) otherwise.</summary>
+    /// <summary>Opens <paramref name="url"/> when it is safe and an opener is there; false (an unsafe one is logged as an error) otherwise.</summary>
     public static bool open(string? url)
     {
         if (!isSafe(url))
@@ -27,7 +27,6 @@ public static class Urls
             Log.Error("Refusing to open page: " + (url ?? "(none)"));
             return false;
         }
-        opener.open(url!);
-        return true;
+        return opener.open(url!);
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class Player
     {
         var rb = body!;
         rb.Velocity = Vector3.Zero;
+        standUp(rb);
         Vector3 f = Transform.Forward with { Y = 0f };
         float fl = f.Length();
         f = fl > 1e-5f ? f / fl : Vector3.Zero;
@@ -69,6 +70,20 @@ public sealed partial class Player
             anim.SetFloat("SpeedX", Vector3.Dot(velocity, r) / animRefSpeed);
             anim.SetFloat("SpeedY", Vector3.Dot(velocity, f) / animRefSpeed);
         }
+    }
+
+    /// <summary>Cosine of the tilt beyond which the figure counts as toppled (about 15 degrees); contacts wobble it less.</summary>
+    private const float ToppledUp = 0.966f;
+
+    /// <summary>The walking figure stands up again once a slope, a slide or a collision has tipped it; only its heading is kept.</summary>
+    private void standUp(Rigidbody rb)
+    {
+        if (Transform.Up.Y >= ToppledUp) return;
+        rb.AngularVelocity = Vector3.Zero;
+        // Fallen over, the forward axis may point up or down: the head's side then gives the heading.
+        Vector3 f = Transform.Forward with { Y = 0f };
+        if (f.LengthSquared() < 0.01f) f = -(Transform.Up with { Y = 0f }) * MathF.Sign(Transform.Forward.Y);
+        Transform.Rotation = facing(f);
     }
 
     /// <summary>Puts the avatar on the ground at <paramref name="byFootPos"/> + <paramref name="offset"/>, facing its forward.</summary>

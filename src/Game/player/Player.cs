@@ -108,7 +108,8 @@ public sealed partial class Player : SaveLoadObject
     protected override void OnStart()
     {
         body = GetComponent<Rigidbody>();
-        layers = ~Layers.GetMask("Entity");
+        // Shapes on "IgnoreBlock" (tree crowns) stop only the camera: the feet never stand on them.
+        layers = ~Layers.GetMask("Entity", "IgnoreBlock");
         if (body != null) body.MaxAngularVelocity = 0f;
         if (collider != null)
         {

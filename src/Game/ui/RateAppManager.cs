@@ -36,7 +36,8 @@ public sealed class RateAppManager : Component
     public void yes()
     {
         hide();
-        Urls.open(ConfigManager.instance?.getString(StoreUrlSetting, "") ?? "");
+        string url = ConfigManager.instance?.getString(StoreUrlSetting, "") ?? "";
+        if (!Urls.open(url)) MsgManager.show(Language.get("page_cannot_open") + " " + url, 5f);
         Profiles.instance?.profile?.set(ProfileKey, true);
     }
 

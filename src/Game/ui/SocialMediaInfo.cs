@@ -24,6 +24,11 @@ public sealed class SocialMediaInfo
         set => Profiles.instance?.profile?.set(ProfilePrefix + name, value);
     }
 
-    /// <summary>Opens the page outside the game.</summary>
-    public void go() => Urls.open(url);
+    /// <summary>Opens the page outside the game and tells the player so, or that it cannot be opened here (with its address).</summary>
+    public bool go()
+    {
+        bool opened = Urls.open(url);
+        MsgManager.show(Language.get(opened ? "page_opening" : "page_cannot_open") + " " + url, 5f);
+        return opened;
+    }
 }

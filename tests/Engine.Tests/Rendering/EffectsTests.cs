@@ -95,6 +95,30 @@ public class EffectsTests
     }
 
     [Fact]
+    public void StretchedParticlesAreStreaksAlongTheirFallFacingTheViewer()
+    {
+        using var test = new TestHost();
+        var rain = new SceneObject("rain").AddComponent<ParticleSystem>(p =>
+        {
+            p.EmissionRate = 0f;
+            p.StartSize = new Vector2(0.02f, 0.02f);
+            p.StartSpeed = new Vector2(16f, 16f);
+            p.Spread = 0f;
+            p.Lifetime = new Vector2(10f, 10f);
+            p.VelocityStretch = 0.05f;
+        });
+        rain.Transform.Rotation = Rotation.Euler(90f, 0f, 0f); // emits straight down
+        rain.Emit(1);
+        var quads = new Recorder();
+        rain.Emit(quads, LookingAlongZ(new Vector3(0f, 0f, -10f)));
+        var q = Assert.Single(quads.Quads);
+        // 16 m/s over 0.05 s: 0.8 m down the fall, 0.02 m across it, flat to a viewer looking along z.
+        Assert.Equal(0.8f, MathF.Abs(q.C.Y - q.A.Y), 3);
+        Assert.Equal(0.02f, MathF.Abs(q.C.X - q.A.X), 3);
+        Assert.Equal(0f, q.C.Z - q.A.Z, 3);
+    }
+
+    [Fact]
     public void TiledLinesRepeatTheTextureEveryTileLengthAndScroll()
     {
         using var test = new TestHost();

@@ -162,6 +162,10 @@ public class BindingModelTests : IDisposable
     [Fact]
     public void TheMouseAxesFollowThePointerAndTheWheel()
     {
+        // The pointer turns the view only while a look button is held.
+        scope.Keys.SetMouseButton(1, true);
+        scope.Frame();
+        Assert.True(EngineAxes.pointerLook());
         scope.Frame();
         scope.Keys.MousePosition = new System.Numerics.Vector2(30, -20);
         scope.Keys.ScrollWheel(-1f);

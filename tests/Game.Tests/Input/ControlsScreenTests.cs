@@ -61,7 +61,7 @@ public class ControlsScreenTests : IDisposable
         var manager = InputManager.instance!;
         Assert.Equal(manager.inputGroups.Length + manager.inputs.Length, rows.Count);
         Assert.Equal("steer", rows[0].SceneObject.GetComponent<InputGroupItem>()!.inputGroup!.name);
-        Assert.Equal("Thrust", rows[2].SceneObject.GetComponent<InputItem>()!.input!.key);
+        Assert.Equal("Thrust", rows[manager.inputGroups.Length].SceneObject.GetComponent<InputItem>()!.input!.key);
         // Tilt is left out on a device without an accelerometer.
         Assert.Equal(3, rows[0].SceneObject.GetComponentsInChildren<InputTypeItem>().Count);
         menu.show(null);
@@ -126,6 +126,34 @@ public class ControlsScreenTests : IDisposable
         steer.speedSlider!.Value = 2f;
         Assert.Equal(2f, scope.Config.getFloat("InputGroup_steer_0_Speed", 0f));
         Assert.Equal(1.5f * 2f, InputManager.instance!.getAxis("Steer").speed, 4);
+    }
+
+    [Fact]
+    public void EverySteeringTypeListsTheSteeringAxisAndTheSliderKnobsStayApart()
+    {
+        var menu = OpenScreen();
+        var steer = menu.view!.Transform.Children[0].SceneObject.GetComponent<InputGroupItem>()!;
+        foreach (var type in steer.SceneObject.GetComponentsInChildren<InputTypeItem>())
+        {
+            type.press();
+            scope.Frame();
+            Assert.True(steer.inputsView!.SceneObject.ActiveSelf, "no axis rows for " + type.nameText!.Value);
+            var handles = new[] { steer.sensitivitySlider!, steer.speedSlider!, steer.deadzoneSlider! }
+                .Where(s => s.SceneObject.ActiveInHierarchy)
+                .Select(s => CanvasSpan(s.HandleRect!))
+                .ToList();
+            // Canvas units are y-up: each knob lies wholly below the one of the row above.
+            for (int i = 1; i < handles.Count; i++)
+                Assert.True(handles[i].Top <= handles[i - 1].Bottom, $"knobs {i - 1} and {i} overlap under {type.nameText.Value}");
+        }
+    }
+
+    private static (float Bottom, float Top) CanvasSpan(RectTransform rt)
+    {
+        var r = rt.Rect;
+        float a = Vector2.Transform(new Vector2(r.XMin, r.YMin), rt.LocalToCanvas).Y;
+        float b = Vector2.Transform(new Vector2(r.XMin, r.YMax), rt.LocalToCanvas).Y;
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     [Theory]

@@ -64,6 +64,7 @@ internal sealed class InputScope : IDisposable
 
     public void Dispose()
     {
+        EngineAxes.releasePointer();
         InputControl.reset();
         InputManager.instance = null;
         ManualGearUI.actualVehicle = null;

@@ -100,6 +100,57 @@ public class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void ATreeStopsTheOrbitViewAtItsCrownButNoBodyAndNoFootOnIt()
+    {
+        Roadwright.Content.World.MapTemplates.Register();
+        Roadwright.Content.World.CameraBlockers.Isolate();
+        var tree = Templates.Instantiate(Roadwright.Content.World.MapTemplates.TreeKinds[0])!;
+        tree.Transform.Position = new Vector3(0f, 0f, -6f);
+        tree.SetActive(true);
+
+        // An orbit looking along +z from behind the tree, at crown height, is pulled in front of the crown.
+        var holder = new SceneObject("Target");
+        holder.Transform.Position = new Vector3(0f, 5f, 0f);
+        var viewObject = new SceneObject("Orbit", holder.Transform, active: false);
+        var orbit = viewObject.AddComponent<CameraExternScript>(c =>
+        {
+            c.notAlign = true;
+            c.radius = 0.35f;
+            c.minAngle = -10f;
+            c.maxAngle = 80f;
+            c.maxTargetDistance = 50f;
+        });
+        orbit.reset();
+        orbit.set(0f, 0f, 12f);
+        Vector3 p = orbit.updatePosition(true, out _, out _);
+        Assert.True(p.Z > -5f, "the view sits inside or behind the crown at z " + p.Z);
+
+        // A box falling beside the trunk passes through the crown and lands on the ground.
+        var falling = PlayerScope.box("Falling", new Vector3(0.8f, 8f, -6f), new Vector3(0.3f, 0.3f, 0.3f));
+        falling.AddComponent<Axle.Physics.Rigidbody>();
+        s.Frames(150);
+        Assert.True(falling.Transform.Position.Y < 3f, "the box rests on the crown at " + falling.Transform.Position);
+    }
+
+    [Fact]
+    public void AgainstAWallBehindTheFigureTheOnFootOrbitHidesItInsteadOfLookingThroughIt()
+    {
+        var p = s.spawn();
+        p.start();
+        s.Frames(30);
+        Assert.IsType<PlayerCameraExtern>(CameraBase.actual);
+        Assert.Equal(PlayerViewMode.Show, p.viewMode);
+        Vector3 back = -Rotation.Forward(p.getRotation());
+        var wall = PlayerScope.box("Cab side", p.Transform.Position + back * 0.6f + Vector3.UnitY * 1.5f, new Vector3(8f, 4f, 0.2f));
+        wall.Transform.Rotation = p.getRotation();
+        s.Frames(3);
+        Assert.Equal(PlayerViewMode.HideAll, p.viewMode);
+        wall.DestroyImmediate();
+        s.Frames(3);
+        Assert.Equal(PlayerViewMode.Show, p.viewMode);
+    }
+
+    [Fact]
     public void ABlockedOrbitClimbsInSmallStepsAndEndsNearTheFreeBoundary()
     {
         var holder = new SceneObject("Target");

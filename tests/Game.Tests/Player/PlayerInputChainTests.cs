@@ -63,7 +63,18 @@ public class PlayerInputChainTests : IDisposable
         s.Frames(1);
         devices.MousePosition = new Vector2(700f, 360f);
         s.Frames(1);
+        Assert.Equal(yaw, orbit.rotationX);
+        // Held, the right button captures the pointer and its movement turns the view; let go, it frees it.
+        devices.SetMouseButton(1, true);
+        s.Frames(1);
+        Assert.True(Axle.Input.Cursor.Locked);
+        s.Frames(1);
+        devices.MousePosition = new Vector2(760f, 360f);
+        s.Frames(1);
         Assert.NotEqual(yaw, orbit.rotationX);
+        devices.SetMouseButton(1, false);
+        s.Frames(1);
+        Assert.False(Axle.Input.Cursor.Locked);
         devices.SetKey(KeyCode.C, true);
         s.Frames(1);
         devices.SetKey(KeyCode.C, false);

@@ -39,6 +39,24 @@ public class PlayerWalkTests : IDisposable
         Assert.Equal(Vector3.Zero, p.gravity);
     }
 
+    // Tilts that a slope, a fast slide or a collision can leave: forward pitched, rolled onto a side, face down.
+    [Theory]
+    [InlineData(40f, 0f)]
+    [InlineData(0f, 85f)]
+    [InlineData(90f, 0f)]
+    public void AToppledFigureStandsUpAgainAndKeepsItsHeading(float pitch, float roll)
+    {
+        var p = started();
+        s.Frames(60);
+        p.Transform.Rotation = Axle.Maths.Rotation.Euler(0f, 30f, 0f) * Axle.Maths.Rotation.Euler(pitch, 0f, roll);
+        s.Controls.v = 1f;
+        s.Frames(30);
+        Assert.True(p.Transform.Up.Y > 0.999f, "still tilted: up " + p.Transform.Up);
+        Vector3 f = Vector3.Normalize(p.Transform.Forward with { Y = 0f });
+        Assert.True(Vector3.Dot(f, Vector3.Normalize(new Vector3(MathF.Sin(MathF.PI / 6f), 0f, MathF.Cos(MathF.PI / 6f)))) > 0.99f, "heading lost: " + f);
+        Assert.True(p.Transform.Position.Y > -0.05f, "sank under the ground");
+    }
+
     [Theory]
     [InlineData(0.2f, false)] // within step: the ground ray pulls the feet down
     [InlineData(0.8f, true)]  // more than step below the feet: a fall

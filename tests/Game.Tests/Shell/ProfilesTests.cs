@@ -86,6 +86,36 @@ public class ProfilesTests : IDisposable
     }
 
     [Fact]
+    public void AProfilePlayedStaysCurrentAtTheNextStartUntilItsFolderIsGone()
+    {
+        Profiles.playHandler = _ => { };
+        try
+        {
+            var config = new SceneObject("Config").AddComponent<ConfigManager>();
+            var profiles = Boot();
+            var second = profiles.createProfile("Second");
+            Assert.NotSame(second, profiles.profile);
+            profiles.play(second);
+
+            // A restart: the settings and the folders are read again.
+            profiles.SceneObject.DestroyImmediate();
+            config.SceneObject.DestroyImmediate();
+            ConfigManager.instance = null;
+            new SceneObject("Config").AddComponent<ConfigManager>();
+            Assert.Equal(second.dir, Boot().profile!.dir);
+
+            Profiles.instance!.SceneObject.DestroyImmediate();
+            Directory.Delete(second.dir, true);
+            var after = Boot();
+            Assert.Equal("Main", after.profile!.name);
+        }
+        finally
+        {
+            Profiles.playHandler = null;
+        }
+    }
+
+    [Fact]
     public void ASaveRunsOneFrameLaterOncePerCall()
     {
         var profiles = Boot();

@@ -17,11 +17,57 @@ public static class EngineAxes
     /// <summary>"Mouse ScrollWheel" per wheel step.</summary>
     public const float wheelPerStep = 0.1f;
 
-    /// <summary>Horizontal pointer movement this frame, right positive.</summary>
-    public static float mouseX => EngineInput.MouseDelta.X * mousePerPixel;
+    /// <summary>Horizontal pointer movement this frame while the pointer turns the view, right positive.</summary>
+    public static float mouseX => pointerLook() ? EngineInput.MouseDelta.X * mousePerPixel : 0f;
 
-    /// <summary>Vertical pointer movement this frame, up positive.</summary>
-    public static float mouseY => -EngineInput.MouseDelta.Y * mousePerPixel;
+    /// <summary>Vertical pointer movement this frame while the pointer turns the view, up positive.</summary>
+    public static float mouseY => pointerLook() ? -EngineInput.MouseDelta.Y * mousePerPixel : 0f;
+
+    /// <summary>The mouse button (0 left, 1 right) held to turn the view, -1 while none is.</summary>
+    public static int lookButton { get; private set; } = -1;
+
+    private static int lookFrame = -1;
+
+    /// <summary>With the touch controls chosen, their drag area turns the view instead.</summary>
+    private static bool lookAllowed => InputManager.instance?.touchChosen != true;
+
+    /// <summary>
+    /// Whether pointer movement turns the view this frame: while the right button, or the left one pressed
+    /// away from any on-screen control, is held. The cursor is captured meanwhile, so turning has no edge.
+    /// Updated once per frame, by whichever reader comes first.
+    /// </summary>
+    public static bool pointerLook()
+    {
+        int f = frame;
+        if (f == lookFrame) return lookButton >= 0;
+        lookFrame = f;
+        if (lookButton >= 0 && (!EngineInput.GetMouseButton(lookButton) || !lookAllowed))
+        {
+            lookButton = -1;
+            Cursor.Locked = false;
+        }
+        else if (lookButton < 0 && lookAllowed)
+        {
+            var ui = Axle.UI.Events.UiEventSystem.Current;
+            for (int b = 1; b >= 0; b--)
+            {
+                if (!EngineInput.GetMouseButtonDown(b)) continue;
+                if (b == 0 && ui != null && ui.IsPointerOverUI()) continue;
+                lookButton = b;
+                Cursor.Locked = true;
+                break;
+            }
+        }
+        return lookButton >= 0;
+    }
+
+    /// <summary>Frees a captured cursor (when the front end goes away).</summary>
+    public static void releasePointer()
+    {
+        if (lookButton >= 0) Cursor.Locked = false;
+        lookButton = -1;
+        lookFrame = -1;
+    }
 
     /// <summary>Wheel movement this frame, away from the user positive.</summary>
     public static float scrollWheel => EngineInput.MouseWheel * wheelPerStep;

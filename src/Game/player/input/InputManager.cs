@@ -41,9 +41,28 @@ public sealed class InputManager : Component
         cameraZAxis = getAxis("CameraZoom");
     }
 
+    /// <summary>The input group of the device played with; its type <see cref="deviceTouch"/> shows the touch controls.</summary>
+    public const string deviceGroup = "device";
+    public const int deviceKeyboard = 0;
+    public const int deviceGamepad = 1;
+    public const int deviceTouch = 2;
+
+    /// <summary>Whether the on-screen touch controls are the chosen device.</summary>
+    public bool touchChosen => getInputGroup(deviceGroup)?.type == deviceTouch;
+
+    protected override void OnFrame()
+    {
+        // Every frame, so that letting go of the look button frees the cursor even while no view reads the pointer.
+        EngineAxes.pointerLook();
+    }
+
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (instance == this)
+        {
+            instance = null;
+            EngineAxes.releasePointer();
+        }
     }
 
     /// <summary>The binding of a button name, loaded from the settings on first request.</summary>

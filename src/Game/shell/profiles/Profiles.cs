@@ -89,11 +89,36 @@ public sealed class Profiles : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>The current profile; else the first listed; else a new one named "Main". It becomes current.</summary>
+    /// <summary>Settings key naming the folder of the profile last made current, so that the next start plays it again.</summary>
+    public const string CurrentProfileKey = "CurrentProfile";
+
+    /// <summary>
+    /// The current profile; else the one last made current (<see cref="CurrentProfileKey"/>) when it is still listed;
+    /// else the first listed; else a new one named "Main". It becomes current.
+    /// </summary>
     public Profile getOrCreate()
     {
-        profile ??= profiles.Count > 0 ? profiles[0] : createProfile("Main");
+        profile ??= lastCurrent() ?? (profiles.Count > 0 ? profiles[0] : createProfile("Main"));
         return profile;
+    }
+
+    private Profile? lastCurrent()
+    {
+        string folder = ConfigManager.instance?.getString(CurrentProfileKey, "") ?? "";
+        if (folder.Length == 0) return null;
+        foreach (var p in profiles)
+        {
+            if (string.Equals(Path.GetFileName(p.dir), folder, StringComparison.Ordinal)) return p;
+        }
+        return null;
+    }
+
+    private static void rememberCurrent(Profile p)
+    {
+        var settings = ConfigManager.instance;
+        string folder = Path.GetFileName(p.dir);
+        if (settings == null || folder.Length == 0 || settings.getString(CurrentProfileKey, "") == folder) return;
+        settings.set(CurrentProfileKey, folder);
     }
 
     /// <summary>Saves one frame from now (or when the lock clears): every object writes its keys, then the file.</summary>
@@ -168,12 +193,17 @@ public sealed class Profiles : Component
         }
     }
 
-    public void set(Profile p) => profile = p;
+    public void set(Profile p)
+    {
+        profile = p;
+        rememberCurrent(p);
+    }
 
-    /// <summary>Makes <paramref name="p"/> current and plays it (the shell's start-scene trip).</summary>
+    /// <summary>Makes <paramref name="p"/> current (also for the next start) and plays it (the shell's start-scene trip).</summary>
     public void play(Profile p)
     {
         profile = p;
+        rememberCurrent(p);
         if (playHandler != null) playHandler(p);
         else if (Game.getInstance() is { } game) game.goStartScene();
         else Log.Warning("No game object; profile made current only");
