@@ -29,6 +29,8 @@ public sealed unsafe partial class RaylibRenderer
         var previous = Camera.Current;
         Camera.Current = camera;
         var list = lists[nesting++];
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int draws = DrawCalls, triangles = Triangles;
         try
         {
             camera.RaiseBeforeCulling();
@@ -65,6 +67,8 @@ public sealed unsafe partial class RaylibRenderer
             list.Clear();
             nesting--;
             Camera.Current = previous;
+            FinishPass();
+            Passes.AddCamera(camera, start, DrawCalls - draws, Triangles - triangles);
         }
     }
 
