@@ -11,7 +11,7 @@ namespace Roadwright.Desktop;
 
 /// <summary>
 /// <c>--bench</c>: a fixed scenario timed frame by frame. In the world the clock is pinned (noon unless
-/// <c>--time</c> says otherwise) and the quality level is 1, so the light, the sky and the work are the same in every run. The figures: the
+/// <c>--time</c> says otherwise), the sky clear (unless <c>--weather</c>) and the quality level 1, so the light, the sky and the work are the same in every run. The figures: the
 /// frame, managed allocation, and the frame by pass (the GL waited for after each pass, so a pass holds
 /// the drawing it asked for). The cab view also alternates blocks with the mirrors on and off in the
 /// same run and prints the ratio of the block medians, which holds on a machine busy with other work.
@@ -19,6 +19,7 @@ namespace Roadwright.Desktop;
 public sealed partial class GameRunner
 {
     private const float BenchHour = 12f;
+    private const string BenchWeather = "CeuLimpo";
     private const int WarmUp = 60;
     private const int BlockFrames = 24;
     private const int BlockSkip = 4;
@@ -56,7 +57,7 @@ public sealed partial class GameRunner
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
         string name = cab ? "world, cab view" : world ? "world" : scene;
         int quality = ConfigManager.instance?.getInt("QualityLevel", 1) ?? 1;
-        Console.WriteLine($"bench: scene {name}, {mode}, quality {quality}, {measured} frames after {WarmUp} warm-up");
+        Console.WriteLine($"bench: scene {name}, {mode}, {measured} frames after {WarmUp} warm-up, quality {quality}");
 
         for (int i = 0; i < WarmUp && !Stopped; i++) Host.Step(BenchDelta());
         var times = new double[measured];
@@ -76,8 +77,14 @@ public sealed partial class GameRunner
         Console.WriteLine($"bench: managed allocation {allocated / done} bytes per frame");
         if (renderer != null) Console.WriteLine($"bench: last frame {renderer.DrawCalls} draws, {renderer.Triangles} triangles ({renderer.ShadowTriangles} in the shadow map)");
 
+        if (options.Screenshot != null && renderer != null)
+        {
+            RequestScreenshot();
+            Host.Step(BenchDelta());
+        }
         PrintPasses(Math.Min(measured, 300));
         if (cab && renderer != null) CompareMirrors();
+        if (world) TimeOriginShift();
         Host.Shutdown();
         return 0;
     }
@@ -221,6 +228,26 @@ public sealed partial class GameRunner
         config.set("Mirror", on);
         Console.WriteLine($"bench: mirrors on / off, {BlockPairs} pairs of {BlockFrames}-frame blocks: frame ms {Median(onMedians, BlockPairs):F2} / {Median(offMedians, BlockPairs):F2}, "
             + $"ratio median {Median(ratios, BlockPairs):F2} (range {Min(ratios):F2} to {Max(ratios):F2})");
+    }
+
+    /// <summary>The world's origin reset and the frame after it; then a shift of 500 m (a reset's usual size) and back.</summary>
+    private void TimeOriginShift()
+    {
+        var streamed = World.EditorWorld_v2.instance;
+        if (streamed == null) return;
+        var watch = Stopwatch.StartNew();
+        streamed.resetOrigin();
+        double reset = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        Host.Step(BenchDelta());
+        double next = watch.Elapsed.TotalMilliseconds;
+        var physics = Axle.Physics.PhysicsWorld.Of(Host);
+        var far = new System.Numerics.Vector3(500f, 0f, 0f);
+        watch.Restart();
+        physics.ShiftOrigin(far);
+        physics.ShiftOrigin(-far);
+        double shift = watch.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"bench: origin reset {reset:F2} ms, the frame after it {next:F2} ms; scene and physics shifted 500 m and back in {shift:F2} ms");
     }
 
     private static double Median(double[] values, int count)

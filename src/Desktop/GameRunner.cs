@@ -154,7 +154,7 @@ public sealed partial class GameRunner : IDisposable
     /// <summary>Boots and plays the current profile into the world, then lets it settle (streaming, the convoy).</summary>
     private bool ReachWorld()
     {
-        var autoStart = new WorldAutoStart(options.Time ?? BenchHour, options.Weather);
+        var autoStart = new WorldAutoStart(options.Time ?? BenchHour, options.Weather ?? BenchWeather);
         for (int i = 0; i < 6000 && !Host.QuitRequested && !RaylibWindow.CloseRequested; i++)
         {
             Host.Step(NextDelta());

@@ -148,7 +148,7 @@ public static class Environment
         probe.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         var probeCamera = probe.AddComponent<Camera>(c =>
         {
-            c.CullingMask = ~(1 << skyLayer);
+            c.CullingMask = ~(1 << skyLayer) & ~Layers.GetMask(TerrainGrass.GrassLayer);
             c.NearClip = 0.5f;
             c.FarClip = 120f;
             c.Enabled = false;

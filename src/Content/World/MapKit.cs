@@ -109,6 +109,10 @@ internal static class MapKit
     }
 
     /// <summary>Two crossed upright quads, the shape of a grass tuft (both faces drawn as separate triangles).</summary>
+    /// <summary>
+    /// A grass tuft: two crossed single-sided cards, drawn with both faces (<see cref="GrassMaterial"/>):
+    /// few, large cards rather than many blades, which is what a software GL draws worst.
+    /// </summary>
     public static Mesh GrassTuft()
     {
         lock (meshes)
@@ -119,8 +123,8 @@ internal static class MapKit
             foreach (var d in new[] { Vector3.UnitX, Vector3.UnitZ })
             {
                 int a = vs.Count;
-                vs.AddRange([-d * 0.4f, d * 0.4f, -d * 0.4f + Vector3.UnitY * 0.6f, d * 0.4f + Vector3.UnitY * 0.6f]);
-                tris.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3, a, a + 1, a + 2, a + 1, a + 3, a + 2]);
+                vs.AddRange([-d * 0.7f, d * 0.7f, -d * 0.7f + Vector3.UnitY * 0.7f, d * 0.7f + Vector3.UnitY * 0.7f]);
+                tris.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
             }
             m = new Mesh("tuft") { Vertices = vs.ToArray() };
             m.SetTriangles(tris.ToArray(), 0);
@@ -131,5 +135,13 @@ internal static class MapKit
             meshes["tuft"] = m;
             return m;
         }
+    }
+
+    /// <summary>The grass cards' material: lit from above on both faces.</summary>
+    public static Material GrassMaterial(Color color)
+    {
+        var m = Material("grass tuft", color);
+        m.Cull = CullMode.Off;
+        return m;
     }
 }
