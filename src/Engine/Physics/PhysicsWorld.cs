@@ -351,6 +351,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var material = c.EffectiveMaterial;
         body.Friction = material.Friction;
         body.Restitution = material.Bounciness;
+        // A static body never moves: its proxies go into the tree's inactive set at once rather than
+        // being rescanned every step until the body would have fallen asleep.
+        body.SetActivationState(false);
         if (c is MeshCollider mesh)
         {
             var list = new List<RigidBodyShape>();

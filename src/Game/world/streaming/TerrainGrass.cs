@@ -35,18 +35,23 @@ public sealed class TerrainGrass : Component
         os ??= new SceneObject?[n, n];
         float bx = data.Size * b / r, bz = data.Size * b / r;
         var prototypes = terrain.DetailPrototypes;
+        // One set of lists for every block: the block meshes copy them out.
+        var vs = new List<Vector3>(10000);
+        var uv = new List<Vector2>(10000);
+        var ns = new List<Vector3>(10000);
+        var tris = new List<int>[prototypes.Count];
+        for (int p = 0; p < tris.Length; p++) tris[p] = new List<int>();
         for (int j = 0; j < n; j++)
         {
             for (int k = 0; k < n; k++)
             {
                 var rng = new Rng(j * 7919 + k * 104729 + 1);
-                var vs = new List<Vector3>(10000);
-                var uv = new List<Vector2>(10000);
-                var ns = new List<Vector3>(10000);
-                var tris = new List<int>[prototypes.Count];
+                vs.Clear();
+                uv.Clear();
+                ns.Clear();
                 for (int p = 0; p < prototypes.Count; p++)
                 {
-                    tris[p] = new List<int>();
+                    tris[p].Clear();
                     var mesh = prototypes[p].Mesh;
                     if (mesh == null || p >= data.Details.Length) continue;
                     var pv = mesh.Vertices;
