@@ -76,6 +76,7 @@ public sealed partial class GameRunner
         Console.WriteLine($"bench: frame ms median {times[done / 2]:F3}  p95 {times[Math.Min(done - 1, (int)(done * 0.95))]:F3}  max {times[done - 1]:F3}");
         Console.WriteLine($"bench: managed allocation {allocated / done} bytes per frame");
         if (renderer != null) Console.WriteLine($"bench: last frame {renderer.DrawCalls} draws, {renderer.Triangles} triangles ({renderer.ShadowTriangles} in the shadow map)");
+        Console.WriteLine($"bench: memory {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed");
 
         if (options.Screenshot != null && renderer != null)
         {
