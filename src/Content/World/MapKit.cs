@@ -137,11 +137,15 @@ internal static class MapKit
         }
     }
 
-    /// <summary>The grass cards' material: lit from above on both faces.</summary>
-    public static Material GrassMaterial(Color color)
+    /// <summary>Keyword of the lit shader that keeps grass only where a grass painter's mask is painted.</summary>
+    public const string PaintMaskKeyword = "PAINT_MASK";
+
+    /// <summary>The grass cards' material: lit from above on both faces; with <paramref name="painted"/>, only where a painter's mask says.</summary>
+    public static Material GrassMaterial(Color color, string name = "grass tuft", bool painted = false)
     {
-        var m = Material("grass tuft", color);
+        var m = Material(name, color);
         m.Cull = CullMode.Off;
+        m.SetKeyword(PaintMaskKeyword, painted);
         return m;
     }
 }
