@@ -45,7 +45,7 @@ public sealed partial class GameRunner
             Host.Shutdown();
             return 1;
         }
-        if (world && World.TimeSystem.instance is { } clock) clock.speed = 0f;
+        if (world) PinClock();
         // The scenario's quality level, whatever the profile's settings say.
         ConfigManager.instance?.set("QualityLevel", BenchQuality);
         if (cab && !EnterCab())
@@ -88,6 +88,14 @@ public sealed partial class GameRunner
         if (world) TimeOriginShift();
         Host.Shutdown();
         return 0;
+    }
+
+    /// <summary>Stops the game clock at the bench's hour (the game itself keeps running).</summary>
+    private void PinClock()
+    {
+        if (World.TimeSystem.instance is not { } clock) return;
+        clock.speed = 0f;
+        clock.time = options.Time ?? BenchHour;
     }
 
     private bool Stopped => Host.QuitRequested || RaylibWindow.CloseRequested;

@@ -160,6 +160,7 @@ public sealed partial class GameRunner : IDisposable
             Host.Step(NextDelta());
             autoStart.Step();
             if (!autoStart.inWorld) continue;
+            PinClock();
             for (int k = 0; k < 180; k++) Host.Step(NextDelta());
             return true;
         }

@@ -114,11 +114,14 @@ public sealed class SurfaceProjectTest : Component
         return same;
     }
 
+    /// <summary>Layout changes smaller than this (the anchors' snapping onto the surface each frame rounds) redraw nothing.</summary>
+    public const float LayoutTolerance = 1e-4f;
+
     private bool Keep(int i, float v)
     {
-        bool same = layout[i] == v;
+        if (MathF.Abs(layout[i] - v) <= LayoutTolerance) return true;
         layout[i] = v;
-        return same;
+        return false;
     }
 
     protected override void OnEnabled()
