@@ -20,7 +20,7 @@ namespace Roadwright.Desktop;
 /// systems (input, audio, and the renderer when there is a window), content registration, the start
 /// scene and the frame loop with its quit path.
 /// </summary>
-public sealed class GameRunner : IDisposable
+public sealed partial class GameRunner : IDisposable
 {
     /// <summary>Loaded first when a content build registers it; otherwise the engine test scene.</summary>
     public const string BootScene = "Main";
@@ -202,57 +202,16 @@ public sealed class GameRunner : IDisposable
         return renderer?.LastScreenshotWritten == false ? 1 : 0;
     }
 
-    private int RunBench()
-    {
-        const int warmUp = 60;
-        int measured = options.Frames ?? 600;
-        bool world = options.Start == "world";
-        string scene = world ? BootScene : options.Scene ?? EngineTestScene.Name;
-        if (!SceneRegistry.Exists(scene))
-        {
-            Log.Error("No such scene: " + scene);
-            return 2;
-        }
-        Host.Scenes.LoadScene(scene);
-        if (world && !ReachWorld())
-        {
-            Log.Error("bench: the world was not reached");
-            Host.Shutdown();
-            return 1;
-        }
-        var times = new double[measured];
-        var watch = new Stopwatch();
-        long allocatedBefore = 0;
-        for (int i = 0; i < warmUp + measured && !RaylibWindow.CloseRequested; i++)
-        {
-            if (i == warmUp) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            Host.Step(headlessClock != null ? NextDelta() : 1f / 60f);
-            if (i >= warmUp) times[i - warmUp] = watch.Elapsed.TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Host.Shutdown();
-        Array.Sort(times);
-        double median = times[measured / 2];
-        double p95 = times[Math.Min(measured - 1, (int)(measured * 0.95))];
-        double max = times[measured - 1];
-        string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
-        Console.WriteLine($"bench: scene {(world ? "world" : scene)}, {mode}, {measured} frames after {warmUp} warm-up");
-        Console.WriteLine($"bench: frame ms median {median:F3}  p95 {p95:F3}  max {max:F3}");
-        Console.WriteLine($"bench: managed allocation {allocated / Math.Max(1, measured)} bytes per frame");
-        if (renderer != null) Console.WriteLine($"bench: last frame {renderer.DrawCalls} draws, {renderer.Triangles} triangles ({renderer.ShadowTriangles} in the shadow map)");
-        return 0;
-    }
-
     /// <summary>Boots and plays the current profile into the world, then lets it settle (streaming, the convoy).</summary>
     private bool ReachWorld()
     {
-        var autoStart = new WorldAutoStart(options.Time, options.Weather);
+        var autoStart = new WorldAutoStart(options.Time ?? BenchHour, options.Weather ?? BenchWeather);
         for (int i = 0; i < 6000 && !Host.QuitRequested && !RaylibWindow.CloseRequested; i++)
         {
             Host.Step(NextDelta());
             autoStart.Step();
             if (!autoStart.inWorld) continue;
+            PinClock();
             for (int k = 0; k < 180; k++) Host.Step(NextDelta());
             return true;
         }

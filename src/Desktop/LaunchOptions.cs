@@ -17,7 +17,8 @@ public sealed record LaunchOptions
           --frames N           quit after N frames through the normal quit path
           --screenshot FILE    write the last frame to a PNG file before quitting
           --start world        after the boot, play the current profile into the world
-          --bench              run a fixed scenario and print frame-time figures (with --start world: the world)
+          --bench [cab]        run a fixed scenario and print frame-time figures by pass (with --start world: the world;
+                               cab: the world from the driver's seat, mirrors on, against the same frames with them off)
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
@@ -50,6 +51,9 @@ public sealed record LaunchOptions
     public string? DriveDemo { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>With <see cref="Bench"/>: "cab" times the world from the driver's seat; null the plain scenario.</summary>
+    public string? BenchView { get; init; }
 
     /// <summary>Developer option: a registered scene loaded instead of the boot scene.</summary>
     public string? Scene { get; init; }
@@ -86,6 +90,7 @@ public sealed record LaunchOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
+                    if (i + 1 < args.Count && args[i + 1] == "cab") options = options with { BenchView = args[++i], Start = "world" };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(arg + " needs a folder", out error);

@@ -88,14 +88,18 @@ public sealed class SmokeTests : IDisposable
         Assert.DoesNotContain("ERROR", File.ReadAllText(Path.Combine(temp.FullName, "log.txt")));
     }
 
-    [Fact]
-    public void HeadlessWorldBenchReachesTheWorldAndPrintsItsFigures()
+    [Theory]
+    [InlineData("world", "--start", "world", "--bench")]
+    [InlineData("world, cab view", "--bench", "cab")]
+    public void HeadlessWorldBenchReachesTheWorldAndPrintsItsFigures(string scene, params string[] args)
     {
-        var result = GameProcess.Run(null, Timeout, "--headless", "--start", "world", "--bench", "--frames", "120", "--data-dir", temp.FullName);
+        var result = GameProcess.Run(null, Timeout, [.. args, "--headless", "--frames", "120", "--data-dir", temp.FullName]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
-        Assert.Contains("bench: scene world, headless, 120 frames", result.Output);
+        Assert.Contains($"bench: scene {scene}, headless, 120 frames", result.Output);
         Assert.Contains("bench: frame ms median", result.Output);
+        Assert.Contains("bench: managed allocation", result.Output);
+        Assert.Contains("physics", result.Output);
     }
 
     [Theory]

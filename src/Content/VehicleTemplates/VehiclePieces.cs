@@ -119,7 +119,10 @@ internal static class VehiclePieces
         {
             c.FieldOfView = 60f;
             c.NearClip = 0.3f;
-            c.FarClip = 300f;
+            // A mirror shows the road behind: a short view, and small props left out. A level-of-detail
+            // bias for this camera would go here once the renderer has detail groups.
+            c.FarClip = 150f;
+            c.MinObjectSize = 0.01f;
             c.BackgroundColor = Scenes.SceneKit.Sky;
             c.Enabled = false;
         });
@@ -130,6 +133,7 @@ internal static class VehiclePieces
             p.clipPlaneOffset = 0.01f;
         });
         reflection.res = 0.5f;
+        camObject.AddComponent<MirrorQuality>();
         glass.AddComponent<PlanarReflectionRenderer>(r => r.reflection = reflection);
         o.AddComponent<VehicleMirror>(m => m.reflection = reflection);
     }

@@ -16,6 +16,7 @@ public static class Environment
 {
     public const string LightningTemplate = "Effects/Lightning";
     public const string BirdTemplate = "Effects/Bird";
+    /// <summary>A slot the engine leaves free (28).</summary>
     public const int SkyLayer = 28;
     public const string SkyLayerName = "Sky";
 
@@ -150,7 +151,7 @@ public static class Environment
         probe.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         var probeCamera = probe.AddComponent<Camera>(c =>
         {
-            c.CullingMask = ~(1 << skyLayer);
+            c.CullingMask = ~(1 << skyLayer) & ~Layers.GetMask(TerrainGrass.GrassLayer);
             c.NearClip = 0.5f;
             c.FarClip = 120f;
             c.Enabled = false;

@@ -109,6 +109,10 @@ internal static class MapKit
     }
 
     /// <summary>Two crossed upright quads, the shape of a grass tuft (both faces drawn as separate triangles).</summary>
+    /// <summary>
+    /// A grass tuft: two crossed single-sided cards, drawn with both faces (<see cref="GrassMaterial"/>):
+    /// few, large cards rather than many blades, which is what a software GL draws worst.
+    /// </summary>
     public static Mesh GrassTuft()
     {
         lock (meshes)
@@ -119,8 +123,8 @@ internal static class MapKit
             foreach (var d in new[] { Vector3.UnitX, Vector3.UnitZ })
             {
                 int a = vs.Count;
-                vs.AddRange([-d * 0.4f, d * 0.4f, -d * 0.4f + Vector3.UnitY * 0.6f, d * 0.4f + Vector3.UnitY * 0.6f]);
-                tris.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3, a, a + 1, a + 2, a + 1, a + 3, a + 2]);
+                vs.AddRange([-d * 0.7f, d * 0.7f, -d * 0.7f + Vector3.UnitY * 0.7f, d * 0.7f + Vector3.UnitY * 0.7f]);
+                tris.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
             }
             m = new Mesh("tuft") { Vertices = vs.ToArray() };
             m.SetTriangles(tris.ToArray(), 0);
@@ -131,5 +135,17 @@ internal static class MapKit
             meshes["tuft"] = m;
             return m;
         }
+    }
+
+    /// <summary>Keyword of the lit shader that keeps grass only where a grass painter's mask is painted.</summary>
+    public const string PaintMaskKeyword = "PAINT_MASK";
+
+    /// <summary>The grass cards' material: lit from above on both faces; with <paramref name="painted"/>, only where a painter's mask says.</summary>
+    public static Material GrassMaterial(Color color, string name = "grass tuft", bool painted = false)
+    {
+        var m = Material(name, color);
+        m.Cull = CullMode.Off;
+        m.SetKeyword(PaintMaskKeyword, painted);
+        return m;
     }
 }

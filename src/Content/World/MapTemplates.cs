@@ -287,8 +287,15 @@ public static class MapTemplates
         Register("grass_patch", (root, _) =>
         {
             root.AddComponent<EditorGrass_v2>();
-            MapKit.Part(root.Transform, "grass_crs", MapKit.GrassTuft(), new Color(0.32f, 0.52f, 0.22f), Vector3.Zero, false);
-            MapKit.Part(root.Transform, "grass_loft", MapKit.GrassTuft(), new Color(0.45f, 0.55f, 0.25f), Vector3.Zero, false);
+            // Both faces of the cards, and only where the painter that serves the patch painted its mask.
+            foreach (var (name, color) in new[] { ("grass_crs", new Color(0.32f, 0.52f, 0.22f)), ("grass_loft", new Color(0.45f, 0.55f, 0.25f)) })
+            {
+                var part = MapKit.Part(root.Transform, name, MapKit.GrassTuft(), color, Vector3.Zero, false);
+                var renderer = part.GetComponent<MeshRenderer>()!;
+                renderer.SharedMaterial = MapKit.GrassMaterial(color, "painted " + name, painted: true);
+                // The shadow pass knows nothing of the mask.
+                renderer.CastShadows = false;
+            }
         });
     }
 

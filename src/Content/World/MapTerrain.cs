@@ -41,10 +41,12 @@ public static class MapTerrain
         {
             t.Data = data;
             t.Material = MapKit.Material("terrain", Ground);
-            t.DetailPrototypes.Add(new TerrainDetailPrototype { Mesh = MapKit.GrassTuft(), Material = MapKit.Material("grass tuft", new Color(0.30f, 0.50f, 0.20f)) });
+            t.DetailPrototypes.Add(new TerrainDetailPrototype { Mesh = MapKit.GrassTuft(), Material = MapKit.GrassMaterial(new Color(0.30f, 0.50f, 0.20f)) });
+            // The cards are about three times the area of a blade tuft: a third as many.
+            t.DetailObjectDensity = 0.35f;
         });
         terrain.Build();
-        so.AddComponent<TerrainGrass>().update();
+        so.AddComponent<TerrainGrass>(g => g.blockRes = 8).update();
         return terrain;
     }
 }

@@ -23,7 +23,7 @@ public static class QualityTables
         {
             levels =
             [
-                L(0, 0, 0.5f, 2f, 0.3f, 0f, 0.5f, 0.25f),
+                L(0, 0, 0.5f, 2f, 0.3f, 0f, 0.5f, 0f),
                 L(1, 0, 0.75f, 1.5f, 0.6f, 0.5f, 0.7f, 0.5f),
                 L(2, 1, 1f, 1f, 0.85f, 1f, 0.85f, 0.75f),
                 L(3, 1, 1.5f, 0.75f, 1f, 1f, 1f, 1f),

@@ -70,8 +70,8 @@ public abstract class Collider : Component
         if (Trigger != null)
         {
             var box = Trigger.WorldBoundingBox;
-            min = box.Min;
-            max = box.Max;
+            min = (Vector3)box.Min + (World?.FrameOrigin ?? Vector3.Zero);
+            max = (Vector3)box.Max + (World?.FrameOrigin ?? Vector3.Zero);
             return;
         }
         bool any = false;
@@ -80,6 +80,11 @@ public abstract class Collider : Component
         {
             foreach (var s in MeshShapes) Merge(s, ref min, ref max, ref any);
         }
+        if (!any) return;
+        // The shapes lie in the simulation's frame.
+        Vector3 origin = World?.FrameOrigin ?? Vector3.Zero;
+        min += origin;
+        max += origin;
     }
 
     private static void Merge(RigidBodyShape shape, ref Vector3 min, ref Vector3 max, ref bool any)

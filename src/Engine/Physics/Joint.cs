@@ -81,7 +81,8 @@ public abstract class Joint : Component
         // The anchor is taken where the transforms put the bodies, also when they moved since the last step.
         PhysicsWorld.SyncMoved(Own);
         if (Connected != null) PhysicsWorld.SyncMoved(Connected);
-        Vector3 worldAnchor = Transform.TransformPoint(anchor);
+        // The constraint lives in the simulation's frame.
+        Vector3 worldAnchor = (Vector3)world.ToPhysics(Transform.TransformPoint(anchor));
         CreateConstraints(jw, b1, b2, worldAnchor, Transform.Rotation);
         if (!enableCollision && Connected != null)
         {

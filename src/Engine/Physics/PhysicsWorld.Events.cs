@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
         if (Vector3.Dot(normal, (Vector3)b1.Position - (Vector3)b2.Position) < 0f) normal = -normal;
         Vector3 v1 = PointVelocity(b1, point);
         Vector3 v2 = PointVelocity(b2, point);
-        contactEnters.Add(new Collision(c1, c2, point, normal, v1 - v2, impulse));
+        contactEnters.Add(new Collision(c1, c2, point + FrameOrigin, normal, v1 - v2, impulse));
     }
 
     private static void Accumulate(ref ContactData.Contact contact, uint used, RigidBody b1, ref Vector3 point, ref Vector3 normal, ref float impulse, ref int n)
@@ -178,7 +178,7 @@ public sealed partial class PhysicsWorld
             if (p == t.Collider.SyncedPosition && r == t.Collider.SyncedRotation) continue;
             t.Collider.SyncedPosition = p;
             t.Collider.SyncedRotation = r;
-            t.SetPose(p, r);
+            t.SetPose(ToPhysics(p), r);
             triggerTree.Update(t);
         }
 

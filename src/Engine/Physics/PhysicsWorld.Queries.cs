@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f) return false;
-        JVector o = origin;
+        JVector o = ToPhysics(origin);
         JVector d = Vector3.Normalize(direction);
         float best = maxDistance;
         bool found = false;
@@ -175,7 +175,7 @@ public sealed partial class PhysicsWorld
         BeginQuery(layerMask, triggers);
         if (direction.LengthSquared() < 1e-12f) return 0;
         float max = Limit(maxDistance);
-        JVector o = origin;
+        JVector o = ToPhysics(origin);
         JVector d = Vector3.Normalize(direction);
         treeHits.Clear();
         world.DynamicTree.Query(treeHits, in o, in d);
@@ -250,15 +250,16 @@ public sealed partial class PhysicsWorld
         if (results.Length == 0 || direction.LengthSquared() < 1e-12f) return 0;
         float max = Limit(maxDistance);
         Vector3 dir = Vector3.Normalize(direction);
-        var start = SupportBounds(ref support, orientation, origin);
-        var end = SupportBounds(ref support, orientation, origin + dir * max);
+        Vector3 from = ToPhysics(origin);
+        var start = SupportBounds(ref support, orientation, from);
+        var end = SupportBounds(ref support, orientation, from + dir * max);
         var box = JBoundingBox.CreateMerged(in start, in end);
         treeHits.Clear();
         world.DynamicTree.Query(treeHits, in box);
         if (queryTriggers) triggerTree.Query(treeHits, in box);
         sweepHits.Clear();
         JQuaternion qa = orientation;
-        JVector pa = origin;
+        JVector pa = from;
         JVector sweepA = dir;
         JVector sweepB = JVector.Zero;
         foreach (var proxy in treeHits)
@@ -286,7 +287,7 @@ public sealed partial class PhysicsWorld
             Vector3 n = normal;
             if (Vector3.Dot(n, dir) > 0f) n = -n;
             if (n.LengthSquared() > 0f) n = Vector3.Normalize(n);
-            AddUnique(sweepHits, new RaycastHit { Point = pointB, Normal = n, Distance = lambda, Collider = BodyTag.ColliderOf(proxy)! });
+            AddUnique(sweepHits, new RaycastHit { Point = ToGame(pointB), Normal = n, Distance = lambda, Collider = BodyTag.ColliderOf(proxy)! });
         }
         treeHits.Clear();
         sweepHits.Sort(ByDistance);
@@ -335,6 +336,7 @@ public sealed partial class PhysicsWorld
     {
         BeginQuery(layerMask, triggers);
         if (results.Length == 0) return 0;
+        position = ToPhysics(position);
         var box = SupportBounds(ref support, orientation, position);
         treeHits.Clear();
         world.DynamicTree.Query(treeHits, in box);

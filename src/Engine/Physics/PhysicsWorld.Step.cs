@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
                 rb.HasMoveTarget = false;
                 Vector3 targetCom = rb.MoveTargetPosition + Vector3.Transform(rb.ComOffset, rb.MoveTargetRotation);
                 if (moved) Teleport(rb, p, r);
-                body.Velocity = (targetCom - (Vector3)body.Position) / dt;
+                body.Velocity = (targetCom - ToGame(body.Position)) / dt;
                 Quaternion current = body.Orientation;
                 Quaternion delta = rb.MoveTargetRotation * Quaternion.Inverse(current);
                 if (delta.W < 0f) delta = -delta;
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
             if (p == c.SyncedPosition && r == c.SyncedRotation) continue;
             c.SyncedPosition = p;
             c.SyncedRotation = r;
-            c.StaticBody!.Position = p;
+            c.StaticBody!.Position = ToPhysics(p);
             c.StaticBody.Orientation = r;
         }
     }
@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld
     private static void Teleport(Rigidbody rb, Vector3 p, Quaternion r)
     {
         var body = rb.Body!;
-        body.Position = p + Vector3.Transform(rb.ComOffset, r);
+        body.Position = p + Vector3.Transform(rb.ComOffset, r) - (rb.World?.FrameOrigin ?? Vector3.Zero);
         body.Orientation = r;
         rb.SyncedPosition = p;
         rb.SyncedRotation = r;
@@ -208,7 +208,7 @@ public sealed partial class PhysicsWorld
             if (rb.IsFrozen) continue;
             if (!body.IsActive && rb.SyncedPosition == rb.Transform.Position) continue;
             Quaternion r = body.Orientation;
-            Vector3 p = (Vector3)body.Position - Vector3.Transform(rb.ComOffset, r);
+            Vector3 p = ToGame(body.Position) - Vector3.Transform(rb.ComOffset, r);
             rb.Transform.SetPositionAndRotation(p, r);
             // Read back: the transform normalises and may round.
             rb.SyncedPosition = rb.Transform.Position;

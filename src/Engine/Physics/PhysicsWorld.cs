@@ -324,7 +324,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var raw = c.CreateShape(scale, out var off, out var rot);
             if (raw == null) return;
             var proxy = new TriggerProxy(c, raw, off, rot);
-            proxy.SetPose(c.SyncedPosition, c.SyncedRotation);
+            proxy.SetPose(ToPhysics(c.SyncedPosition), c.SyncedRotation);
             c.Trigger = proxy;
             c.Attached = rb;
             triggers.Add(proxy);
@@ -346,11 +346,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var body = world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = new BodyTag { Collider = c };
-        body.Position = c.SyncedPosition;
+        body.Position = ToPhysics(c.SyncedPosition);
         body.Orientation = c.SyncedRotation;
         var material = c.EffectiveMaterial;
         body.Friction = material.Friction;
         body.Restitution = material.Bounciness;
+        // A static body never moves: its proxies go into the tree's inactive set at once rather than
+        // being rescanned every step until the body would have fallen asleep.
+        body.SetActivationState(false);
         if (c is MeshCollider mesh)
         {
             var list = new List<RigidBodyShape>();
@@ -415,7 +418,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             : totalMass > 0f ? weighted / totalMass : Vector3.Zero;
         rb.ComOffset = comOffset;
 
-        body.Position = p + Vector3.Transform(comOffset, r);
+        body.Position = ToPhysics(p + Vector3.Transform(comOffset, r));
         body.Orientation = r;
         foreach (var c in rb.Colliders)
         {

@@ -210,7 +210,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>World position of the centre of mass.</summary>
-    public Vector3 WorldCenterOfMass => Body != null ? (Vector3)Body.Position : Transform.Position;
+    public Vector3 WorldCenterOfMass => Body != null ? (Vector3)Body.Position + (World?.FrameOrigin ?? Vector3.Zero) : Transform.Position;
 
     public bool IsSleeping => Body != null && !Body.IsActive;
 
@@ -218,7 +218,7 @@ public sealed class Rigidbody : Component
     public Vector3 GetPointVelocity(Vector3 worldPoint)
     {
         if (Body == null) return Vector3.Zero;
-        Vector3 r = worldPoint - (Vector3)Body.Position;
+        Vector3 r = worldPoint - WorldCenterOfMass;
         return (Vector3)Body.Velocity + Vector3.Cross(Body.AngularVelocity, r);
     }
 
@@ -249,7 +249,7 @@ public sealed class Rigidbody : Component
         World?.Flush();
         if (Body == null || !IsSimulated) return;
         JVector j = impulse;
-        JVector p = worldPoint;
+        JVector p = worldPoint - (World?.FrameOrigin ?? Vector3.Zero);
         Body.ApplyImpulse(in j, in p, true);
     }
 

@@ -127,7 +127,7 @@ public sealed class WheelCollider : Component
         Vector3 localMount = Vector3.Transform(Transform.Position - rbt.Position, invRb) - rb.ComOffset;
         Quaternion localRot = invRb * Transform.Rotation;
         Quaternion bodyRot = jb.Orientation;
-        Vector3 bodyPos = jb.Position;
+        Vector3 bodyPos = world.ToGame(jb.Position);
         mountWorld = bodyPos + Vector3.Transform(localMount, bodyRot);
         wheelRotationWorld = bodyRot * localRot;
         Vector3 up = Vector3.Transform(Vector3.UnitY, wheelRotationWorld);
@@ -162,7 +162,7 @@ public sealed class WheelCollider : Component
         normalForce = MathF.Max(0f, normalForce);
 
         JVector suspension = n * (normalForce * h);
-        JVector point = contact;
+        JVector point = world.ToPhysics(contact);
         jb.ApplyImpulse(in suspension, in point, true);
 
         pendingNormal = n;
@@ -211,8 +211,8 @@ public sealed class WheelCollider : Component
         // more than impulse / (mass / wheels), and wheel after wheel would overshoot. With the
         // effective mass each wheel cancels exactly its own contact's slip (sequential impulses,
         // relaxed a few more times by Relax).
-        float massSide = EffectiveMass(jb, at, side);
-        float massFwd = EffectiveMass(jb, at, fwd);
+        float massSide = EffectiveMass(rb, at, side);
+        float massFwd = EffectiveMass(rb, at, fwd);
 
         float slipAngle = MathF.Atan2(vy, MathF.Max(MathF.Abs(vx), 2f));
         float fy;
@@ -260,7 +260,7 @@ public sealed class WheelCollider : Component
         relaxPending = holdSide || holdForward;
 
         JVector tyre = (fwd * fx + side * fy) * h;
-        JVector tyrePoint = at;
+        JVector tyrePoint = world.ToPhysics(at);
         jb.ApplyImpulse(in tyre, in tyrePoint, true);
 
         angularVelocity = vx / MathF.Max(Radius, 1e-3f);
@@ -290,8 +290,8 @@ public sealed class WheelCollider : Component
         Vector3 at = relaxPoint;
         Vector3 v = rb.GetPointVelocity(at) - OtherVelocity(pendingCollider!, at) + Expected(rb, at, h);
         float x = impulseForward, y = impulseSide;
-        if (holdForward) x = Math.Clamp(x - EffectiveMass(jb, at, relaxForward) * Vector3.Dot(v, relaxForward), -holdLimit, holdLimit);
-        if (holdSide) y -= EffectiveMass(jb, at, relaxSide) * Vector3.Dot(v, relaxSide);
+        if (holdForward) x = Math.Clamp(x - EffectiveMass(rb, at, relaxForward) * Vector3.Dot(v, relaxForward), -holdLimit, holdLimit);
+        if (holdSide) y -= EffectiveMass(rb, at, relaxSide) * Vector3.Dot(v, relaxSide);
         float total = MathF.Sqrt(x * x + y * y);
         if (total > gripImpulse && total > 0f)
         {
@@ -300,7 +300,7 @@ public sealed class WheelCollider : Component
             y *= k;
         }
         JVector delta = relaxForward * (x - impulseForward) + relaxSide * (y - impulseSide);
-        JVector point = at;
+        JVector point = rb.World!.ToPhysics(at);
         jb.ApplyImpulse(in delta, in point, true);
         impulseForward = x;
         impulseSide = y;
@@ -315,10 +315,11 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>Mass the body shows to an impulse along <paramref name="dir"/> at a world point.</summary>
-    private static float EffectiveMass(Jitter2.Dynamics.RigidBody jb, Vector3 point, Vector3 dir)
+    private static float EffectiveMass(Rigidbody rb, Vector3 point, Vector3 dir)
     {
+        var jb = rb.Body!;
         ref var data = ref jb.Data;
-        JVector rxd = Vector3.Cross(point - (Vector3)jb.Position, dir);
+        JVector rxd = Vector3.Cross(point - rb.WorldCenterOfMass, dir);
         JVector.Transform(in rxd, in data.InverseInertiaWorld, out var turned);
         float k = 1f / jb.Mass + Vector3.Dot(rxd, turned);
         return k > 1e-12f ? 1f / k : 0f;

@@ -58,6 +58,12 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>
+    /// Mesh renderers whose bounds' radius is less than this share of their distance from the eye are
+    /// left out (small props far away); 0 draws all. Meant for texture cameras such as mirrors.
+    /// </summary>
+    public float MinObjectSize { get; set; }
+
     /// <summary>Draw into this texture instead of the window.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

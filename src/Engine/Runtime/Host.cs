@@ -91,25 +91,35 @@ public sealed class Host : IDisposable
     public void Step(float unscaledDelta)
     {
         if (shutDown) throw new InvalidOperationException("Host is shut down.");
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         AdvanceTime(unscaledDelta);
         Context.Pump();
 
         foreach (var system in systemArray) GuardSystem(system, static s => s.FrameStart());
         Hooks.RunPendingStarts();
 
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         RunPhysicsSteps();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Hooks.RunPendingStarts();
 
         Hooks.Run(HookRegistry.Frame);
         Routines.StepFrame();
         Hooks.Run(HookRegistry.LateFrame);
 
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var system in systemArray) GuardSystem(system, static s => s.Render());
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
 
         Routines.StepEndOfFrame();
         Destroyer.Flush();
         foreach (var system in systemArray) GuardSystem(system, static s => s.FrameEnd());
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastFrame = new FrameProfile(t2 - t1, (t1 - t0) + (t3 - t2) + (t5 - t4), t4 - t3);
     }
+
+    /// <summary>Where the last frame's time went (physics steps, logic, render).</summary>
+    public FrameProfile LastFrame { get; private set; }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
     public void StepFrames(int frames, float delta = 1f / 60f)

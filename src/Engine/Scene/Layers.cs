@@ -16,7 +16,7 @@ public static class Layers
             "Default", "Temp", "IgnoreRaycast", "Light", "Water", "UI", "RainDrops", "Inside",
             "SurfaceLight", "IgnoreReflection", "GPS", "Map", "Elevation", "Entity", "Extern", "Intern",
             "Block", "IgnoreBlock", "ClickableUI", "Clickable", "DecalArea", "Wheel", "AIObject", "AIBlock",
-            "Player", "Vehicle", "Trigger", "Terrain", "", "", "", "",
+            "Player", "Vehicle", "Trigger", "Terrain", "", "Grass", "", "",
         ];
         defaults.CopyTo(names, 0);
     }

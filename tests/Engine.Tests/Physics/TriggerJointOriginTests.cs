@@ -145,4 +145,59 @@ public class TriggerJointOriginTests
         var all = new List<RaycastHit>();
         Assert.Equal(1, Axle.Physics.Physics.RaycastAll(edge + Vector3.UnitY, -Vector3.UnitY, all, 2f));
     }
+
+    private sealed class ContactLog : Component, ICollisionHandler
+    {
+        public Vector3? Point;
+        public void OnCollisionEnter(Collision collision) => Point ??= collision.Point;
+        public void OnCollisionExit(Collision collision) { }
+    }
+
+    [Fact]
+    public void After_an_origin_shift_everything_placed_or_asked_in_scene_coordinates_meets_the_shifted_world()
+    {
+        using var t = PhysicsFixture.NewHost();
+        var ground = PhysicsFixture.Ground();
+        var zone = PhysicsFixture.StaticBox("Zone", new Vector3(10, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var zoneLog = zone.SceneObject.AddComponent<TriggerLog>();
+        var wall = PhysicsFixture.StaticBox("Wall", new Vector3(-10, 1, 0), new Vector3(1, 2, 4));
+        t.AdvanceFrames(2);
+        var offset = new Vector3(-800f, 0f, 600f);
+        PhysicsWorld.Of(t.Host).ShiftOrigin(offset);
+
+        // A body made after the shift lands on the ground where the scene shows it, and reports its contact there.
+        var box = PhysicsFixture.DynamicBox("Box", new Vector3(0, 2, 0) + offset, Vector3.One, 10f);
+        var contacts = box.SceneObject.AddComponent<ContactLog>();
+        t.AdvanceFrames(90);
+        Assert.True(Vector3.Distance(new Vector3(0, 0.5f, 0) + offset, box.Transform.Position) < 0.05f, box.Transform.Position.ToString());
+        Assert.NotNull(contacts.Point);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 0) + offset, contacts.Point!.Value) < 1f, contacts.Point.ToString());
+        Assert.Equal(new Vector3(0, 0.5f, 0) + offset, box.WorldCenterOfMass, new Vector3Comparer(0.05f));
+
+        // Triggers, overlaps, sweeps and bounds.
+        box.Transform.Position = new Vector3(10, 1, 0) + offset;
+        t.AdvanceFrames(3);
+        Assert.Contains("enter", zoneLog.Events);
+        var found = new Collider[4];
+        Assert.Equal(1, Axle.Physics.Physics.OverlapSphere(new Vector3(-10, 1, 0) + offset, 0.3f, found));
+        Assert.Same(wall, found[0]);
+        Assert.True(Axle.Physics.Physics.SphereCast(new Vector3(-5, 1, 0) + offset, 0.25f, -Vector3.UnitX, out var hit, 10f));
+        Assert.Same(wall, hit.Collider);
+        Assert.True(Vector3.Distance(new Vector3(-9.5f, 1, 0) + offset, hit.Point) < 0.3f, hit.Point.ToString());
+        wall.GetWorldBounds(out var min, out var max);
+        Assert.Equal(new Vector3(-10, 1, 0) + offset, (min + max) * 0.5f, new Vector3Comparer(0.01f));
+
+        // A static collider moved by its transform after the shift is met where it now is.
+        wall.Transform.Position = new Vector3(-20, 1, 0) + offset;
+        t.AdvanceFrames(1);
+        Assert.True(Axle.Physics.Physics.Raycast(new Vector3(-20, 5, 0) + offset, -Vector3.UnitY, out hit, 10f));
+        Assert.Same(wall, hit.Collider);
+        Assert.Same(ground, Axle.Physics.Physics.Raycast(new Vector3(-10, 5, 0) + offset, -Vector3.UnitY, out hit, 10f) ? hit.Collider : null);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

@@ -189,4 +189,44 @@ public class GameTripTests
         Tap(KeyCode.H);
         Assert.False(game.hack);
     }
+
+    private static IEnumerator Stages(List<int> frames, int count, int slowAt = -1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            frames.Add(Axle.Runtime.Time.FrameCount);
+            if (i == slowAt) Thread.Sleep(TimeSpan.FromSeconds(GameLoading.stageBudget * 3));
+            yield return new LoadingStageInfo("stage", i);
+        }
+    }
+
+    [Fact]
+    public void TripStagesRunUntilTheFramesBudgetIsSpentNotOnePerFrame()
+    {
+        var (t, _, loading, _) = Boot();
+        using var _t = t;
+        double budget = GameLoading.stageBudget;
+        try
+        {
+            // A budget no quick stage can spend, then one a single slow stage overruns.
+            GameLoading.stageBudget = 10.0;
+            var light = new List<int>();
+            loading.load(Stages(light, 20));
+            for (int i = 0; i < 30 && loading.isRunning; i++) t.AdvanceFrames(1);
+            Assert.False(loading.isRunning);
+            Assert.Single(light.Distinct()); // twenty quick stages in one frame
+
+            // A stage that overruns the budget ends its frame; the rest follow in the next.
+            GameLoading.stageBudget = 0.02;
+            var slow = new List<int>();
+            loading.load(Stages(slow, 6, slowAt: 2));
+            for (int i = 0; i < 30 && loading.isRunning; i++) t.AdvanceFrames(1);
+            Assert.Equal(slow[0], slow[2]);
+            Assert.True(slow[3] > slow[2]);
+        }
+        finally
+        {
+            GameLoading.stageBudget = budget;
+        }
+    }
 }

@@ -281,4 +281,25 @@ public class DrivableTests
         Assert.Same(r.V.cameras[1], CameraBase.actual);
         Assert.False(r.V.cameras[0]!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_car_standing_on_its_wheels_and_then_driving_is_unmoved_by_an_origin_shift()
+    {
+        using var r = new Rig();
+        r.S.Frames(120);
+        Vector3 before = r.V.Transform.Position;
+        var offset = new Vector3(-700f, 0f, 450f);
+        Axle.Physics.PhysicsWorld.Of(r.S.T.Host).ShiftOrigin(offset);
+        r.S.Frames(60);
+        // Still on its wheels where the shift put it: the wheel rays and their impulses meet the shifted ground.
+        Assert.True(Vector3.Distance(before + offset, r.V.Transform.Position) < 0.02f, (r.V.Transform.Position - offset).ToString());
+        Assert.True(r.V.body!.Velocity.Length() < 0.05f);
+
+        r.Start();
+        r.Press("HandBrake");
+        r.Input.thrust = 1f;
+        r.S.Frames(120);
+        Assert.True(r.V.body.Velocity.Length() > 2f, r.V.body.Velocity.ToString());
+        Assert.InRange(r.V.Transform.Position.Y - offset.Y, before.Y - 0.1f, before.Y + 0.1f);
+    }
 }

@@ -346,4 +346,32 @@ public class VehiclePartsTests
         Assert.Equal(90f, PlanarReflection.updateAngle(10f, Vector3.Zero, Vector3.UnitY, Vector3.UnitX), 3);
         Assert.Equal(10f, PlanarReflection.updateAngle(10f, Vector3.Zero, Vector3.UnitY, Vector3.Zero));
     }
+
+    [Fact]
+    public void A_mirror_texture_holds_only_the_screen_part_its_glass_covers()
+    {
+        // A glass 1 m wide and 0.5 m high, 4 m ahead of a camera looking along +z.
+        var view = Axle.Rendering.CameraMatrices.View(Vector3.Zero, Quaternion.Identity);
+        var clip = Axle.Rendering.CameraMatrices.EyeView(view) * Axle.Rendering.CameraMatrices.Perspective(60f, 1f, 0.3f, 100f);
+        Vector3[] glass = [new(-0.5f, -0.25f, 4f), new(0.5f, -0.25f, 4f), new(-0.5f, 0.25f, 4f), new(0.5f, 0.25f, 4f)];
+        Assert.True(PlanarReflection.clipRect(glass, clip, 0f, out var rect));
+        var crop = PlanarReflection.CropTo(rect);
+        // The glass's corners land on the corners of the whole texture, its centre in the middle.
+        foreach (var corner in glass)
+        {
+            var c = Vector4.Transform(Vector4.Transform(new Vector4(corner, 1f), clip), crop);
+            Assert.Equal(1f, MathF.Abs(c.X / c.W), 3);
+            Assert.Equal(1f, MathF.Abs(c.Y / c.W), 3);
+        }
+        var centre = Vector4.Transform(Vector4.Transform(new Vector4(0f, 0f, 4f, 1f), clip), crop);
+        Assert.Equal((0f, 0f), (MathF.Round(centre.X / centre.W, 3), MathF.Round(centre.Y / centre.W, 3)));
+
+        // A margin widens the outline, never past the view; a point behind the eye leaves the outline unknown.
+        Assert.True(PlanarReflection.clipRect(glass, clip, 0.5f, out var wide));
+        Assert.True(wide.X < rect.X && wide.Z > rect.Z && wide.X >= -1f && wide.Z <= 1f);
+        Assert.True(PlanarReflection.clipRect([new(-30f, 0f, 4f), new(30f, 0f, 4f), new(0f, 1f, 4f)], clip, 0f, out var clamped));
+        Assert.Equal((-1f, 1f), (clamped.X, clamped.Z));
+        Assert.False(PlanarReflection.clipRect([new(0f, 0f, 4f), new(0f, 0f, -2f)], clip, 0f, out _));
+        Assert.False(PlanarReflection.clipRect([new(0f, 0f, 4f)], clip, 0f, out _));
+    }
 }

@@ -109,4 +109,22 @@ public class BuiltInMapTests : IDisposable
         loader.open(Path.Combine(assets, BuiltInMap.AssetPath));
         return (host, loader, road);
     }
+
+    [Fact]
+    public void Grass_patches_draw_both_faces_of_their_cards_through_the_painters_mask_and_cast_no_shadow()
+    {
+        Roadwright.Content.ContentRegistry.RegisterAll();
+        using var host = new TestHost();
+        var patch = Templates.Instantiate(MapTemplates.Folder + "grass_patch", null, Vector3.Zero, Quaternion.Identity)!;
+        var renderers = patch.GetComponentsInChildren<Axle.Rendering.MeshRenderer>(includeInactive: true);
+        Assert.NotEmpty(renderers);
+        foreach (var r in renderers)
+        {
+            Assert.Equal(Axle.Rendering.CullMode.Off, r.SharedMaterial!.Cull);
+            Assert.True(r.SharedMaterial.IsKeywordEnabled("PAINT_MASK"), r.Name);
+            Assert.False(r.CastShadows);
+        }
+        // The lit shader has the variant that reads the mask.
+        Assert.Contains("PAINT_MASK", renderers[0].SharedMaterial!.Shader.Keywords);
+    }
 }

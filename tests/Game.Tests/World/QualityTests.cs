@@ -175,4 +175,44 @@ public class QualityTests
         QualityManager.restoreVars();
         Assert.Equal((true, 2f, true), (light.Enabled, light.Intensity, light.CastShadows));
     }
+
+    [Fact]
+    public void A_mirror_takes_its_levels_resolution_when_the_level_changes_and_none_below_the_first()
+    {
+        using var env = new EnvironmentScope();
+        var levels = new[] { new QualityConfigLevel { mirrorQuality = 0f }, new QualityConfigLevel { mirrorQuality = 0.5f } };
+        var (config, _) = Setup([new QualityConfig { levels = levels }, new QualityConfig { levels = levels }]);
+        var o = new SceneObject("ReflectionCamera");
+        var cam = o.AddComponent<Camera>(c => c.Enabled = false);
+        var reflection = o.AddComponent<PlanarReflection>(p => p.reflectionCamera = cam);
+        reflection.res = 1f;
+        var first = cam.TargetTexture!;
+        var quality = o.AddComponent<MirrorQuality>();
+        config.set("QualityLevel", 1);
+        QualityManager.setConfig(QualityManager.MainTable);
+        env.Frames(1);
+        Assert.Equal((0.5f, 0.5f), (reflection.res, quality.lastQuality));
+        Assert.True(first.IsDisposed); // the old texture is let go
+        var second = cam.TargetTexture!;
+        env.Frames(2);
+        Assert.Same(second, cam.TargetTexture); // unchanged level: no new texture
+        config.set("QualityLevel", 0);
+        QualityManager.setConfig(QualityManager.MainTable);
+        env.Frames(1);
+        Assert.Equal(0f, reflection.res);
+    }
+
+    [Fact]
+    public void Grass_blocks_sit_on_a_layer_that_mirror_cameras_leave_out()
+    {
+        int grass = Layers.NameToLayer(TerrainGrass.GrassLayer);
+        Assert.True(grass >= 0);
+        using var env = new EnvironmentScope();
+        var o = new SceneObject("ReflectionCamera");
+        var cam = o.AddComponent<Camera>(c => c.Enabled = false);
+        o.AddComponent<PlanarReflection>(p => p.reflectionCamera = cam);
+        env.Frames(1);
+        Assert.False(Layers.Contains(cam.CullingMask, grass));
+        Assert.True(Layers.Contains(cam.CullingMask, Layers.Default));
+    }
 }

@@ -1,5 +1,5 @@
 #version 330
-#pragma keywords SHADOWS_ON SHADOWS_SOFT REFLECTION_ON ALPHA_CLIP LIGHT2_ON
+#pragma keywords SHADOWS_ON SHADOWS_SOFT REFLECTION_ON ALPHA_CLIP LIGHT2_ON PAINT_MASK
 
 #define MAX_LAMPS 4
 
@@ -9,6 +9,12 @@ in vec4 fragColor;
 in vec3 fragNormal;
 
 uniform sampler2D _MainTex;
+
+#ifdef PAINT_MASK
+// A grass painter's mask, thrown straight down through its camera: its first layer (red) is where grass grows.
+uniform sampler2D _PaintTex;
+uniform mat4 _PaintProjMatrix;
+#endif
 uniform vec4 _Color;
 uniform vec4 _EmissionColor;
 uniform float _Cutoff;
@@ -103,6 +109,11 @@ void main()
     vec4 albedo = texture(_MainTex, fragTexCoord) * fragColor * _Color;
 #ifdef ALPHA_CLIP
     if (albedo.a < _Cutoff) discard;
+#endif
+#ifdef PAINT_MASK
+    vec4 paintClip = _PaintProjMatrix * vec4(fragPosition, 1.0);
+    vec4 paint = texture(_PaintTex, paintClip.xy / paintClip.w * 0.5 + 0.5);
+    if (paint.r < 0.25) discard;
 #endif
     vec3 n = normalize(fragNormal);
     vec3 toEye = normalize(_ViewPos - fragPosition);

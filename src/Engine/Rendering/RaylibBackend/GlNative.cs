@@ -13,6 +13,7 @@ internal static unsafe class GlNative
     private const uint Renderbuffer = 0x8D41, DepthComponent16 = 0x81A5;
 
     private static delegate* unmanaged<uint, void> clear;
+    private static delegate* unmanaged<void> finish;
     private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
     private static delegate* unmanaged<uint, uint, void> bindRenderbuffer;
     private static delegate* unmanaged<uint, uint, int, int, void> renderbufferStorage;
@@ -25,6 +26,13 @@ internal static unsafe class GlNative
     {
         if (!looked) Bind();
         if (clear != null) clear(DepthBufferBit);
+    }
+
+    /// <summary>Waits until the GL has carried out every command given so far.</summary>
+    public static void Finish()
+    {
+        if (!looked) Bind();
+        if (finish != null) finish();
     }
 
     /// <summary>
@@ -67,6 +75,7 @@ internal static unsafe class GlNative
         {
             if (!NativeLibrary.TryLoad(candidate, out var handle)) continue;
             if (NativeLibrary.TryGetExport(handle, "glClear", out var address)) clear = (delegate* unmanaged<uint, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glFinish", out address)) finish = (delegate* unmanaged<void>)address;
             if (NativeLibrary.TryGetExport(handle, "glBindTexture", out address)) bindTexture = (delegate* unmanaged<uint, uint, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glTexParameteri", out address)) texParameteri = (delegate* unmanaged<uint, int, int, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glGenRenderbuffers", out address)) genRenderbuffers = (delegate* unmanaged<int, uint*, void>)address;

@@ -7,7 +7,8 @@ namespace Axle.Rendering.RaylibBackend;
 
 /// <summary>
 /// A mesh uploaded as raylib meshes: per submesh, chunks of at most 65,535 vertices, because
-/// raylib draws 16-bit indices only. Each chunk holds just the vertices its triangles use.
+/// raylib draws 16-bit indices only. Each chunk holds just the vertices its triangles use; after the
+/// upload only the GL's buffers (and the 16-bit indices) hold them.
 /// </summary>
 internal sealed unsafe class GpuMesh : GpuResource
 {
@@ -88,7 +89,33 @@ internal sealed unsafe class GpuMesh : GpuResource
         }
         for (int i = 0; i < chunk.Indices.Length; i++) rl.Indices[i] = chunk.Indices[i];
         Raylib.UploadMesh(ref rl, false);
+        ReleaseCpuCopy(ref rl);
         return rl;
+    }
+
+    /// <summary>
+    /// Frees the vertex streams raylib keeps in memory after a static upload: drawing reads the GL's
+    /// buffers. The indices stay, because raylib picks an indexed draw by their presence.
+    /// </summary>
+    private static void ReleaseCpuCopy(ref RlMesh rl)
+    {
+        if (rl.VaoId == 0) return; // no vertex array: raylib draws from these arrays
+        Free(ref rl.Vertices);
+        Free(ref rl.Normals);
+        Free(ref rl.TexCoords);
+        Free(ref rl.TexCoords2);
+        if (rl.Colors != null)
+        {
+            Raylib.MemFree(rl.Colors);
+            rl.Colors = null;
+        }
+    }
+
+    private static void Free(ref float* stream)
+    {
+        if (stream == null) return;
+        Raylib.MemFree(stream);
+        stream = null;
     }
 
     private static Vector3[] ComputeNormals(Mesh mesh)
@@ -105,7 +132,7 @@ internal sealed unsafe class GpuMesh : GpuResource
         {
             for (int i = 0; i < list.Length; i++)
             {
-                if (list[i].VaoId != 0 || list[i].Vertices != null) Raylib.UnloadMesh(list[i]);
+                if (list[i].VaoId != 0 || list[i].Vertices != null || list[i].Indices != null) Raylib.UnloadMesh(list[i]);
                 list[i] = default;
             }
         }

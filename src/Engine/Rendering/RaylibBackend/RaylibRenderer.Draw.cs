@@ -17,10 +17,11 @@ public sealed unsafe partial class RaylibRenderer
     private BlendMode? currentBlend;
     private bool currentDepthTest = true;
 
-    private void Cull(int cullingMask, Matrix4x4 worldToClip, Vector3 eye, DrawList list)
+    private void Cull(int cullingMask, Matrix4x4 worldToClip, Vector3 eye, DrawList list, float minObjectSize = 0f)
     {
         var frustum = new Frustum(worldToClip);
         LodGroup.SelectAll(eye, RenderSettings.LodBias);
+        float minSizeSquared = minObjectSize * minObjectSize;
         var renderers = MeshRenderer.AllEnabled;
         for (int r = 0; r < renderers.Count; r++)
         {
@@ -31,8 +32,9 @@ public sealed unsafe partial class RaylibRenderer
             if (!Scene.Layers.Contains(cullingMask, renderer.SceneObject.Layer)) continue;
             var bounds = mesh.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
             if (!frustum.Intersects(bounds)) continue;
-            if (renderer.HasWillRender) list.AddHooked(renderer);
             float distance = Vector3.DistanceSquared(eye, bounds.Center);
+            if (bounds.Extents.LengthSquared() < minSizeSquared * distance) continue;
+            if (renderer.HasWillRender) list.AddHooked(renderer);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var material = renderer.MaterialFor(s);

@@ -29,6 +29,8 @@ public sealed unsafe partial class RaylibRenderer
         var previous = Camera.Current;
         Camera.Current = camera;
         var list = lists[nesting++];
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int draws = DrawCalls, triangles = Triangles;
         try
         {
             camera.RaiseBeforeCulling();
@@ -45,7 +47,7 @@ public sealed unsafe partial class RaylibRenderer
             var eyeView = MirrorZ * Matrix4x4.CreateLookAt(glEye, glEye + FaceDirections[glFace], FaceUps[glFace]);
             var projection = Perspective(90f, 1f, Math.Max(camera.NearClip, 1e-3f), Math.Max(camera.FarClip, camera.NearClip + 1e-2f));
             var pose = new CameraView(eyeView * MirrorZ);
-            Cull(camera.CullingMask, eyeView * projection, p, list);
+            Cull(camera.CullingMask, eyeView * projection, p, list, camera.MinObjectSize);
             RaiseWillRender(list, camera);
             // Never sample the cube being drawn into.
             if (ShaderGlobals.GetTexture(ReflectionCubeProperty) == target) ShaderGlobals.SetCubeTexture(ReflectionCubeProperty, null);
@@ -65,6 +67,8 @@ public sealed unsafe partial class RaylibRenderer
             list.Clear();
             nesting--;
             Camera.Current = previous;
+            FinishPass();
+            Passes.AddCamera(camera, start, DrawCalls - draws, Triangles - triangles);
         }
     }
 

@@ -49,6 +49,15 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
     /// <summary>Triangles submitted in the last frame over all passes.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>The last frame's time and work by pass.</summary>
+    public PassTimes Passes { get; } = new();
+
+    /// <summary>
+    /// Benchmarks: waits for the GL to finish after every pass, so that each pass's time holds the
+    /// drawing it asked for rather than the CPU's submission only (slower; never in play).
+    /// </summary>
+    public bool FinishEachPass { get; set; }
+
     /// <summary>Set after a screenshot attempt: whether the file was written.</summary>
     public bool? LastScreenshotWritten { get; private set; }
 
@@ -74,7 +83,11 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         Raylib.BeginDrawing();
         SortCameras();
         GatherLights();
+        long shadowStart = Stopwatch.GetTimestamp();
         RenderShadows();
+        FinishPass();
+        Passes.ShadowMs = PassTimes.Since(shadowStart);
+        Passes.ShadowTriangles = ShadowTriangles;
         if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         var frame = FrameTarget(out int frameWidth, out int frameHeight);
         for (int i = 0; i < cameraOrder.Count; i++)
@@ -83,12 +96,25 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
             if (frame != null && camera.TargetTexture == null) RenderCameraInternal(camera, frame, frameWidth, frameHeight);
             else RenderCameraInternal(camera, null, 0, 0);
         }
+        long postStart = Stopwatch.GetTimestamp();
         if (frame != null && cameraOrder.Count > 0) PresentFrame(frame, frameWidth, frameHeight);
         DrawOverlays();
         if (screenshotPath != null) WriteScreenshot();
         Raylib.EndDrawing();
+        FinishPass();
+        Passes.PostMs = PassTimes.Since(postStart);
         DebugDraw.Expire();
     }
+
+    private void FinishPass()
+    {
+        if (!FinishEachPass) return;
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Finish();
+    }
+
+    // Cameras drawn by the game's own code before the render (texture cameras) count in this frame's passes.
+    public void FrameStart() => Passes.Clear();
 
     public void Shutdown()
     {
@@ -161,6 +187,8 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         var previous = Camera.Current;
         Camera.Current = camera;
         var list = lists[nesting++];
+        long start = Stopwatch.GetTimestamp();
+        int draws = DrawCalls, triangles = Triangles;
         try
         {
             camera.RaiseBeforeCulling();
@@ -188,7 +216,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
             var eyeView = EyeView(view);
             var projection = camera.GetProjectionMatrix((float)w / h);
             var pose = new CameraView(view);
-            Cull(camera.CullingMask, eyeView * projection, pose.Position, list);
+            Cull(camera.CullingMask, eyeView * projection, pose.Position, list, camera.MinObjectSize);
             RaiseWillRender(list, camera);
             Draw(camera, target, targetWidth, targetHeight, (x, y, w, h), (x, y, w, h), eyeView, projection, pose, list);
             return true;
@@ -203,6 +231,8 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
             list.Clear();
             nesting--;
             Camera.Current = previous;
+            FinishPass();
+            Passes.AddCamera(camera, start, DrawCalls - draws, Triangles - triangles);
         }
     }
 

@@ -11,7 +11,8 @@ namespace Roadwright.Shell;
 
 /// <summary>
 /// The loading screen every scene trip runs through: stops the game clock, shows the panel,
-/// steps the trip one stage per frame, logs the duration, releases the clock and hides.
+/// steps the trip's stages until the frame's <see cref="stageBudget"/> is spent (so a slow machine
+/// takes as many frames as the work needs, not one per stage), logs the duration, releases the clock and hides.
 /// A stage that throws ends the trip: the failure is logged, the trip's failure handler (if it has one) is
 /// called at once, in the frame of the fault, and the panel still closes. While it lives, its <see cref="trips"/> are the game's <see cref="Game.flow"/>.
 /// </summary>
@@ -29,6 +30,9 @@ public sealed class GameLoading : Component
     public Action<string>? setText;
 
     private int running;
+
+    /// <summary>Seconds of trip stages run in one frame before the panel gets a frame drawn.</summary>
+    public static double stageBudget = 0.025;
 
     /// <summary>True while a trip is being stepped or its panel is still closing.</summary>
     public bool isRunning => running > 0;
@@ -86,6 +90,7 @@ public sealed class GameLoading : Component
             while (NormalizedTime() < 1f) yield return null;
 
             var watch = Stopwatch.StartNew();
+            var frame = Stopwatch.StartNew();
             var stack = new Stack<IEnumerator>();
             stack.Push(e);
             while (stack.Count > 0)
@@ -115,7 +120,9 @@ public sealed class GameLoading : Component
                     stack.Push(nested);
                     continue;
                 }
+                if (frame.Elapsed.TotalSeconds < stageBudget) continue;
                 yield return null;
+                frame.Restart();
             }
 
             Log.Info("Loading duration: " + watch.Elapsed.TotalSeconds.ToString(CultureInfo.InvariantCulture));

@@ -31,7 +31,8 @@ public sealed class VehicleMirror : Component
         bool on = enabledFor(ConfigManager.instance?.getInt("Mirror", 0) ?? 0, driving, driving && v!.isIntern());
         if (reflection.Enabled != on) reflection.Enabled = on;
         var cam = reflection.reflectionCamera;
-        bool turn = on && rendersIn(n, Time.FrameCount);
+        // A mirror off the screen or at no resolution (the quality level) does not render.
+        bool turn = on && reflection.res != 0f && rendersIn(n, Time.FrameCount) && isVisible();
         if (cam != null && cam.Enabled != turn) cam.Enabled = turn;
     }
 

@@ -8,7 +8,8 @@ namespace Roadwright.World;
 
 /// <summary>
 /// Renders the light pools on the layer "Light" from above into a texture that follows the camera in whole texel
-/// steps, and publishes it as "_LightTex" with its projection "_LightProjMatrix".
+/// steps, and publishes it as "_LightTex" with its projection "_LightProjMatrix". While nothing but its own
+/// frame is on that layer the picture cannot change, so the camera draws it once and then rests.
 /// </summary>
 public sealed class LightBake : Component
 {
@@ -22,6 +23,14 @@ public sealed class LightBake : Component
     public Camera? lightCamera;
     private static Texture2D? black;
     private Texture? lastTex;
+    private MeshRenderer? frameRenderer;
+    private int layer = -1;
+    private bool drawnEmpty;
+    private bool layerHeld;
+    private int nextLayerCheck;
+
+    /// <summary>Frames between looks for renderers on the light layer.</summary>
+    public const int LayerCheckFrames = 15;
 
     protected override void OnCreated() => instance = this;
 
@@ -33,7 +42,8 @@ public sealed class LightBake : Component
 
     protected override void OnStart()
     {
-        lightCamera = genCamera(SceneObject, Layers.NameToLayer("Light"), 0, RenderTextureFormat.Rgba8);
+        layer = Layers.NameToLayer("Light");
+        lightCamera = genCamera(SceneObject, layer, 0, RenderTextureFormat.Rgba8);
     }
 
     /// <summary>An orthographic camera looking straight down at one layer, into a res × res texture with a black one-texel frame.</summary>
@@ -54,7 +64,7 @@ public sealed class LightBake : Component
         on.Transform.Rotation = Rotation.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         var frame = new SceneObject("frame", on.Transform) { Layer = layer };
         frame.Transform.LocalPosition = Vector3.Zero;
-        frame.AddComponent<MeshRenderer>(r =>
+        frameRenderer = frame.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = frameMesh(size, res);
             r.SharedMaterial = new Material(Shader.UnlitColor, "light frame") { Color = new Color(0f, 0f, 0f, 1f), RenderQueue = 3000 };
@@ -92,7 +102,36 @@ public sealed class LightBake : Component
         Transform.Position = snapped(p, lightCamera.FarClip);
         ShaderGlobals.SetMatrix(LightProjMatrix, lightCamera.WorldToCameraMatrix * lightCamera.GetProjectionMatrix(1f));
         ShaderGlobals.SetTexture(LightTex, lightCamera.TargetTexture);
-        lightCamera.Enabled = (ConfigManager.instance?.getInt("TestLight", 1) ?? 1) != 0;
+        bool on = (ConfigManager.instance?.getInt("TestLight", 1) ?? 1) != 0;
+        if (--nextLayerCheck <= 0)
+        {
+            nextLayerCheck = LayerCheckFrames;
+            layerHeld = holdsLight(layer, frameRenderer);
+        }
+        // An empty layer's picture (the clear colour and the frame) is drawn once and kept.
+        bool draw = on && (layerHeld || !drawnEmpty);
+        if (on && !layerHeld) drawnEmpty = true;
+        if (layerHeld) drawnEmpty = false;
+        lightCamera.Enabled = draw;
+    }
+
+    /// <summary>Whether any renderer other than <paramref name="except"/> draws on <paramref name="layer"/>.</summary>
+    public static bool holdsLight(int layer, MeshRenderer? except)
+    {
+        if (layer < 0) return false;
+        var meshes = MeshRenderer.AllEnabled;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (r != except && r.SceneObject.Layer == layer && r.IsActiveAndEnabled) return true;
+        }
+        var customs = CustomRenderer.AllEnabled;
+        for (int i = 0; i < customs.Count; i++)
+        {
+            var c = customs[i];
+            if (c.SceneObject.Layer == layer && c.IsActiveAndEnabled) return true;
+        }
+        return false;
     }
 
     /// <summary>Puts a black texture in place of the light texture (object pictures are rendered without light pools).</summary>

@@ -28,6 +28,18 @@ public sealed class PlanarReflection : Component
     public Matrix4x4 proj;
     private Matrix4x4? savedProjection;
 
+    /// <summary>
+    /// The clip-space crop the last render was drawn with: the texture holds only the part of the
+    /// mirrored view that the reflecting surfaces cover on screen, so culling keeps to that small
+    /// frustum. Identity when the surfaces' outline was not known.
+    /// </summary>
+    public Matrix4x4 crop = Matrix4x4.Identity;
+
+    /// <summary>Share of the surfaces' on-screen size added round their outline, for the frames between renders.</summary>
+    public const float CropMargin = 0.15f;
+
+    private readonly Vector3[] corners = new Vector3[8];
+
     /// <summary>Screen size the texture is a fraction of.</summary>
     public static Func<Vector2> screenSize = static () => Axle.Input.Input.ScreenSize;
 
@@ -37,7 +49,10 @@ public sealed class PlanarReflection : Component
         set
         {
             resolution = value;
-            if (value != 0f && reflectionCamera != null) reflectionCamera.TargetTexture = CreateTextureFor(value);
+            if (value == 0f || reflectionCamera == null) return;
+            var old = reflectionCamera.TargetTexture;
+            reflectionCamera.TargetTexture = CreateTextureFor(value);
+            if (old != null && !old.IsDisposed) old.Dispose();
         }
     }
 
@@ -112,7 +127,9 @@ public sealed class PlanarReflection : Component
         cam.ViewOverride = view;
         cam.FieldOfView = main.FieldOfView;
         cam.ProjectionOverride = null;
-        cam.ProjectionOverride = ObliqueProjection(cam.GetProjectionMatrix(aspectOf(cam)), CameraSpacePlane(view, p, n, 1f, clipPlaneOffset));
+        var oblique = ObliqueProjection(cam.GetProjectionMatrix(aspectOf(cam)), CameraSpacePlane(view, p, n, 1f, clipPlaneOffset));
+        crop = surfacesRect(CameraMatrices.EyeView(view) * oblique, out Vector4 rect) ? CropTo(rect) : Matrix4x4.Identity;
+        cam.ProjectionOverride = oblique * crop;
         var e = main.Transform.EulerAngles;
         cam.Transform.SetPositionAndRotation(Vector3.Transform(main.Transform.Position, r), Axle.Maths.Rotation.Euler(-e.X, e.Y, e.Z));
         // A mirrored view turns the winding inside out.
@@ -128,6 +145,66 @@ public sealed class PlanarReflection : Component
             cam.ProjectionOverride = savedProjection;
         }
         inside = false;
+    }
+
+    /// <summary>The screen rectangle (x0, y0, x1, y1 in clip units) the registered surfaces cover through <paramref name="worldToClip"/>, with a margin.</summary>
+    private bool surfacesRect(Matrix4x4 worldToClip, out Vector4 rect)
+    {
+        rect = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        bool any = false;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var surface = renderers[i].surface;
+            if (surface == null || !surface.IsActiveAndEnabled) continue;
+            var b = surface.WorldBounds;
+            Vector3 lo = b.Min, hi = b.Max;
+            for (int c = 0; c < 8; c++)
+                corners[c] = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
+            if (!clipRect(corners, worldToClip, CropMargin, out Vector4 r)) return false;
+            rect = new Vector4(MathF.Min(rect.X, r.X), MathF.Min(rect.Y, r.Y), MathF.Max(rect.Z, r.Z), MathF.Max(rect.W, r.W));
+            any = true;
+        }
+        return any && rect.Z > rect.X && rect.W > rect.Y;
+    }
+
+    /// <summary>
+    /// The rectangle (x0, y0, x1, y1) in normalised device units that <paramref name="points"/> cover through
+    /// <paramref name="worldToClip"/>, widened by <paramref name="margin"/> of its size and clamped to the
+    /// view; false when a point lies behind the eye (the outline is unknown) or the rectangle is empty.
+    /// </summary>
+    public static bool clipRect(ReadOnlySpan<Vector3> points, Matrix4x4 worldToClip, float margin, out Vector4 rect)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        rect = default;
+        foreach (var point in points)
+        {
+            var c = Vector4.Transform(new Vector4(point, 1f), worldToClip);
+            if (!(c.W > 1e-4f)) return false;
+            float x = c.X / c.W, y = c.Y / c.W;
+            x0 = MathF.Min(x0, x);
+            y0 = MathF.Min(y0, y);
+            x1 = MathF.Max(x1, x);
+            y1 = MathF.Max(y1, y);
+        }
+        float mx = (x1 - x0) * margin, my = (y1 - y0) * margin;
+        x0 = MathF.Max(-1f, x0 - mx);
+        y0 = MathF.Max(-1f, y0 - my);
+        x1 = MathF.Min(1f, x1 + mx);
+        y1 = MathF.Min(1f, y1 + my);
+        if (!(x1 > x0 && y1 > y0)) return false;
+        rect = new Vector4(x0, y0, x1, y1);
+        return true;
+    }
+
+    /// <summary>The clip-space matrix that stretches the rectangle (x0, y0, x1, y1) of normalised device units over the whole view.</summary>
+    public static Matrix4x4 CropTo(Vector4 rect)
+    {
+        float w = rect.Z - rect.X, h = rect.W - rect.Y;
+        return new Matrix4x4(
+            2f / w, 0f, 0f, 0f,
+            0f, 2f / h, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            -(rect.X + rect.Z) / w, -(rect.Y + rect.W) / h, 0f, 1f);
     }
 
     private static float aspectOf(Camera cam) => cam.TargetTexture is { } t ? (float)t.Width / t.Height : 1f;

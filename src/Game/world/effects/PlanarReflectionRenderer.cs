@@ -22,6 +22,9 @@ public sealed class PlanarReflectionRenderer : Component
     public Material? defaultMaterial;
     public Material? mat;
 
+    /// <summary>The reflecting mesh, once started.</summary>
+    public MeshRenderer? surface => meshRenderer;
+
     /// <summary>The plain material "ReflectionDefault" shown while reflections are off.</summary>
     public static Material ReflectionDefault => fallback ??= new Material(Shader.Lit, "ReflectionDefault") { Color = new Color(0.25f, 0.28f, 0.32f) };
 
@@ -76,7 +79,8 @@ public sealed class PlanarReflectionRenderer : Component
             var view = reflect * current.WorldToCameraMatrix;
             var clip = PlanarReflection.CameraSpacePlane(view, p, n, 1f, refl.clipPlaneOffset);
             var oblique = cam.CalculateObliqueMatrix(clip, (float)tex.Width / tex.Height);
-            m = Transform.LocalToWorldMatrix * CameraMatrices.EyeView(view) * oblique;
+            // The texture holds only the part of the view the surfaces covered when it was drawn.
+            m = Transform.LocalToWorldMatrix * CameraMatrices.EyeView(view) * oblique * refl.crop;
             mat.SetVector("_Forward", new Vector4(pt.Forward, 0f));
             mat.SetVector("_Up", new Vector4(pt.Up, 0f));
             frame = pt;

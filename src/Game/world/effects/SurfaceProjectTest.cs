@@ -9,6 +9,8 @@ namespace Roadwright.World;
 /// <summary>
 /// Projects decals onto a surface: each decal anchor is snapped onto the collider, the decals are laid
 /// out in the surface's unit box, and the camera renders them into a cube texture the surface shader reads.
+/// The cube is drawn again only when the layout changed (a decal moved, the surface's size or the
+/// texture size changed) or <see cref="refresh"/> asks for it: six renders a frame otherwise.
 /// </summary>
 public sealed class SurfaceProjectTest : Component
 {
@@ -22,6 +24,17 @@ public sealed class SurfaceProjectTest : Component
     public Transform? trans;
     public int lastSize = -1;
 
+    /// <summary>Whether the cube holds the current layout.</summary>
+    public bool drawn;
+
+    /// <summary>How many times the cube was drawn.</summary>
+    public int renders { get; private set; }
+
+    private float[] layout = [];
+
+    /// <summary>Draws the cube again at the next frame (say, after a decal's texture changed).</summary>
+    public void refresh() => drawn = false;
+
     protected override void OnFrame()
     {
         if (textureSize != lastSize)
@@ -29,6 +42,7 @@ public sealed class SurfaceProjectTest : Component
             tex?.Dispose();
             tex = new CubeRenderTexture(textureSize);
             lastSize = textureSize;
+            drawn = false;
         }
         Vector3 b = Vector3.One;
         if (mesh?.Mesh != null) b = 2f * mesh.Mesh.Bounds.Extents * mesh.Transform.LocalScale;
@@ -72,7 +86,42 @@ public sealed class SurfaceProjectTest : Component
             decal.SetLocalPositionAndRotation(anchor.LocalPosition, anchor.LocalRotation);
             decal.LocalScale = anchor.LocalScale;
         }
-        if (camera != null && tex != null) camera.RenderToCubemap(tex);
+        if (!sameLayout(b, n)) drawn = false;
+        if (drawn || camera == null || tex == null) return;
+        drawn = camera.RenderToCubemap(tex);
+        renders++;
+    }
+
+    /// <summary>Compares the surface's size and every decal's pose with the last frame's, keeping this frame's.</summary>
+    private bool sameLayout(Vector3 box, int n)
+    {
+        const int perDecal = 10;
+        int length = 3 + n * perDecal;
+        bool same = layout.Length == length;
+        if (!same) layout = new float[length];
+        same &= Keep(0, box.X) & Keep(1, box.Y) & Keep(2, box.Z);
+        for (int i = 0; i < n; i++)
+        {
+            var a = decalsPos[i];
+            int at = 3 + i * perDecal;
+            if (a == null) continue;
+            Vector3 p = a.LocalPosition, sc = a.LocalScale;
+            Quaternion r = a.LocalRotation;
+            same &= Keep(at, p.X) & Keep(at + 1, p.Y) & Keep(at + 2, p.Z)
+                & Keep(at + 3, r.X) & Keep(at + 4, r.Y) & Keep(at + 5, r.Z) & Keep(at + 6, r.W)
+                & Keep(at + 7, sc.X) & Keep(at + 8, sc.Y) & Keep(at + 9, sc.Z);
+        }
+        return same;
+    }
+
+    /// <summary>Layout changes smaller than this (the anchors' snapping onto the surface each frame rounds) redraw nothing.</summary>
+    public const float LayoutTolerance = 1e-4f;
+
+    private bool Keep(int i, float v)
+    {
+        if (MathF.Abs(layout[i] - v) <= LayoutTolerance) return true;
+        layout[i] = v;
+        return false;
     }
 
     protected override void OnEnabled()

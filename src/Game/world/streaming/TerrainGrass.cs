@@ -9,12 +9,18 @@ namespace Roadwright.World;
 /// <summary>
 /// Turns a terrain's grass detail layers into static mesh blocks of <see cref="blockRes"/> detail cells per edge,
 /// one submesh per detail layer. Blocks beyond <see cref="viewDistance"/> of the camera are switched off.
+/// The blocks sit on the layer "Grass", which texture cameras (mirrors, probes) leave out.
 /// </summary>
 public sealed class TerrainGrass : Component
 {
     public int blockRes = 16;
-    public float viewDistance = 90f;
+    public float viewDistance = 50f;
+
+    /// <summary>Blocks checked against the view distance each frame.</summary>
+    public int checksPerFrame = 96;
     public SceneObject?[,]? os;
+
+    public const string GrassLayer = "Grass";
     private int nextCheck;
 
     /// <summary>Builds every block; the placement inside a cell comes from a generator seeded by the block.</summary>
@@ -29,18 +35,23 @@ public sealed class TerrainGrass : Component
         os ??= new SceneObject?[n, n];
         float bx = data.Size * b / r, bz = data.Size * b / r;
         var prototypes = terrain.DetailPrototypes;
+        // One set of lists for every block: the block meshes copy them out.
+        var vs = new List<Vector3>(10000);
+        var uv = new List<Vector2>(10000);
+        var ns = new List<Vector3>(10000);
+        var tris = new List<int>[prototypes.Count];
+        for (int p = 0; p < tris.Length; p++) tris[p] = new List<int>();
         for (int j = 0; j < n; j++)
         {
             for (int k = 0; k < n; k++)
             {
                 var rng = new Rng(j * 7919 + k * 104729 + 1);
-                var vs = new List<Vector3>(10000);
-                var uv = new List<Vector2>(10000);
-                var ns = new List<Vector3>(10000);
-                var tris = new List<int>[prototypes.Count];
+                vs.Clear();
+                uv.Clear();
+                ns.Clear();
                 for (int p = 0; p < prototypes.Count; p++)
                 {
-                    tris[p] = new List<int>();
+                    tris[p].Clear();
                     var mesh = prototypes[p].Mesh;
                     if (mesh == null || p >= data.Details.Length) continue;
                     var pv = mesh.Vertices;
@@ -78,7 +89,7 @@ public sealed class TerrainGrass : Component
                 var block = os[j, k];
                 if (block == null)
                 {
-                    block = new SceneObject("grass block", Transform);
+                    block = new SceneObject("grass block", Transform) { Layer = Math.Max(0, Layers.NameToLayer(GrassLayer)) };
                     block.AddComponent<MeshRenderer>();
                     os[j, k] = block;
                 }
@@ -111,15 +122,18 @@ public sealed class TerrainGrass : Component
         int total = os.Length;
         int w = os.GetLength(1);
         float max = viewDistance * viewDistance;
-        for (int i = 0; i < 32 && total > 0; i++)
+        for (int i = 0; i < checksPerFrame && total > 0; i++)
         {
             nextCheck = (nextCheck + 1) % total;
             var block = os[nextCheck / w, nextCheck % w];
             if (block == null) continue;
             var renderer = block.GetComponent<MeshRenderer>();
             if (renderer == null) continue;
-            var c = renderer.WorldBounds.Center;
-            bool near = (c.X - eye.X) * (c.X - eye.X) + (c.Z - eye.Z) * (c.Z - eye.Z) <= max;
+            // From the eye to the block's nearest edge, so a block shows before the eye reaches it.
+            var b = renderer.WorldBounds;
+            float dx = MathF.Max(0f, MathF.Abs(b.Center.X - eye.X) - b.Extents.X);
+            float dz = MathF.Max(0f, MathF.Abs(b.Center.Z - eye.Z) - b.Extents.Z);
+            bool near = dx * dx + dz * dz <= max;
             if (block.ActiveSelf != near) block.SetActive(near);
         }
     }
