@@ -19,7 +19,8 @@ public sealed class WrongWayDemoTests : IDisposable
             .Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.True(fines.Count >= 1, "no fine\n" + result.Output);
         // The vehicle asks for a fine every frame while its wrong-way time is past 15 s; one is raised per minute.
-        for (int i = 1; i < fines.Count; i++) Assert.True(fines[i] - fines[i - 1] >= 60f, "fines " + string.Join(", ", fines) + "\n" + result.Output);
+        // Play times are logged to a tenth of a second.
+        for (int i = 1; i < fines.Count; i++) Assert.True(fines[i] - fines[i - 1] >= 59.9f, "fines " + string.Join(", ", fines) + "\n" + result.Output);
         // A fine raised in the very last frame is logged before the drive sees it.
         Assert.InRange(Regex.Matches(result.Output, "Fine WrongWay").Count, fines.Count, fines.Count + 1);
     }
