@@ -6,6 +6,7 @@ using Axle.Runtime;
 using Axle.Scene;
 using Roadwright.Career;
 using Roadwright.Traffic;
+using Roadwright.World;
 
 namespace Roadwright.Fleet;
 
@@ -88,7 +89,13 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         }
         var back = lane.getForward();
         var heading = Vector3.Normalize(new Vector3(-back.X, 0f, -back.Z));
-        v.teleport(lane.getPos() + Vector3.UnitY * 0.6f, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0f, 0f));
+        var place = lane.getPos() + Vector3.UnitY * 0.6f;
+        var turn = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0f, 0f);
+        v.teleport(place, turn);
+        // The road round the new spot streams in after the jump (later on a busy machine): set down again on it.
+        float until = Time.TimeSinceStart + 20f;
+        while (EditorWorld_v2.instance is { isStreaming: true } && Time.TimeSinceStart < until) yield return null;
+        v.teleport(place, turn);
         target = lane.vertex;
         say("set against the lane at " + lane.getPos().ToString("0.0", CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(1f);

@@ -13,6 +13,9 @@ public sealed partial class EditorWorld_v2
     private readonly List<(EditorObject_v2 copy, Vector2Int tile)> leaving = new();
     private readonly Stack<LoadProcess> freeProcesses = new();
 
+    /// <summary>Whether map objects are still waiting to be placed.</summary>
+    public bool isStreaming => loadQueue.Count > 0;
+
     /// <summary>The camera position the step uses; the main camera's when unset (tests set it).</summary>
     public Func<Vector3>? cameraPosition;
 
