@@ -42,6 +42,11 @@ public static class RewardOverlay
     {
         var card = Ui.Create("Reward", parent.SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 160));
         card.SceneObject.SetActive(false);
+        card.SceneObject.AddComponent<LayoutElement>(e =>
+        {
+            e.PreferredWidth = 150f;
+            e.PreferredHeight = 160f;
+        });
         var back = UiKit.Fill(card, "Back", Color.White);
         var valueView = Ui.CreateStretched("Value", card);
         var valueImage = UiKit.Box(valueView, "Icon", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(72, 72), Color.White);

@@ -28,10 +28,24 @@ public sealed class RewardView : Component
         itemView?.SetActive(!value);
         valueView?.SetActive(value);
         var sprite = reward.getSprite();
-        if (itemImage != null) itemImage.Sprite = sprite;
+        // Without a picture the tinted card and the amount carry the reward; no blank square.
+        if (itemImage != null)
+        {
+            itemImage.Sprite = sprite;
+            itemImage.Enabled = sprite != null;
+        }
         if (itemCountText != null) itemCountText.Value = text;
-        if (valueImage != null) valueImage.Sprite = sprite;
-        if (valueSmallImage != null) valueSmallImage.Sprite = reward.getSmallSprite();
+        if (valueImage != null)
+        {
+            valueImage.Sprite = sprite;
+            valueImage.Enabled = sprite != null;
+        }
+        if (valueSmallImage != null)
+        {
+            var small = reward.getSmallSprite();
+            valueSmallImage.Sprite = small;
+            valueSmallImage.Enabled = small != null;
+        }
         if (colorBackground != null) colorBackground.Color = reward.getBackgroundColor();
         if (valueCountText != null) valueCountText.Value = text;
         var rect = valueView?.GetComponent<RectTransform>();

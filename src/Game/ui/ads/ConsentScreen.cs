@@ -74,6 +74,8 @@ public sealed class ConsentScreen : Component
     private void choose(int value)
     {
         Preferences.SetInt(PreferenceKey, value);
+        // Kept at once: the player is never asked again, however the game ends.
+        Preferences.Save();
         updateConsent();
         view?.SetActive(false);
         runAction();

@@ -97,6 +97,7 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         while (EditorWorld_v2.instance is { isStreaming: true } && Time.TimeSinceStart < until) yield return null;
         v.teleport(place, turn);
         target = lane.vertex;
+        var start = lane.vertex;
         say("set against the lane at " + lane.getPos().ToString("0.0", CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(1f);
         if (orbit)
@@ -110,10 +111,21 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
         yield return new WaitForSeconds(1.5f);
         if (v.isHandbrake()) press("HandBrake");
         say("driving against the lane");
+        float stuck = 0f;
         while (true)
         {
             drive(v, road);
             watch(v);
+            // Off the road with the throttle open and going nowhere: set down on the lane again and drive on.
+            stuck = thrust > 0f && v.state.getFloat("Speed", 0f) < 2f ? stuck + Time.DeltaTime : 0f;
+            if (stuck > 6f)
+            {
+                stuck = 0f;
+                say("stuck at " + v.Transform.Position.ToString("0.0", CultureInfo.InvariantCulture) + ": set against the lane again");
+                v.teleport(place, turn);
+                target = start;
+                ended = false;
+            }
             yield return null;
         }
     }
