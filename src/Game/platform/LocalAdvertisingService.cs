@@ -3,17 +3,14 @@ using Axle.Diagnostics;
 namespace Roadwright.Platform;
 
 /// <summary>
-/// Offline advertising: nothing is drawn. The old interstitial path is ready only when
-/// <see cref="interstitialsEnabled"/> is set and closes at once. After <see cref="start"/> the service makes
-/// <see cref="LocalAdUnit"/>s whose loads succeed and whose advertisements close at once; the public switches
+/// Offline advertising. After <see cref="start"/> the service makes <see cref="LocalAdUnit"/>s whose loads succeed
+/// and whose advertisements close at once, or stay up on the <see cref="presenter"/> until the player closes them; the public switches
 /// reach every failure path (start refused, loads failing, display failing, rewards missing or late).
 /// </summary>
 public sealed class LocalAdvertisingService : IAdvertisingService
 {
     private readonly object gate = new();
     private readonly Dictionary<AdFormat, int> loadFailures = new();
-
-    public bool interstitialsEnabled;
 
     /// <summary>The start answers with this failure.</summary>
     public AdError? startError;
@@ -45,8 +42,6 @@ public sealed class LocalAdvertisingService : IAdvertisingService
 
     public bool consent { get; private set; }
 
-    public int shownCount { get; private set; }
-
     public int testSuiteCount { get; private set; }
 
     public string? appKey { get; private set; }
@@ -58,20 +53,6 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     public LocalConsentFormService consentForms { get; } = new();
 
     IConsentFormService IAdvertisingService.consentForms => consentForms;
-
-    public void initialize(bool consent)
-    {
-        this.consent = consent;
-        initialized = true;
-    }
-
-    public bool isInterstitialReady => initialized && interstitialsEnabled;
-
-    public void showInterstitial(Action closed)
-    {
-        shownCount++;
-        closed();
-    }
 
     /// <summary>The next <paramref name="count"/> loads of that format fail.</summary>
     public void failLoads(AdFormat format, int count)
