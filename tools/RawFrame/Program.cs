@@ -73,8 +73,10 @@ internal sealed class TiledScene
 
     public TiledScene(int draws, int triangles, float aspect)
     {
-        int res = Math.Max(1, (int)MathF.Round(MathF.Sqrt(triangles / (2f * draws))));
-        mesh = Raylib.GenMeshPlane(1f, 1f, res, res);
+        float quads = triangles / (2f * draws);
+        int resX = Math.Max(1, (int)MathF.Round(MathF.Sqrt(quads)));
+        int resZ = Math.Max(1, (int)MathF.Round(quads / resX));
+        mesh = Raylib.GenMeshPlane(1f, 1f, resX, resZ);
         material = Raylib.LoadMaterialDefault();
         const float eye = 10f;
         float viewHeight = 2f * eye * MathF.Tan(30f * MathF.PI / 180f), viewWidth = viewHeight * aspect;
@@ -90,7 +92,7 @@ internal sealed class TiledScene
         }
         camera = new Camera3D(new Vector3(0f, eye, 0f), Vector3.Zero, Vector3.UnitZ, 60f, CameraProjection.Perspective);
         Draws = draws;
-        Triangles = draws * res * res * 2;
+        Triangles = draws * resX * resZ * 2;
     }
 
     public int Draws { get; }
