@@ -53,6 +53,8 @@ public sealed class WheelCollider : Component
     /// <summary>Rest point along the travel: 0 fully extended, 1 fully compressed.</summary>
     public float TargetPosition { get; set; } = 0.5f;
     public float Mass { get; set; } = 20f;
+    /// <summary>Most speed (m/s) at which the bump stop lifts a wheel out of a travel it overran.</summary>
+    public float BumpStopSpeed { get; set; } = 1f;
     /// <summary>Height above the contact point where tyre forces act (lower rolls less).</summary>
     public float ForceAppPointDistance { get; set; }
     public float MotorTorque { get; set; }
@@ -158,8 +160,16 @@ public sealed class WheelCollider : Component
         float share = jb.Mass / MathF.Max(1, CountWheels(rb));
         float weight = rb.UseGravity ? share * MathF.Max(0f, -Vector3.Dot(world.Gravity, n)) : 0f;
         float normalForce = weight + Spring * (compression - TargetPosition * SuspensionDistance) - Damper * vn;
-        if (compression > SuspensionDistance) normalForce += Spring * 10f * (compression - SuspensionDistance);
         normalForce = MathF.Max(0f, normalForce);
+        if (compression > SuspensionDistance)
+        {
+            // The bump stop pushes out like a contact: it stops the wheel closing in and lifts it at no
+            // more than BumpStopSpeed, so a wheel placed deep in the ground (a teleport onto a slope)
+            // is raised, not thrown.
+            float stop = Spring * 10f * (compression - SuspensionDistance);
+            float wanted = MathF.Max(0f, BumpStopSpeed - vn - normalForce * h / MathF.Max(EffectiveMass(rb, contact, n), 1e-3f));
+            normalForce += MathF.Min(stop, EffectiveMass(rb, contact, n) * wanted / h);
+        }
 
         JVector suspension = n * (normalForce * h);
         JVector point = world.ToPhysics(contact);

@@ -55,4 +55,23 @@ public class VehicleTests
         var p = car.Transform.Position;
         Assert.False(float.IsNaN(p.X + p.Y + p.Z));
     }
+
+    [Fact]
+    public void Wheels_placed_past_their_travel_lift_the_car_out_gently()
+    {
+        using var t = PhysicsFixture.NewHost();
+        PhysicsFixture.Ground();
+        // Mounts 5 cm over the ground: every suspension overruns its travel by 30 cm, as after a
+        // teleport onto a slope.
+        var (car, _) = Car(new Vector3(0, 0.05f, 0));
+        float rise = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            t.AdvanceFrames(1);
+            rise = MathF.Max(rise, car.Velocity.Y);
+        }
+        Assert.True(rise < 3f, $"thrown up at {rise:0.0} m/s");
+        Assert.InRange(car.Transform.Position.Y, 0.3f, 0.7f);
+        Assert.True(car.Velocity.Length() < 0.05f, $"still moving {car.Velocity}");
+    }
 }

@@ -79,7 +79,7 @@ public class CouplingTests
         s.T.AdvanceFrames(1, frame);
         float apart = Vector3.Distance(trailer.anchor!.Transform.Position, truck.connection.getAnchor()!.Transform.Position);
         Assert.True(truck.connection.hasJoint);
-        Assert.False(truck.controller!.hitch.attachedJoint!.EnableCollision, "coupled tractor and trailer do not collide");
+        Assert.True(truck.controller!.hitch.attachedJoint!.EnableCollision, "coupled tractor and trailer collide");
         Assert.True(apart < 0.05f, $"kingpin {apart:0.000} m off the hitch");
     }
 

@@ -43,6 +43,32 @@ public class AmbientLifeTests
     public void TheBankingSignFollowsTheTurn(float targetX, int expectedSign) =>
         Assert.Equal(expectedSign, MathF.Sign(Bird.FindBankingAngle(Vector3.UnitZ, Vector3.Normalize(new Vector3(targetX, 0f, 1f)))));
 
+    [Fact]
+    public void ABirdGoneFarFromTheCameraFliesAgainAtTheNextSpawnInsteadOfANewOne()
+    {
+        using var env = new EnvironmentScope();
+        Templates.Register("Tests/Birds/Bird", (root, _) => root.AddComponent<Bird>(b => b.maxDistance = 50f));
+        Roadwright.Tests.Vehicles.VehicleFixture.FlatGround(400f);
+        var cam = new SceneObject("Main Camera") { Tag = Axle.Rendering.Camera.MainCameraTag };
+        cam.AddComponent<Axle.Rendering.Camera>();
+        var birds = new SceneObject("Birds").AddComponent<BirdsManager>(b =>
+        {
+            b.birds = ["Tests/Birds/Bird"];
+            b.maxCount = 1;
+            b.spawnDelayMin = b.spawnDelayMax = 0.1f;
+        });
+        for (int i = 0; i < 120 && birds._birds.Count == 0; i++) env.Frames(1);
+        var first = Assert.Single(birds._birds);
+        env.Frames(30);
+        Assert.True(first.t > 0.3f);
+        cam.Transform.Position = new Vector3(200f, 0f, 0f);
+        bool near(Bird b) => Vector3.Distance(b.Transform.Position, cam.Transform.Position) < 50f;
+        for (int i = 0; i < 120 && !(birds._birds.Count == 1 && near(birds._birds[0])); i++) env.Frames(1);
+        Assert.Same(first, Assert.Single(birds._birds));
+        Assert.True(near(first) && first.SceneObject.ActiveSelf && first.IsAlive);
+        Assert.True(first.t < 0.3f, $"flight restarted at t {first.t}");
+    }
+
     private sealed class ApproxPair : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;

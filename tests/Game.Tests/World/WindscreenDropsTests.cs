@@ -75,4 +75,27 @@ public class WindscreenDropsTests
         Assert.Equal((true, false), (m.IsKeywordEnabled("UV"), m.IsKeywordEnabled("PROJECT")));
         RainDrops.hash.Clear();
     }
+
+    [Fact]
+    public void AFrameThatPaintsTheSameAsTheLastUploadsNothingAndAMovingBladeDoes()
+    {
+        using var env = new EnvironmentScope();
+        RainDrops.hash.Clear();
+        var drops = Drops("cab", clearSpeed: 12f);
+        var blade = new SceneObject("Blade");
+        blade.Transform.Position = new Vector3(0f, 0f, 1f);
+        blade.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.6f, 0.02f, 0.02f));
+        blade.AddComponent<RainDropCleaner>(c => c.group = "cab");
+        env.Frames(3);
+        var mesh = drops.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Mesh!;
+        int version = mesh.Version;
+        int fades = drops.fades;
+        env.Frames(10);
+        Assert.True(drops.fades >= fades + 9, "a fade step every frame");
+        Assert.Equal(version, mesh.Version);
+        blade.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        env.Frames(1);
+        Assert.NotEqual(version, mesh.Version);
+        RainDrops.hash.Clear();
+    }
 }

@@ -6,9 +6,8 @@ namespace Roadwright.Platform.VehiclePhysics;
 
 /// <summary>
 /// The trailer hitch module: couples a trailer's body at a point with a stiff ball socket that
-/// leaves it free to turn about the vertical and limits pitch and roll. Tractor and trailer do not collide
-/// with each other while coupled: with contacts on, a coupled convoy teleported onto a new heading throws
-/// its trailer onto the tractor.
+/// leaves it free to turn about the vertical and limits pitch and roll. Tractor and trailer keep colliding
+/// with each other while coupled (the trailer's nose rests on the tractor's rails when it pitches).
 /// </summary>
 public sealed class TrailerHitch
 {
@@ -48,7 +47,7 @@ public sealed class TrailerHitch
             j.SecondaryAxis = Vector3.UnitX;
             j.LimitY = new JointAngleLimit(-pitchLimit, pitchLimit);
             j.LimitZ = new JointAngleLimit(-rollLimit, rollLimit);
-            j.EnableCollision = false;
+            j.EnableCollision = true;
         });
         towed.towedBy = owner;
     }

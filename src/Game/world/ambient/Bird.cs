@@ -22,9 +22,16 @@ public sealed class Bird : Component
     public Rigidbody? rigidbody;
     /// <summary>Seconds flown.</summary>
     public float t;
+    /// <summary>Takes the bird back for another flight instead of destroying it (the spawner's pool).</summary>
+    internal Action<Bird>? recycle;
+    internal int templateIndex;
 
-    protected override void OnStart()
+    protected override void OnStart() => launch();
+
+    /// <summary>Starts a flight from where the bird stands.</summary>
+    internal void launch()
     {
+        t = 0f;
         anim ??= GetComponent<Animator>();
         rigidbody ??= GetComponent<Rigidbody>();
         if (anim != null && anim.FindState("fly") != null) anim.Play("fly");
@@ -38,7 +45,16 @@ public sealed class Bird : Component
     protected override void OnPhysicsStep()
     {
         float dt = Time.FixedDeltaTime;
-        if (Camera.Main is { } camera && Vector3.Distance(camera.Transform.Position, Transform.Position) > maxDistance) SceneObject.Destroy();
+        if (Camera.Main is { } camera && Vector3.Distance(camera.Transform.Position, Transform.Position) > maxDistance)
+        {
+            if (recycle == null) SceneObject.Destroy();
+            else
+            {
+                SceneObject.SetActive(false);
+                recycle(this);
+                return;
+            }
+        }
         anim?.SetBool("flying", true);
         float v = (flyCurve.Evaluate((t + dt) / flyDuration) - flyCurve.Evaluate(t / flyDuration)) * flyHeight / dt;
         var velocity = Transform.Forward * flySpeed + Vector3.UnitY * v;

@@ -11,6 +11,7 @@ namespace Roadwright.World;
 /// <summary>
 /// Spawns a bird now and then behind the camera, on the ground under a random nearby point: at most one
 /// per spawn interval, never in front of the camera, and no more than <see cref="maxCount"/> alive.
+/// A bird gone far from the camera waits in a pool for the next spawn, so spawning builds nothing new.
 /// </summary>
 public sealed class BirdsManager : Component
 {
@@ -23,6 +24,8 @@ public sealed class BirdsManager : Component
     public bool spawn;
     public readonly List<Bird> _birds = new();
     public Rng rng = Rng.Shared;
+    private readonly List<Bird> idle = new();
+    private Action<Bird>? recycle;
 
     protected override void OnStart() => StartRoutine(spawnInterval());
 
@@ -44,7 +47,7 @@ public sealed class BirdsManager : Component
     {
         for (int i = _birds.Count - 1; i >= 0; i--)
         {
-            if (!_birds[i].IsAlive || _birds[i].SceneObject.IsDestroying) _birds.RemoveAt(i);
+            if (!_birds[i].IsAlive || _birds[i].SceneObject.IsDestroying || !_birds[i].SceneObject.ActiveSelf) _birds.RemoveAt(i);
         }
         if (!spawn || _birds.Count >= maxCount || birds.Length == 0) return;
         var camera = Camera.Main;
@@ -58,9 +61,32 @@ public sealed class BirdsManager : Component
         var look = rng.InsideUnitSphere();
         look.Y = 0f;
         var rotation = look.LengthSquared() > 1e-8f ? Rotation.LookRotation(Vector3.Normalize(look), Vector3.UnitY) : Quaternion.Identity;
-        var bird = Templates.Instantiate<Bird>(birds[rng.Range(0, birds.Length)], null, hit.Point, rotation);
+        int kind = rng.Range(0, birds.Length);
+        var bird = reuse(kind, hit.Point, rotation) ?? Templates.Instantiate<Bird>(birds[kind], null, hit.Point, rotation);
         if (bird == null) return;
+        bird.templateIndex = kind;
+        bird.recycle = recycle ??= idle.Add;
         spawn = false;
         _birds.Add(bird);
+    }
+
+    private Bird? reuse(int kind, Vector3 position, Quaternion rotation)
+    {
+        for (int i = idle.Count - 1; i >= 0; i--)
+        {
+            var bird = idle[i];
+            if (!bird.IsAlive || bird.SceneObject.IsDestroying)
+            {
+                idle.RemoveAt(i);
+                continue;
+            }
+            if (bird.templateIndex != kind) continue;
+            idle.RemoveAt(i);
+            bird.Transform.SetPositionAndRotation(position, rotation);
+            bird.SceneObject.SetActive(true);
+            bird.launch();
+            return bird;
+        }
+        return null;
     }
 }

@@ -22,6 +22,10 @@ internal sealed class DropsCanvas
     private readonly MeshRenderer overlay;
     private readonly Vector3[] vertices = new Vector3[VertexCount];
     private readonly Color[] colors = new Color[VertexCount];
+    // What the mesh holds: a frame that paints the same (the steady fade step) uploads nothing.
+    private readonly Vector3[] meshVertices = new Vector3[VertexCount];
+    private readonly Color[] meshColors = new Color[VertexCount];
+    private bool meshSet;
     private readonly float size;
     private int triangles;
     private bool drawn;
@@ -95,6 +99,9 @@ internal sealed class DropsCanvas
     public void triangle(Vector3 a, Vector3 b, Vector3 c)
     {
         if (triangles >= MaxTriangles) return;
+        // A resting blade sweeps a sliver under a tenth of a texel: it paints nothing.
+        float area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) * 0.5f;
+        if (area * texture.Width * texture.Height < 0.1f) return;
         int i = FirstTriangle + triangles++ * 3;
         Set(i, a, 1f);
         Set(i + 1, b, 1f);
@@ -107,6 +114,10 @@ internal sealed class DropsCanvas
     {
         overlay.Enabled = drawn;
         if (!drawn) return;
+        if (meshSet && vertices.AsSpan().SequenceEqual(meshVertices) && colors.AsSpan().SequenceEqual(meshColors)) return;
+        vertices.CopyTo(meshVertices, 0);
+        colors.CopyTo(meshColors, 0);
+        meshSet = true;
         mesh.Vertices = vertices;
         mesh.Colors = colors;
     }
