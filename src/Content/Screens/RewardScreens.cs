@@ -27,10 +27,10 @@ public static class RewardScreens
         BuildDaily(canvas);
         BuildRoulette(canvas);
         var main = mainMenu.Rect();
-        var daily = UiKit.Button(main, "DailyReward", "daily_reward", new Vector2(0f, 1f), new Vector2(130, -45), new Vector2(220, 56), () => MenuManager.instance?.go(DailyRewardMenu.MenuName, true, null));
+        var daily = UiKit.Button(main, "DailyReward", "daily_reward", new Vector2(1f, 1f), new Vector2(-110, -185), new Vector2(180, 56), () => MenuManager.instance?.go(DailyRewardMenu.MenuName, true, null));
         var dailyBadge = Badge(daily.Rect());
         daily.SceneObject.AddComponent<DailyRewardButton>(b => b.newView = dailyBadge);
-        var roulette = UiKit.Button(main, "Roulette", "roulette", new Vector2(0f, 1f), new Vector2(370, -45), new Vector2(220, 56), () => MenuManager.instance?.go(RouletteMenu.MenuName, true, null));
+        var roulette = UiKit.Button(main, "Roulette", "roulette", new Vector2(1f, 1f), new Vector2(-110, -255), new Vector2(180, 56), () => MenuManager.instance?.go(RouletteMenu.MenuName, true, null));
         var rouletteBadge = Badge(roulette.Rect());
         roulette.SceneObject.AddComponent<RoulleteButton>(b => b.newView = rouletteBadge);
         canvas.SceneObject.AddComponent<DailyRewardOpener>();
