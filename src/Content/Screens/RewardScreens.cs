@@ -149,7 +149,7 @@ public static class RewardScreens
         Row(groups.SceneObject, 18f);
         var spinButton = UiKit.Button(info, "Spin", "spin_video", new Vector2(0.5f, 0f), new Vector2(-140, 130), new Vector2(260, 60), menu.spin);
         var freeButton = UiKit.Button(info, "SpinFree", "spin_free", new Vector2(0.5f, 0f), new Vector2(-140, 130), new Vector2(260, 60), menu.spinFree);
-        UiKit.Button(info, "ResetTime", "reset_time", new Vector2(0.5f, 0f), new Vector2(140, 130), new Vector2(220, 60), menu.resetTime);
+        var resetButton = UiKit.Button(info, "ResetTime", "reset_time", new Vector2(0.5f, 0f), new Vector2(140, 130), new Vector2(220, 60), menu.resetTime);
         var progress = Ui.Create("Progress", info, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(400, 30));
         Row(progress.SceneObject, 0f);
         var reset = UiKit.Label(info, "ResetIn", "", 24, TextAnchor.LowerCenter, UiKit.Dim);
@@ -173,6 +173,7 @@ public static class RewardScreens
         menu.spinBaseItem = SpinCard;
         menu.pointerAnim = () => pointer.RectTransform.AnchoredPosition = new Vector2(0, 128);
         menu.spinButton = spinButton.SceneObject;
+        menu.resetButton = resetButton.SceneObject;
         menu.spinFreeButton = freeButton.SceneObject;
         menu.progressView = progress.SceneObject;
         menu.progressBaseItem = Marker;
@@ -193,7 +194,7 @@ public static class RewardScreens
         var items = Ui.Create("Items", rt, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(370, 240));
         items.SceneObject.AddComponent<GridLayoutGroup>(g =>
         {
-            g.CellSize = new Vector2(110, 110);
+            g.CellSize = new Vector2(116, 116);
             g.Spacing = new Vector2(6, 6);
             g.ChildAlignment = TextAnchor.MiddleCenter;
         });
@@ -211,7 +212,9 @@ public static class RewardScreens
         var holder = Ui.Create("Prize", parent.SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110));
         holder.SceneObject.SetActive(false);
         var view = RewardOverlay.Card(holder.Transform);
-        view.Rect().SizeDelta = new Vector2(110, 110);
+        view.Rect().SizeDelta = new Vector2(116, 116);
+        if (view.valueCountText != null) view.valueCountText.FontSize = 19;
+        if (view.itemCountText != null) view.itemCountText.FontSize = 19;
         view.SceneObject.SetActive(true);
         return holder.SceneObject.AddComponent<RouletteInfoItem>(i => i.rewardView = view);
     }

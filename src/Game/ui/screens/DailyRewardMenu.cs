@@ -95,6 +95,9 @@ public sealed class DailyRewardOpener : Component
     /// <summary>Device preference: 0 keeps the calendar from opening by itself (scripted window runs set it).</summary>
     public const string AutoOpenKey = "DailyRewardAutoOpen";
 
+    /// <summary>Set while a scripted run drives the world: the calendar stays shut.</summary>
+    public static bool scripted;
+
     private bool done;
 
     protected override void OnFrame()
@@ -106,7 +109,7 @@ public sealed class DailyRewardOpener : Component
         if (m == null || menus == null || p == null || !m.isOnline()) return;
         if (menus.actual[0] != MenuManager.MainMenu || AskManager.instance?.isOpen == true || RewardScreen.instance?.isShown == true) return;
         done = true;
-        if (Axle.IO.Preferences.GetInt(AutoOpenKey, 1) == 0) return;
+        if (scripted || Axle.IO.Preferences.GetInt(AutoOpenKey, 1) == 0) return;
         if (!shouldOpen(m, p.getLong(DailyRewardMenu.ShownDayKey, 0))) return;
         p.set(DailyRewardMenu.ShownDayKey, m.currentDate.Date.ToBinary());
         menus.go(DailyRewardMenu.MenuName, true, null);

@@ -41,6 +41,9 @@ public sealed class RouletteMenu : Menu
     public Action? pointerAnim;
 
     public SceneObject? spinButton;
+
+    /// <summary>The developer's button that ends the period; shown in developer mode only.</summary>
+    public SceneObject? resetButton;
     public SceneObject? spinFreeButton;
     public SceneObject? progressView;
     public Func<Transform, RoulleteProgressItem>? progressBaseItem;
@@ -191,6 +194,8 @@ public sealed class RouletteMenu : Menu
     protected override void OnFrame()
     {
         var manager = RoulleteManager.instance;
+        bool hack = Game.getInstance()?.hack == true;
+        if (resetButton != null && resetButton.ActiveSelf != hack) resetButton.SetActive(hack);
         if (resetTimeText != null && manager != null)
         {
             bool on = manager.hasNextResetTime();
