@@ -150,6 +150,8 @@ public class RouletteTests
             r.spinButton = spin;
             r.spinFreeButton = free;
         });
+        s.E.Cash.value = 10000;
+        int storedBefore = s.E.P.getInt("money", 0);
         try
         {
             menu.show(null);
@@ -164,14 +166,34 @@ public class RouletteTests
             Assert.Same(menu.actualInfos[RouletteMenu.forceWinInfoIndex], menu.won);
             Assert.Equal(110000, s.E.Cash.value);
             Assert.Equal(0, m.getTryCount());
+            // The spin's own save writes the prize into the profile.
             s.E.T.AdvanceFrames(5);
-            s.E.Profiles.saveNow(false);
-            Assert.Equal(110000, s.E.Money.get(MoneyType.Money)!.value);
+            Assert.Equal(100000, unchecked(s.E.P.getInt("money", 0) - storedBefore));
         }
         finally
         {
             tutorial.SceneObject.DestroyImmediate();
             TutorialManager.instance = null;
+            RouletteMenu.instance = null;
+        }
+    }
+
+    [Fact]
+    public void With_no_spin_left_the_button_offers_no_video_and_counts_nothing()
+    {
+        using var s = new Spins();
+        var m = s.Start();
+        var menu = new SceneObject(RouletteMenu.MenuName).AddComponent<RouletteMenu>(RewardData.Configure);
+        try
+        {
+            menu.show(null);
+            m.tryCount = m.maxTryCount;
+            menu.spin();
+            Assert.False(menu.spinning);
+            Assert.Equal(m.maxTryCount, m.getTryCount());
+        }
+        finally
+        {
             RouletteMenu.instance = null;
         }
     }
