@@ -22,6 +22,7 @@ public static class ContentRegistry
         World.MapTemplates.Register();
         World.Environment.Register();
         VehicleTemplates.VehicleCatalogue.Register();
+        Audio.RouletteSound.Register();
         VehicleTemplates.VehicleGroupCatalogue.Register();
         UiDemoScene.Register();
         ScreenPreviewScenes.Register();

@@ -167,6 +167,8 @@ public sealed partial class GameRunner : IDisposable
         if (options.HeadlessFps != null && renderer != null) Log.Warning("--fps sets the frame rate of a headless run only; the window keeps its measured frame time");
 
         int frame = 0;
+        // A scripted drive runs on the world's clock: no calendar opens over it.
+        if (options.DriveDemo != null) Roadwright.UI.DailyRewardOpener.scripted = true;
         while (!Host.QuitRequested && !RaylibWindow.CloseRequested)
         {
             if (options.Frames is { } limit && frame >= limit) break;

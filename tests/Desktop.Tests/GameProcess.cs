@@ -82,11 +82,14 @@ internal static class GameProcess
         lock (output) return new Result(process.ExitCode, output.ToString(), watch.Elapsed);
     }
 
-    /// <summary>A data folder whose player has already answered the advertising consent question, so no dialog covers the world.</summary>
+    /// <summary>
+    /// A data folder whose player has already answered the advertising consent question and keeps the daily
+    /// calendar from opening by itself, so nothing covers the world.
+    /// </summary>
     public static void ConsentAnswered(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"ints\": {\"AdsConsent\": 0}}");
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"ints\": {\"AdsConsent\": 0, \"DailyRewardAutoOpen\": 0}}");
     }
 
     public static string DotnetPath()

@@ -65,9 +65,11 @@ public static class GameScene
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
-        InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
+        var mainMenu = MainMenu.Build(canvas);
+        InputSetup.AddTo(mainMenu, manager, canvas, true);
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
+        RewardScreens.Build(canvas, mainMenu);
         manager.SceneObject.SetActive(true);
     }
 

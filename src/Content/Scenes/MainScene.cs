@@ -42,7 +42,7 @@ public static class MainScene
         Permanent("SocialManager").AddComponent<SocialManager>();
         Permanent("AdsManager").AddComponent<AdsManager>();
         EconomyData.AddManagers(Permanent("MoneyManager"), Permanent("LevelManager"), Permanent("ItemManager"));
-        Permanent("DailyRewardManager").AddComponent<DailyRewardManager>();
+        RewardData.AddManagers(Permanent("DailyRewardManager"), Permanent("RoulleteManager"));
         Permanent("AudioManager").AddComponent<AudioManager>(a => a.musicMixer = Mixers.MusicMixer);
         yield return 0.5f;
 

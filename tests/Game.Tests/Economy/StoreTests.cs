@@ -61,6 +61,12 @@ public class StoreTests
         var p = Product(e, 2, () => new DateTime(2026, 5, 1));
         Assert.Equal(DateTime.MinValue, p.resetDate);
         Assert.True(p.canUse());
+
+        // Its first earning starts a window of its own instead of counting on from the stale count.
+        p.process();
+        Assert.Equal((new DateTime(2026, 5, 2), 1), (p.resetDate, p.dayUses));
+        p.process();
+        Assert.False(p.canUse());
     }
 
     [Fact]

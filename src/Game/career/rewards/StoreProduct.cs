@@ -35,12 +35,13 @@ public sealed class StoreProduct
     public string resetKey => "Product_reset_t" + id;
     public string usesKey => "Product_day_uses" + id;
 
-    /// <summary>Uses in the current window; reads 0 once the window is over.</summary>
+    /// <summary>Uses in the current window; reads 0 once the window is over. A window never started counts as over,
+    /// so the first use after it starts one.</summary>
     public int dayUses
     {
         get
         {
-            if (_dayUses > 0 && resetDate != DateTime.MinValue && now() > resetDate) _dayUses = 0;
+            if (_dayUses > 0 && (resetDate == DateTime.MinValue || now() > resetDate)) _dayUses = 0;
             return _dayUses;
         }
         set => _dayUses = value;
