@@ -68,6 +68,7 @@ public static class GameScene
         InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
+        FinesScreen.Build(canvas);
         manager.SceneObject.SetActive(true);
     }
 
