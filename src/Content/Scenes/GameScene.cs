@@ -69,6 +69,8 @@ public static class GameScene
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
         FinesScreen.Build(canvas);
+        DriveScreens.ContractFinish(canvas);
+        DriveScreens.FuelStation(canvas);
         manager.SceneObject.SetActive(true);
     }
 
