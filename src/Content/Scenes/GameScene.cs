@@ -65,7 +65,9 @@ public static class GameScene
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
-        InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
+        var main = MainMenu.Build(canvas);
+        InputSetup.AddTo(main, manager, canvas, true);
+        PauseScreens.Build(manager, canvas, main.Rect());
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
         FinesScreen.Build(canvas);
