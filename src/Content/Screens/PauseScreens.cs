@@ -16,13 +16,15 @@ public static class PauseScreens
     /// <summary>The options' choices: settings key, caption and the caption of each choice in index order.</summary>
     public static readonly (string key, string caption, string[] choices)[] Choices =
     [
-        ("QualityLevel", "option_quality", ["option_low", "option_medium", "option_high"]),
+        ("QualityLevel", "option_quality", ["option_low", "option_medium", "option_high", "option_max"]),
         ("ResolutionLevel", "option_resolution", ["option_low", "option_medium", "option_high", "option_full"]),
         ("Shadows", "option_shadows", ["option_off", "option_low", "option_medium", "option_high"]),
         ("AA", "option_aa", ["option_off", "option_on"]),
-        ("Cars", "option_traffic", ["option_low", "option_medium", "option_high"]),
+        ("Cars", "option_traffic", ["option_low", "option_medium", "option_high", "option_max"]),
         ("Mirror", "option_mirrors", ["option_off", "option_on", "option_always"]),
         ("MusicOption", "option_music", ["option_off", "option_on"]),
+        // The light bake reads this one as a number.
+        ("TestLight", "option_test_light", ["option_off", "option_on"]),
     ];
 
     public static void Build(MenuManager manager, RectTransform canvas, RectTransform main)
@@ -69,10 +71,10 @@ public static class PauseScreens
         var rt = menu.Rect();
         UiKit.Fill(rt, "Back", UiKit.Backdrop);
         Menus.Title(rt, Shell.Language.get("options")).SceneObject.AddComponent<TextLang>(t => t.key = "options");
-        var list = Ui.Create("Choices", rt, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1100, 520));
+        var list = Ui.Create("Choices", rt, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1100, 580));
         list.SceneObject.AddComponent<VerticalLayoutGroup>(v =>
         {
-            v.Spacing = 8f;
+            v.Spacing = 6f;
             v.ChildAlignment = TextAnchor.UpperCenter;
             v.ChildForceExpandWidth = false;
             v.ChildForceExpandHeight = false;
@@ -84,9 +86,8 @@ public static class PauseScreens
             e.PreferredWidth = 1100f;
             e.PreferredHeight = 56f;
         });
-        Switch(toggles, "TestLight", "option_test_light", 0.17f);
-        Switch(toggles, "TestIA", "option_test_traffic", 0.5f);
-        Switch(toggles, "TestGPS", "option_test_gps", 0.83f);
+        Switch(toggles, "TestIA", "option_test_traffic", 0.3f);
+        Switch(toggles, "TestGPS", "option_test_gps", 0.7f);
 
         var id = UiKit.Label(rt, "UserID", "", 16, TextAnchor.LowerLeft, UiKit.Quiet);
         id.RectTransform.OffsetMin = new Vector2(24, 20);

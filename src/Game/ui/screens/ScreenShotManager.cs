@@ -97,6 +97,28 @@ public sealed class ScreenShotManager : Component
 
     public void takeScreenShot(Action? action) => StartRoutine(capture(action));
 
+    private float flySpeed = -1f, lookSpeed;
+
+    /// <summary>The free camera holds still while the save dialog takes the keys and the mouse.</summary>
+    protected override void OnFrame()
+    {
+        var c = camera;
+        if (c == null) return;
+        bool dialog = FilePicker.service.isOpen;
+        if (dialog && flySpeed < 0f)
+        {
+            flySpeed = c.flySpeed;
+            lookSpeed = c.mouseSensitivity;
+            c.flySpeed = c.mouseSensitivity = 0f;
+        }
+        else if (!dialog && flySpeed >= 0f)
+        {
+            c.flySpeed = flySpeed;
+            c.mouseSensitivity = lookSpeed;
+            flySpeed = -1f;
+        }
+    }
+
     private IEnumerator capture(Action? action)
     {
         if (canvas != null) canvas.Enabled = false;
