@@ -34,8 +34,9 @@ public static class PauseScreens
         Photo(manager, canvas);
         var open = UiKit.Button(main, "Pause", "pause", new Vector2(0f, 1f), new Vector2(110, -115), new Vector2(180, 56),
             () => MenuManager.instance?.go(PauseMenu.MenuName, false, null));
+        // Escape / B in the world opens the pause screen (its continue button answers the next press).
+        open.SceneObject.AddComponent<BackButton>();
         _ = pause;
-        _ = open;
     }
 
     private static PauseMenu Pause(RectTransform canvas)
