@@ -14,7 +14,11 @@ public sealed class LanguageItem : Component
     public void build(LanguageInfo i)
     {
         info = i;
-        if (nameText != null) nameText.Value = Language.get("language_" + i.language);
+        if (nameText == null) return;
+        string name = Language.get("language_" + i.language);
+        // Each name is written in its own script, which the current language's glyphs may not cover.
+        Axle.UI.Fonts.FontLibrary.RequireText(name);
+        nameText.Value = name;
     }
 
     public void press() => info?.set();
