@@ -32,6 +32,7 @@ public static class PauseScreens
         var pause = Pause(canvas);
         Options(canvas);
         Photo(manager, canvas);
+        Character(canvas);
         var open = UiKit.Button(main, "Pause", "pause", new Vector2(0f, 1f), new Vector2(110, -115), new Vector2(180, 56),
             () => MenuManager.instance?.go(PauseMenu.MenuName, false, null));
         // Escape / B in the world opens the pause screen (its continue button answers the next press).
@@ -52,10 +53,11 @@ public static class PauseScreens
         UiKit.Fill(rt, "Dim", new Color(0f, 0f, 0f, 0.65f));
         var title = UiKit.LangLabel(rt, "Title", "pause", 44, TextAnchor.UpperCenter, UiKit.Ink);
         title.RectTransform.OffsetMax = new Vector2(0, -60);
-        var column = Column(rt, new Vector2(0, -10), 4);
+        var column = Column(rt, new Vector2(0, -10), 5);
         Add(column, "Continue", "continue", menu.continueGame).SceneObject.AddComponent<BackButton>();
         Add(column, "Photo", "photo_mode", menu.screenShot);
         Add(column, "Options", "options", () => MenuManager.instance?.go(OptionsMenu.MenuName, false, null));
+        Add(column, "Character", "character", () => MenuManager.instance?.go(PlayerSkinScreen.MenuName, false, null));
         Add(column, "Quit", "quit_to_start", menu.quit);
         menu.SceneObject.SetActive(false);
         return menu;
@@ -132,6 +134,96 @@ public static class PauseScreens
             m.camera = camera;
             m.canvas = canvas.SceneObject.GetComponent<Canvas>();
         });
+    }
+
+    /// <summary>The character screen: gender buttons, a column of appearance slots with arrows and the live picture.</summary>
+    private static void Character(RectTransform canvas)
+    {
+        var menu = Menus.Screen<PlayerSkinScreen>(canvas, PlayerSkinScreen.MenuName);
+        menu.SceneObject.AddComponent<MenuState>(s =>
+        {
+            s.analyticsName = PlayerSkinScreen.MenuName;
+            s.stopTime = true;
+        });
+        var rt = menu.Rect();
+        UiKit.Fill(rt, "Back", UiKit.Backdrop);
+        Menus.Title(rt, Shell.Language.get("character")).SceneObject.AddComponent<TextLang>(t => t.key = "character");
+        var picture = Ui.Create("Picture", rt, new Vector2(0.3f, 0.5f), new Vector2(0, -10), new Vector2(420, 520));
+        var bake = picture.SceneObject.AddComponent<ObjectBakeImage>(b =>
+        {
+            b.camOffset = new Vector3(0f, 0.1f, 1f);
+            b.localCameraOffset = true;
+        });
+        var genders = Ui.Create("Genders", rt, new Vector2(0.72f, 1f), new Vector2(0, -130), new Vector2(560, 60));
+        genders.SceneObject.AddComponent<HorizontalLayoutGroup>(h =>
+        {
+            h.Spacing = 12f;
+            h.ChildAlignment = TextAnchor.MiddleCenter;
+            h.ChildForceExpandWidth = false;
+            h.ChildForceExpandHeight = false;
+        });
+        var slots = Ui.Create("Skins", rt, new Vector2(0.72f, 0.5f), new Vector2(0, -40), new Vector2(560, 380));
+        slots.SceneObject.AddComponent<VerticalLayoutGroup>(v =>
+        {
+            v.Spacing = 10f;
+            v.ChildAlignment = TextAnchor.UpperCenter;
+            v.ChildForceExpandWidth = false;
+            v.ChildForceExpandHeight = false;
+        });
+        UiKit.Button(rt, "Confirm", "ok", new Vector2(1f, 0f), new Vector2(-150, 60), new Vector2(220, 56), menu.confirm)
+            .SceneObject.AddComponent<BackButton>();
+        menu.bakeImage = bake;
+        menu.gendersView = genders.SceneObject;
+        menu.skinsView = slots.SceneObject;
+        menu.genderBaseItem = parent =>
+        {
+            var box = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Gender", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 56), UiKit.Quiet);
+            box.SceneObject.SetActive(false);
+            box.SceneObject.AddComponent<LayoutElement>(e =>
+            {
+                e.PreferredWidth = 200f;
+                e.PreferredHeight = 56f;
+            });
+            var name = UiKit.Label(box.RectTransform, "Name", "", 22, TextAnchor.MiddleCenter, UiKit.Ink);
+            var selected = UiKit.Box(box.RectTransform, "Selected", new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(200, 6), UiKit.Accent);
+            var item = box.SceneObject.AddComponent<PlayerGenderItem>(g =>
+            {
+                g.nameText = name;
+                g.selectedView = selected.SceneObject;
+            });
+            box.SceneObject.AddComponent<Button>().OnClick.AddListener(item.press);
+            return item;
+        };
+        menu.skinBaseItem = parent =>
+        {
+            var row = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Skin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 60), UiKit.Panel);
+            row.SceneObject.SetActive(false);
+            row.SceneObject.AddComponent<LayoutElement>(e =>
+            {
+                e.PreferredWidth = 540f;
+                e.PreferredHeight = 60f;
+            });
+            var r = row.RectTransform;
+            var label = UiKit.Label(r, "Label", "", 22, TextAnchor.MiddleLeft, UiKit.Ink);
+            label.RectTransform.OffsetMin = new Vector2(20, 0);
+            var value = UiKit.Label(r, "Value", "", 24, TextAnchor.MiddleCenter, UiKit.Accent);
+            value.RectTransform.OffsetMin = new Vector2(300, 0);
+            value.RectTransform.OffsetMax = new Vector2(-70, 0);
+            PlayerSkinItem? item = null;
+            var prev = UiKit.TextButton(r, "Prev", "<", new Vector2(56, 48), UiKit.Accent, UiKit.Backdrop);
+            prev.OnClick.AddListener(() => item?.prev());
+            prev.Rect().AnchoredPosition = new Vector2(40, 0);
+            var next = UiKit.TextButton(r, "Next", ">", new Vector2(56, 48), UiKit.Accent, UiKit.Backdrop);
+            next.OnClick.AddListener(() => item?.next());
+            next.Rect().AnchoredPosition = new Vector2(240, 0);
+            item = row.SceneObject.AddComponent<PlayerSkinItem>(s =>
+            {
+                s.labelText = label;
+                s.text = value;
+            });
+            return item;
+        };
+        menu.SceneObject.SetActive(false);
     }
 
     private static RectTransform Column(RectTransform parent, Vector2 position, int rows)

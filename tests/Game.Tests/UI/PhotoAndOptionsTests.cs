@@ -90,3 +90,27 @@ public class PhotoAndOptionsTests
         Assert.False(settings.getBool("TestGPS", true));
     }
 }
+
+public class CharacterSlotTests
+{
+    [Fact]
+    public void A_slot_steps_round_its_choices_shows_the_choice_plus_one_and_one_without_choices_stays()
+    {
+        using var t = new TestHost();
+        var o = new SceneObject("Slot");
+        var slot = o.AddComponent<Roadwright.Players.PlayerSkins>(s => s.colors = 4);
+        var item = o.AddComponent<PlayerSkinItem>(i => i.text = o.AddComponent<Axle.UI.Graphics.Text>());
+        item.build(slot);
+        slot.actual = 3;
+        item.next();
+        Assert.Equal((0, "1"), (slot.actual, item.text!.Value));
+        item.prev();
+        Assert.Equal((3, "4"), (slot.actual, item.text.Value));
+
+        var empty = new SceneObject("Empty").AddComponent<Roadwright.Players.PlayerSkins>();
+        item.build(empty);
+        item.next();
+        item.prev();
+        Assert.Equal(0, empty.actual);
+    }
+}
