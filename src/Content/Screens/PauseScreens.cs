@@ -74,7 +74,7 @@ public static class PauseScreens
         var rt = menu.Rect();
         UiKit.Fill(rt, "Back", UiKit.Backdrop);
         Menus.Title(rt, Shell.Language.get("options")).SceneObject.AddComponent<TextLang>(t => t.key = "options");
-        var list = Ui.Create("Choices", rt, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1100, 580));
+        var list = Ui.Create("Choices", rt, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1100, 500));
         list.SceneObject.AddComponent<VerticalLayoutGroup>(v =>
         {
             v.Spacing = 6f;
@@ -83,11 +83,11 @@ public static class PauseScreens
             v.ChildForceExpandHeight = false;
         });
         foreach (var (key, caption, choices) in Choices) ChoiceRow(list, key, caption, choices);
-        var toggles = Ui.Create("Toggles", list, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 56));
+        var toggles = Ui.Create("Toggles", list, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 50));
         toggles.SceneObject.AddComponent<LayoutElement>(e =>
         {
             e.PreferredWidth = 1100f;
-            e.PreferredHeight = 56f;
+            e.PreferredHeight = 50f;
         });
         Switch(toggles, "TestIA", "option_test_traffic", 0.3f);
         Switch(toggles, "TestGPS", "option_test_gps", 0.7f);
@@ -253,15 +253,15 @@ public static class PauseScreens
     /// <summary>A caption and one toggle per choice; the group writes the chosen index to <paramref name="key"/>.</summary>
     private static void ChoiceRow(RectTransform list, string key, string caption, string[] choices)
     {
-        var row = Ui.Create(key, list, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 56));
+        var row = Ui.Create(key, list, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 50));
         row.SceneObject.AddComponent<LayoutElement>(e =>
         {
             e.PreferredWidth = 1100f;
-            e.PreferredHeight = 56f;
+            e.PreferredHeight = 50f;
         });
         var label = UiKit.LangLabel(row, "Caption", caption, 24, TextAnchor.MiddleLeft, UiKit.Ink);
         label.RectTransform.OffsetMax = new Vector2(-760, 0);
-        var options = Ui.Create("Choices", row, new Vector2(1f, 0.5f), new Vector2(-380, 0), new Vector2(760, 52));
+        var options = Ui.Create("Choices", row, new Vector2(1f, 0.5f), new Vector2(-380, 0), new Vector2(760, 46));
         options.SceneObject.AddComponent<HorizontalLayoutGroup>(h =>
         {
             h.Spacing = 8f;
@@ -275,11 +275,11 @@ public static class PauseScreens
 
     private static Toggle Choice(RectTransform parent, string key)
     {
-        var box = UiKit.Box(parent, key, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 48), UiKit.Quiet);
+        var box = UiKit.Box(parent, key, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 44), UiKit.Quiet);
         box.SceneObject.AddComponent<LayoutElement>(e =>
         {
             e.PreferredWidth = 180f;
-            e.PreferredHeight = 48f;
+            e.PreferredHeight = 44f;
         });
         UiKit.LangLabel(box.RectTransform, "Label", key, 20, TextAnchor.MiddleCenter, UiKit.Ink);
         var mark = UiKit.Box(box.RectTransform, "Mark", new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(180, 6), UiKit.Accent);
@@ -289,7 +289,7 @@ public static class PauseScreens
 
     private static void Switch(RectTransform parent, string key, string caption, float x)
     {
-        var box = UiKit.Box(parent, key, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(340, 48), UiKit.Quiet);
+        var box = UiKit.Box(parent, key, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(340, 44), UiKit.Quiet);
         UiKit.LangLabel(box.RectTransform, "Label", caption, 20, TextAnchor.MiddleCenter, UiKit.Ink);
         var mark = UiKit.Box(box.RectTransform, "Mark", new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(340, 6), UiKit.Accent);
         mark.RaycastTarget = false;
