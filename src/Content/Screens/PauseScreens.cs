@@ -98,6 +98,7 @@ public static class PauseScreens
             () => MenuManager.instance?.go("InputMenu", false, null));
         UiKit.Button(rt, "Back", "back", new Vector2(1f, 0f), new Vector2(-150, 60), new Vector2(220, 56), () => { menu.save(); menu.back(); })
             .SceneObject.AddComponent<BackButton>();
+        UiKit.Button(rt, "Developer", "developer_mode", new Vector2(0f, 0f), new Vector2(500, 60), new Vector2(220, 56), menu.toogleHack);
         menu.userIDInput = id;
         menu.seatButton = seat.SceneObject;
         menu.SceneObject.SetActive(false);
