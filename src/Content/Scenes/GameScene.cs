@@ -67,9 +67,13 @@ public static class GameScene
         var (manager, canvas) = Menus.Manager();
         var mainMenu = MainMenu.Build(canvas);
         InputSetup.AddTo(mainMenu, manager, canvas, true);
+        PauseScreens.Build(manager, canvas, mainMenu.Rect());
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
         RewardScreens.Build(canvas, mainMenu);
+        FinesScreen.Build(canvas);
+        DriveScreens.ContractFinish(canvas);
+        DriveScreens.FuelStation(canvas);
         manager.SceneObject.SetActive(true);
     }
 

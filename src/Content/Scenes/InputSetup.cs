@@ -24,8 +24,8 @@ public static class InputSetup
         ControlsScreen.Register();
         ControlsScreen.Build(canvas);
         TouchControls.Build(manager, onFoot);
-        var column = screen.Transform.Find(StartMenu.ColumnName)?.SceneObject.GetComponent<RectTransform>();
-        if (column != null) StartMenu.Add(column, "Controls", "controls", OpenControls);
+        var column = screen.Transform.Find(Roadwright.Content.Screens.StartMenu.ColumnName)?.SceneObject.GetComponent<RectTransform>();
+        if (column != null) Roadwright.Content.Screens.StartMenu.Add(column, "Controls", "controls", OpenControls);
         else UiKit.Button(screen.Rect(), "Controls", "controls", new Vector2(1f, 1f), new Vector2(-110, -115), new Vector2(180, 56), OpenControls);
         return input;
     }

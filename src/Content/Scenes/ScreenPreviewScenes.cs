@@ -47,7 +47,7 @@ public static class ScreenPreviewScenes
         SceneKit.Solid("Ground", MeshFactory.Plane(120f, 120f, 8), new Color(0.36f, 0.40f, 0.34f), Vector3.Zero);
         SceneKit.ShowTruck("Truck", new Vector3(0f, 0f, 2f), 215f, new Color(0.80f, 0.16f, 0.12f));
         var (manager, canvas) = Menus.Manager();
-        StartMenu.Build(canvas);
+        Roadwright.Content.Screens.StartMenu.Build(canvas);
         manager.SceneObject.SetActive(true);
         new SceneObject("StartManager").AddComponent<StartManager>();
         yield return 0.9f;

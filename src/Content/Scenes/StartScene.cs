@@ -26,7 +26,7 @@ public static class StartScene
         yield return 0.5f;
 
         var (manager, canvas) = Menus.Manager();
-        InputSetup.AddTo(StartMenu.Build(canvas), manager, canvas, false);
+        InputSetup.AddTo(Roadwright.Content.Screens.StartMenu.Build(canvas), manager, canvas, false);
         manager.SceneObject.SetActive(true);
         new SceneObject("Maps").AddComponent<Roadwright.World.Maps_v2>();
         new SceneObject("StartManager").AddComponent<StartManager>();

@@ -20,6 +20,7 @@ public static class Overlays
         BuildSaveIndicator(holder);
         holder.AddComponent<MonoScreenManager>();
         RewardOverlay.Build(holder);
+        LevelUpScreen.Build(holder);
     }
 
     private static void BuildFade(SceneObject holder)

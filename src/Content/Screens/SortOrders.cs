@@ -21,6 +21,9 @@ public static class SortOrders
     /// <summary>Granted rewards, waiting to be taken.</summary>
     public const int Rewards = 740;
 
+    /// <summary>The level-up screen, one-at-a-time like the rewards.</summary>
+    public const int LevelUp = 745;
+
     /// <summary>The screen fade.</summary>
     public const int Fade = 760;
 

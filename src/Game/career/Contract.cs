@@ -59,6 +59,26 @@ public sealed class Contract
 
     public float getWeight() => LoadTypes.bulkToWeight(loadType, totalBulk);
 
+    /// <summary>Money earned so far: the delivered share of the price.</summary>
+    public int getEarnings() => (int)MathF.Floor(percent() * price);
+
+    /// <summary>Experience earned so far: the delivered share of <see cref="xp"/>.</summary>
+    public int getXP() => (int)MathF.Floor(percent() * xp);
+
+    public int getTotalXP() => getXP() + xpBonus;
+
+    /// <summary>The penalty due now: the undelivered share of the fine while running or expired, none once completed or given up.</summary>
+    public int getFine() => status is ContractStatus.Running or ContractStatus.Expired ? (int)MathF.Floor((1f - percent()) * fine) : 0;
+
+    /// <summary>Pays the contract out: earnings less the fine in money, its experience with the bonus, then a save with cloud upload.</summary>
+    public void process()
+    {
+        MoneyManager.Get(MoneyType.Money)?.add(getEarnings() - getFine());
+        var levels = LevelManager.instance;
+        if (levels != null) levels.xp = levels.xp + getXP() + xpBonus;
+        Shell.Profiles.instance?.save(true);
+    }
+
     /// <summary>A stable value in [0, 0.99] per contract: the uid as a number, modulo 100, over 100.</summary>
     public float getRandomBase()
     {

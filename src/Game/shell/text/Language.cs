@@ -165,6 +165,8 @@ public sealed class Language : Component
             return table;
         }
         parse(text, table, language);
+        // The font atlases hold the default ranges only: every character a table writes must be asked for.
+        foreach (string v in table.Values) Axle.UI.Fonts.FontLibrary.RequireText(v);
         return table;
     }
 
