@@ -23,9 +23,9 @@ public static class MainMenu
         main.SceneObject.AddComponent<HUDState>();
         UiKit.Button(main.Rect(), "Quit", "quit", new Vector2(1f, 1f), new Vector2(-110, -45), new Vector2(180, 56),
             () => Game.getInstance()?.quit());
-        UiKit.Button(main.Rect(), "Fines", "fines", new Vector2(1f, 1f), new Vector2(-110, -185), new Vector2(180, 56),
+        UiKit.Button(main.Rect(), "Fines", "fines", new Vector2(1f, 1f), new Vector2(-110, -325), new Vector2(180, 56),
             () => MenuManager.instance?.go(FineMenu.MenuName, false, null));
-        FinesScreen.NoFines(main.Rect(), new Vector2(1f, 1f), new Vector2(-110, -255));
+        FinesScreen.NoFines(main.Rect(), new Vector2(1f, 1f), new Vector2(-110, -390));
 
         var links = Ui.Create("Social", main.Rect(), new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(420, 50), new Vector2(0f, 0f));
         links.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>

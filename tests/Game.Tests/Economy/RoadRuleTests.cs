@@ -272,4 +272,31 @@ public class RoadRuleTests
         Assert.False(toll.isOpen);
         Assert.True(toll.vehicleArea!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_toll_gate_opens_for_the_player_through_the_fade_takes_no_money_and_closes_behind_the_convoy()
+    {
+        using var e = new EconomyScope();
+        Camera();
+        Roadwright.Content.ContentRegistry.RegisterAll();
+        var o = new SceneObject("Toll");
+        var free = new SceneObject("free", o.Transform);
+        free.Transform.LocalPosition = new Vector3(0f, 0f, 12f);
+        var freeBox = free.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(4f, 3f, 6f); });
+        var toll = o.AddComponent<TollGate>(t => t.freeSpaceTrigger = freeBox);
+        e.T.AdvanceFrames(1);
+        Assert.NotNull(toll.vehicleArea);
+        toll.vehicleArea!.state = true; // the player's vehicle stopped in the booth lane
+        e.T.AdvanceFrames(1);
+        Assert.True(toll.isOpen);
+        Assert.False(toll.vehicleArea.SceneObject.ActiveSelf);
+        Assert.Equal(10000, e.Cash.value);
+        var truck = Body(new Vector3(0f, 0f, 12f), Vector3.Zero, player: true);
+        e.T.AdvanceFrames(2);
+        Assert.True(toll.exiting);
+        truck.Transform.Position = new Vector3(0f, 0f, 60f);
+        e.T.AdvanceFrames(2);
+        Assert.False(toll.isOpen);
+        Assert.True(toll.vehicleArea.SceneObject.ActiveSelf);
+    }
 }
