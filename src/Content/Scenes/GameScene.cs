@@ -30,6 +30,8 @@ public static class GameScene
         Roadwright.Content.World.Environment.Build(camera);
         new SceneObject("Maps").AddComponent<Maps_v2>();
         var gps = new SceneObject("GPS");
+        Navigation.AddGps(gps);
+        Navigation.AddMap();
         var world = new SceneObject("EditorWorld").AddComponent<EditorWorld_v2>(w =>
         {
             w.tileSize = MapTemplates.TileSize;
@@ -65,7 +67,9 @@ public static class GameScene
         yield return 0.7f;
 
         var (manager, canvas) = Menus.Manager();
-        InputSetup.AddTo(MainMenu.Build(canvas), manager, canvas, true);
+        var main = MainMenu.Build(canvas);
+        InputSetup.AddTo(main, manager, canvas, true);
+        MapScreen.Build(canvas, main);
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
         manager.SceneObject.SetActive(true);
