@@ -60,9 +60,10 @@ public sealed class NavigationDemo : Component
         if (step == "route") yield break;
 
         yield return new WaitForRealSeconds(1f);
-        var opened = Time.UnscaledTime;
+        var opened = System.Diagnostics.Stopwatch.StartNew();
         MenuManager.instance?.go(MapMenu.MenuName, false, null);
-        Log.Info("Navigation demo: map open");
+        yield return null;
+        Log.Info("Navigation demo: map open, shown after " + opened.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms (one frame drawn)");
         if (step == "map") yield break;
 
         yield return new WaitForRealSeconds(1f);
@@ -90,7 +91,6 @@ public sealed class NavigationDemo : Component
         Log.Info("Navigation demo: travelled " + Vector3.Distance(was, now).ToString("0", CultureInfo.InvariantCulture) + " m, money "
             + before.ToString(CultureInfo.InvariantCulture) + " -> " + (money?.value ?? 0).ToString(CultureInfo.InvariantCulture)
             + ", " + Vector3.Distance(now, target.vehiclePos?.Position ?? now).ToString("0.0", CultureInfo.InvariantCulture) + " m from the arrival spot");
-        _ = opened;
     }
 
     private static TravelPoint? farthest(Vector3 from)
