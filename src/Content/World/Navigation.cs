@@ -26,7 +26,7 @@ public static class Navigation
     private static readonly Color RouteColor = new(0.25f, 0.55f, 1f, 1f);
     private static readonly Color PlayerColor = new(0.2f, 0.95f, 0.4f, 1f);
     private static readonly Color VehicleColor = new(0.95f, 0.95f, 0.95f, 1f);
-    private static readonly Color ArrowColor = new(1f, 0.35f, 0.2f, 1f);
+    private static readonly Color ArrowColor = new(1f, 0.2f, 0.55f, 1f);
 
     /// <summary>Money a fast travel costs, by place kind; places left out are not map points.</summary>
     public static readonly Dictionary<string, int> FastTravelPrices = new(StringComparer.Ordinal)
@@ -197,7 +197,7 @@ public static class Navigation
     {
         var view = new SceneObject(name, root.Transform);
         var material = new Material(Shader.UnlitColor, "Marker " + name) { Color = color, Cull = CullMode.Off };
-        foreach (var (layer, scale) in new[] { ("GPS", 1f), ("Map", 3f) })
+        foreach (var (layer, scale) in new[] { ("GPS", 1.6f), ("Map", 3f) })
         {
             var o = new SceneObject(name + "_" + layer, view.Transform) { Layer = Layers.NameToLayer(layer) };
             o.Transform.LocalPosition = new Vector3(0f, GpsDrawing.Height + 1f, 0f);

@@ -82,6 +82,8 @@ public class FastTravelTests
             b.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
         }
 
+        public static string Pay(int price) => Roadwright.Shell.Language.format(System.Globalization.CultureInfo.InvariantCulture, Roadwright.Shell.Language.get("fast_travel_pay"), MoneyManager.getFormated(price, MoneyType.Money, true));
+
         public void Dispose()
         {
             Vehicle.actual = null;
@@ -98,7 +100,7 @@ public class FastTravelTests
         bool? answer = null;
         s.Point.fastTravel(true, r => answer = r);
         Assert.True(s.Ask.isOpen);
-        s.Answer(MoneyManager.getFormated(300, MoneyType.Money, true));
+        s.Answer(Scope.Pay(300));
 
         Assert.True(answer);
         Assert.Equal(9700, s.E.Cash.value);
@@ -128,7 +130,7 @@ public class FastTravelTests
             case "money short":
                 s.E.Cash.value = 100;
                 s.Point.fastTravel(true, r => answer = r);
-                s.Answer(MoneyManager.getFormated(300, MoneyType.Money, true));
+                s.Answer(Scope.Pay(300));
                 break;
             case "loaded":
                 s.Truck.contract = new Contract { uid = "c" };
@@ -138,7 +140,7 @@ public class FastTravelTests
                 break;
             default:
                 s.Point.fastTravel(false, r => answer = r);
-                s.Answer(MoneyManager.getFormated(300, MoneyType.Money, true));
+                s.Answer(Scope.Pay(300));
                 break;
         }
         Assert.Equal(expected, answer);

@@ -84,13 +84,14 @@ public sealed class NavigationDemo : Component
         var money = MoneyManager.Get(MoneyType.Money);
         int before = money?.value ?? 0;
         var v = Vehicle.actual;
-        var was = v?.Transform.Position ?? Vector3.Zero;
+        // Map coordinates: the floating origin may shift the scene while travelling.
+        var was = world.localToWorld(v?.Transform.Position ?? Vector3.Zero);
         if (money != null && target.price > 0 && money.buy(target.price, MapPoint.placement, null, false)) target.fastTravel(target.getFastTravelDistance());
         yield return new WaitForRealSeconds(3f);
-        var now = Vehicle.actual?.Transform.Position ?? Vector3.Zero;
+        var now = world.localToWorld(Vehicle.actual?.Transform.Position ?? Vector3.Zero);
         Log.Info("Navigation demo: travelled " + Vector3.Distance(was, now).ToString("0", CultureInfo.InvariantCulture) + " m, money "
             + before.ToString(CultureInfo.InvariantCulture) + " -> " + (money?.value ?? 0).ToString(CultureInfo.InvariantCulture)
-            + ", " + Vector3.Distance(now, target.vehiclePos?.Position ?? now).ToString("0.0", CultureInfo.InvariantCulture) + " m from the arrival spot");
+            + ", " + Vector3.Distance(now, world.localToWorld(target.vehiclePos?.Position ?? now)).ToString("0.0", CultureInfo.InvariantCulture) + " m from the arrival spot");
     }
 
     private static TravelPoint? farthest(Vector3 from)

@@ -148,7 +148,7 @@ public class MapPoint : Component
         AskManager.show(Language.get("fast_travel_msg"),
         [
             no,
-            new AskOption(MoneyManager.getFormated(price, MoneyType.Money, true), "PAY", AskManager.Affirmative, pay, false),
+            new AskOption(Language.format(System.Globalization.CultureInfo.InvariantCulture, Language.get("fast_travel_pay"), MoneyManager.getFormated(price, MoneyType.Money, true)), "PAY", AskManager.Affirmative, pay, false),
             new AskOption(Language.get("fast_travel_video"), "VIDEO", AskManager.Affirmative, video, false),
         ]);
     }
