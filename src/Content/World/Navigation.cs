@@ -200,7 +200,8 @@ public static class Navigation
         foreach (var (layer, scale) in new[] { ("GPS", 1.6f), ("Map", 3f) })
         {
             var o = new SceneObject(name + "_" + layer, view.Transform) { Layer = Layers.NameToLayer(layer) };
-            o.Transform.LocalPosition = new Vector3(0f, GpsDrawing.Height + 1f, 0f);
+            // Over the places' dots, which lie just above their ground.
+            o.Transform.LocalPosition = new Vector3(0f, GpsDrawing.Height + 3f, 0f);
             o.Transform.LocalScale = new Vector3(scale);
             o.AddComponent<MeshRenderer>(r =>
             {

@@ -33,6 +33,9 @@ public sealed class GPS : Component
 
     public bool showLines = true;
 
+    /// <summary>Least height over this object at which the line and the markers are drawn: above the flat road drawing.</summary>
+    public float drawHeight = 1f;
+
     /// <summary>Milliseconds between two searches.</summary>
     public int searchPause = 3000;
 
@@ -207,6 +210,8 @@ public sealed class GPS : Component
         if (!importantPoints.TryGetValue(type, out var p) || !p.IsAlive) return;
         if (p.SceneObject.ActiveSelf != shown) p.SceneObject.SetActive(shown);
         if (!shown) return;
+        float least = Transform.TransformPoint(new Vector3(0f, drawHeight, 0f)).Y;
+        if (at.Y < least) at.Y = least;
         if (rotation is { } r) p.Transform.SetPositionAndRotation(at, r);
         else p.Transform.Position = at;
     }
@@ -275,6 +280,7 @@ public sealed class GPS : Component
         var route = arg as Vector3[] ?? [];
         if (lines.Alive())
         {
+            for (int i = 0; i < route.Length; i++) route[i] = lift(route[i]);
             lines!.SetPositions(route);
             lines.Enabled = showLines && route.Length > 1;
         }
@@ -282,4 +288,7 @@ public sealed class GPS : Component
     }
 
     public void setLines(bool show) => showLines = show;
+
+    /// <summary>A point of this object's space raised to <see cref="drawHeight"/> when below it.</summary>
+    public Vector3 lift(Vector3 local) => local.Y < drawHeight ? local with { Y = drawHeight } : local;
 }

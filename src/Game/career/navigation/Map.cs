@@ -153,7 +153,7 @@ public sealed class Map : Component
     {
         gps.copyPoints(copy);
         points.Clear();
-        for (int i = 0; i < copy.Count; i++) points.Add(Transform.InverseTransformPoint(gps.Transform.TransformPoint(copy[i])));
+        for (int i = 0; i < copy.Count; i++) points.Add(Transform.InverseTransformPoint(gps.Transform.TransformPoint(gps.lift(copy[i]))));
         if (localPoints.Length != points.Count) localPoints = new Vector3[points.Count];
         points.CopyTo(localPoints);
         routeLines!.UseWorldSpace = false;
@@ -225,6 +225,7 @@ public sealed class Map : Component
     /// <summary>Draws the legs (scene space): a line each, numbered route points, the end and the total distance.</summary>
     public void drawPreview(List<Vector3>[] legs)
     {
+        var gps = GPS.getInstance();
         bool any = false;
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         float total = 0f;
@@ -239,7 +240,7 @@ public sealed class Map : Component
                 min = Vector2.Min(min, new Vector2(p.X, p.Z));
                 max = Vector2.Max(max, new Vector2(p.X, p.Z));
                 if (i > 0) total += Vector3.Distance(leg[i - 1], p);
-                local[i] = Transform.InverseTransformPoint(p);
+                local[i] = Transform.InverseTransformPoint(gps != null ? gps.Transform.TransformPoint(gps.lift(gps.Transform.InverseTransformPoint(p))) : p);
             }
             if (leg.Count > 0) addPoint(leg[0], previewPoints.Count + 1, false);
             if (k == legs.Length - 1 && leg.Count > 0)
