@@ -20,6 +20,7 @@ public static class ContentRegistry
         Templates.PassengerTemplate.Register();
         Templates.TrafficTemplates.Register();
         World.MapTemplates.Register();
+        World.Navigation.Register();
         World.Environment.Register();
         VehicleTemplates.VehicleCatalogue.Register();
         Audio.RouletteSound.Register();

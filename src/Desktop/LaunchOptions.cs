@@ -24,7 +24,8 @@ public sealed record LaunchOptions
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
           --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit, :STEP to hold),
                                or with VIEW walk get out, walk back to its door, get in and out again,
-                               or with VIEW wrongway[:orbit] drive it along a Road lane against its direction
+                               or with VIEW wrongway[:orbit] drive it along a Road lane against its direction,
+                               or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel
           --help               show this text
         """;
 
@@ -126,11 +127,13 @@ public sealed record LaunchOptions
                     {
                         "walk" => Array.IndexOf(Roadwright.Fleet.WalkDemo.Steps, parts[1]) >= 0,
                         "wrongway" => parts[1] == "orbit",
+                        "nav" => Array.IndexOf(Roadwright.Career.NavigationDemo.Steps, parts[1]) >= 0,
                         _ => parts[1] is "lamps" or "uncoupled" or "coupled",
                     };
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway") || !stepKnown)
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav") || !stepKnown)
                         return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
-                            + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; or wrongway, optionally :orbit", out error);
+                            + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; or nav, optionally :"
+                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps), out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

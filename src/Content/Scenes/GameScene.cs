@@ -30,6 +30,8 @@ public static class GameScene
         Roadwright.Content.World.Environment.Build(camera);
         new SceneObject("Maps").AddComponent<Maps_v2>();
         var gps = new SceneObject("GPS");
+        Navigation.AddGps(gps);
+        Navigation.AddMap();
         var world = new SceneObject("EditorWorld").AddComponent<EditorWorld_v2>(w =>
         {
             w.tileSize = MapTemplates.TileSize;
@@ -68,6 +70,7 @@ public static class GameScene
         var mainMenu = MainMenu.Build(canvas);
         InputSetup.AddTo(mainMenu, manager, canvas, true);
         PauseScreens.Build(manager, canvas, mainMenu.Rect());
+        MapScreen.Build(canvas, mainMenu);
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
         RewardScreens.Build(canvas, mainMenu);

@@ -22,7 +22,7 @@ public static class CameraTemplate
             c.NearClip = 0.2f;
             c.FarClip = 400f;
             c.BackgroundColor = SceneKit.Sky;
-            // The decal layer is drawn only by its cube camera, the GPS drawing and the map only by their own cameras.
+            // The decal layer is drawn only by its cube camera, the GPS drawing only by the GPS camera, the map only by the map camera.
             c.CullingMask = ~Layers.GetMask(Roadwright.Content.World.DecalTank.DecalLayer, "GPS", "Map");
         });
         root.AddComponent<AudioListener>();

@@ -7,7 +7,8 @@ namespace Roadwright.Content.World;
 
 /// <summary>
 /// The built-in map's drawing for the GPS cameras: every road as a flat ribbon on the layer "GPS",
-/// wider than the road so that it reads from above. The places add their own dots (gps children).
+/// wider than the road so that it reads from above, and the same on the layer "Map" for the map camera. The
+/// places add their own dots (gps children).
 /// </summary>
 public static class GpsDrawing
 {
@@ -21,9 +22,12 @@ public static class GpsDrawing
     public static void Build(SceneObject root)
     {
         int layer = Layers.NameToLayer("GPS");
+        int map = Layers.NameToLayer("Map");
         if (roads == null) make();
         Add(root, "gps_outline", roads!, RoadColor, layer);
         Add(root, "gps_highway", highways!, HighwayColor, layer);
+        Add(root, "map_outline", roads!, RoadColor, map);
+        Add(root, "map_highway", highways!, HighwayColor, map);
     }
 
     private static void Add(SceneObject root, string name, Mesh mesh, Color color, int layer)

@@ -332,6 +332,7 @@ public static class MapTemplates
             root.AddComponent<EditorPermamentObject_v2>(p => p.templatePath = PermanentFolder + name);
             new SceneObject("gps_marker", root.Transform).Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
             PlaceMarkers.Add(root, name);
+            Navigation.AddMapPoint(root, name);
             // The player starts at the road edge facing down the road (the depot's −x).
             if (name == "company_depot") root.CreateChild(Players.PlayerSpawn.AnchorName, new Vector3(0f, 0.5f, -6f)).Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
         });

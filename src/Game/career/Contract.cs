@@ -79,6 +79,17 @@ public sealed class Contract
         Shell.Profiles.instance?.save(true);
     }
 
+    /// <summary>
+    /// Where to drive next: none without a current vehicle or once all is delivered; the end while the current
+    /// vehicle's chain carries cargo of this contract; else the start.
+    /// </summary>
+    public LocationInfo getNext()
+    {
+        var v = Vehicles.instance?.getActualVehicle();
+        if (v == null || !v.IsAlive || bulkDelivered >= totalBulk) return LocationInfo.None;
+        return v.getLoadBulk(this) > 0f ? end : start;
+    }
+
     /// <summary>A stable value in [0, 0.99] per contract: the uid as a number, modulo 100, over 100.</summary>
     public float getRandomBase()
     {

@@ -6,15 +6,15 @@ using Roadwright.UI;
 namespace Roadwright.Career;
 
 /// <summary>
-/// A fuel station of the map, selling fuel at <see cref="price"/> Money per unit. Its presence area
+/// A fuel station's pumps, selling fuel at <see cref="fuelPrice"/> Money per unit. Its presence area
 /// (made from <see cref="AreaTemplate"/> at <see cref="areaPos"/>) opens the fuel screen when a driven
-/// vehicle stops in it.
+/// vehicle stops in it. The station's place on the map is its <see cref="GasStationPoint"/>.
 /// </summary>
-public class FuelStation : TravelPoint
+public class FuelStation : Component
 {
     public const string AreaTemplate = "Areas/FuelTrigger";
 
-    public float price = 2.5f;
+    public float fuelPrice = 2.5f;
     public Vector3 areaPos;
     public AreaTrigger? area;
 

@@ -33,7 +33,7 @@ public sealed class FuelStationMenu : Menu
         get
         {
             var v = Vehicle.actual;
-            return v == null || fuelStation == null ? 0 : priceFor(fuelStation.price, v.maxFuel, v.fuel);
+            return v == null || fuelStation == null ? 0 : priceFor(fuelStation.fuelPrice, v.maxFuel, v.fuel);
         }
     }
 
