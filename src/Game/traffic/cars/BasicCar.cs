@@ -236,8 +236,14 @@ public sealed class BasicCar : Component
             var rot = Transform.Rotation;
             if (alignGround(ref pos, ref rot))
             {
-                body.MovePosition(pos);
-                body.MoveRotation(rot);
+                if (body.IsKinematic)
+                {
+                    body.MovePosition(pos);
+                    body.MoveRotation(rot);
+                }
+                // A dynamic body takes the pose at once (its velocity stays).
+                else Transform.SetPositionAndRotation(pos, rot);
+                forward = Transform.Forward;
             }
         }
         float u = s * (v - e) + accel * torque / mass * 0.25f;

@@ -20,6 +20,19 @@ namespace Roadwright.Traffic;
 /// </summary>
 public class CarAI : Component, IAIProcess
 {
+    /// <summary>Why a car gave itself back to the spawner.</summary>
+    public enum RecycleReason
+    {
+        Other,
+        Lost,
+        Far,
+        Standoff,
+        Blocked,
+    }
+
+    /// <summary>A car stopped behind an obstacle this long gives itself back once the camera does not see it.</summary>
+    public float blockedRecycleSeconds = 30f;
+
     public const float StoppedSpeed = 0.1f;
     public const float RecycleDistance = 300f;
     public const float StandoffSeconds = 5f;
@@ -90,6 +103,9 @@ public class CarAI : Component, IAIProcess
 
     /// <summary>Seconds this car has been slower than <see cref="StoppedSpeed"/> in a row (for the traffic's statistics).</summary>
     public float stoppedFor;
+
+    /// <summary>How many times the car was switched on.</summary>
+    public int lives;
 
     private Transform? aux;
     private Vector3 boxStartPos, boxStartForward = Vector3.UnitZ, boxStartRight = Vector3.UnitX;
@@ -179,6 +195,7 @@ public class CarAI : Component, IAIProcess
             speed = 0f;
         }
         this.vehicleID = vehicleID;
+        lives++;
         overtakeTime = 9999f;
         goodLeft = goodRight = false;
         curveSpeed = 0f;
@@ -316,7 +333,9 @@ public class CarAI : Component, IAIProcess
         drive(steerPoint, sign, turn);
         restoreBox();
         var cam = CameraScript.main;
-        if (invalid || (cam != null && Vector3.Distance(cam.Transform.Position, carPos) > RecycleDistance)) recycle();
+        if (invalid) recycle(RecycleReason.Lost);
+        else if (blockBody != null && stoppedFor > blockedRecycleSeconds && !seenBy(cam, carPos)) recycle(RecycleReason.Blocked);
+        else if (cam != null && Vector3.Distance(cam.Transform.Position, carPos) > RecycleDistance) recycle(RecycleReason.Far);
     }
 
     private Vector3 followLane(AIPos actual, AIPos target, Vector3 carPos, float curve)
@@ -462,7 +481,7 @@ public class CarAI : Component, IAIProcess
             if (timeStuck > StandoffSeconds)
             {
                 log("Stuck!!!");
-                recycle();
+                recycle(RecycleReason.Standoff);
                 return false;
             }
         }
@@ -588,9 +607,18 @@ public class CarAI : Component, IAIProcess
             Rotation.LookRotation(Transform.TransformDirection(boxStartForward), Vector3.Cross(Transform.TransformDirection(boxStartForward), Transform.TransformDirection(boxStartRight))));
     }
 
-    private void recycle()
+    /// <summary>Whether the camera could see the car (in front of it, inside its view, within the far level of detail).</summary>
+    private static bool seenBy(Axle.Rendering.Camera? cam, Vector3 p)
     {
-        if (CarGenerator.instance != null) CarGenerator.instance.recycle(this);
+        if (cam == null) return false;
+        if (Vector3.Distance(cam.Transform.Position, p) > 320f) return false;
+        if (!cam.WorldToViewportPoint(p, 1280, 720, out var v)) return false;
+        return v.X >= -0.1f && v.X <= 1.1f && v.Y >= -0.1f && v.Y <= 1.1f;
+    }
+
+    private void recycle(RecycleReason reason)
+    {
+        if (CarGenerator.instance != null) CarGenerator.instance.recycle(this, reason);
         else SceneObject.SetActive(false);
     }
 

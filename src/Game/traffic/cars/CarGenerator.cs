@@ -167,6 +167,7 @@ public sealed class CarGenerator : Component, IAIProcess
             car.setPos(pos, id);
             car.SceneObject.SetActive(true);
             cars.Add(car);
+            spawned++;
             t = 0f;
             delay = newDelay();
         }
@@ -177,9 +178,16 @@ public sealed class CarGenerator : Component, IAIProcess
     }
 
     /// <summary>Gives a car back to its pool: switched off, unregistered, forgotten by every zone. A car already pooled stays as it is.</summary>
-    public void recycle(CarAI car)
+    public void recycle(CarAI car) => recycle(car, CarAI.RecycleReason.Other);
+
+    /// <summary>Cars placed, and cars given back per <see cref="CarAI.RecycleReason"/>, since the spawner was made.</summary>
+    public int spawned;
+    public readonly int[] recycled = new int[5];
+
+    public void recycle(CarAI car, CarAI.RecycleReason reason)
     {
         if (!car.IsAlive || !pooled.Add(car)) return;
+        recycled[(int)reason]++;
         AIArea.forget(car);
         if ((uint)car.id < (uint)pool.Length) pool[car.id].Enqueue(car);
         car.SceneObject.SetActive(false);
