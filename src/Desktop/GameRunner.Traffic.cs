@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Axle.Diagnostics;
+using Roadwright.Players;
 using Roadwright.Shell;
 using Roadwright.Traffic;
 
@@ -19,7 +20,7 @@ public sealed partial class GameRunner
 
     private int RunTrafficBench()
     {
-        bool traffic = options.BenchView == "traffic";
+        bool traffic = options.BenchView?.StartsWith("traffic", StringComparison.Ordinal) == true;
         Host.Scenes.LoadScene(BootScene);
         if (!ReachWorld())
         {
@@ -41,6 +42,13 @@ public sealed partial class GameRunner
         generator.maxCars = BenchCars;
         generator.carsSetting = traffic ? static () => 3 : static () => 0;
         int measured = options.Frames ?? 36000;
+        string? spot = options.BenchView is { } bv && bv.StartsWith("traffic:", StringComparison.Ordinal) ? bv["traffic:".Length..] : null;
+        if (spot != null && !LookAt(spot))
+        {
+            Log.Error("bench: no " + spot + " near the camera");
+            Host.Shutdown();
+            return 1;
+        }
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
         int fill = 0;
         for (; fill < 6000 && !Stopped && (traffic ? generator.cars.Count < BenchCars : fill < 300); fill++) Host.Step(BenchDelta());
@@ -95,6 +103,11 @@ public sealed partial class GameRunner
                 + $"{r[(int)CarAI.RecycleReason.Blocked] - recycled0[(int)CarAI.RecycleReason.Blocked]} held out of sight behind an obstacle");
             Console.WriteLine($"bench: cars stopped for more than {StuckSeconds:F0} s: {stuck.Count}; seconds with a pile-up (3+ such cars within {PileUpRadius:F0} m): {pileUps}, largest {worstPile}");
         }
+        if (options.Screenshot != null && renderer != null)
+        {
+            RequestScreenshot();
+            Host.Step(BenchDelta());
+        }
         if (Environment.GetEnvironmentVariable("TRAFFIC_DEBUG") == "1")
         {
             foreach (var car in generator.cars)
@@ -105,6 +118,56 @@ public sealed partial class GameRunner
         }
         Host.Shutdown();
         return 0;
+    }
+
+    /// <summary>
+    /// Parks the camera above a spot near it, the rig's own control switched off: "junction" a traffic light's
+    /// junction, "highway" a lane with a neighbouring lane in the same direction.
+    /// </summary>
+    private bool LookAt(string spot)
+    {
+        var cam = CameraScript.main;
+        if (cam == null) return false;
+        var from = cam.Transform.Position;
+        Vector3? target = null, along = null;
+        float best = float.MaxValue;
+        if (spot == "junction")
+        {
+            foreach (var root in Host.Scenes.ActiveScene.Roots)
+                foreach (var s in root.GetComponentsInChildren<Roadwright.Career.Semaphore>(includeInactive: false))
+                {
+                    float d = Vector3.Distance(s.Transform.Position, from);
+                    if (d < best)
+                    {
+                        best = d;
+                        target = s.Transform.Position;
+                        along = s.Transform.Forward;
+                    }
+                }
+        }
+        else if (AIGraph.get(AIGraphType.Road) is { } g)
+        {
+            foreach (var v in g.getLoadedVertexes())
+            {
+                if (v == null || (v.left.isNone() && v.right.isNone())) continue;
+                var p = g.safeTransform.TransformPoint(v.pos);
+                float d = Vector3.Distance(p, from);
+                if (d > 30f && d < best)
+                {
+                    best = d;
+                    target = p;
+                    along = g.getVertex(v.left.isNone() ? v.right : v.left) is { } side ? Vector3.Cross(g.safeTransform.TransformPoint(side.pos) - p, Vector3.UnitY) : Vector3.UnitZ;
+                }
+            }
+        }
+        if (target is not { } t) return false;
+        var back = along is { } a && a.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(a.X, 0f, a.Z)) : Vector3.UnitZ;
+        if (CameraScript.current is { } rig) rig.Enabled = false;
+        var eye = t - back * 22f + Vector3.UnitY * 11f + Vector3.Cross(back, Vector3.UnitY) * 6f;
+        cam.Transform.Position = eye;
+        cam.Transform.LookAt(t);
+        Console.WriteLine($"bench: camera over the {spot} at {t}");
+        return true;
     }
 
     /// <summary>The largest number of points within <see cref="PileUpRadius"/> of one of them.</summary>

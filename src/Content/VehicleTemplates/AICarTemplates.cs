@@ -208,7 +208,7 @@ public static class AICarTemplates
     }
 
     /// <summary>The designer values that drive: town cruise, curve speed and gains that hold the lane.</summary>
-    internal static void Drive(CarAI a, float cruise)
+    public static void Drive(CarAI a, float cruise)
     {
         a.normalSpeed = cruise;
         a.minTargetOffset = 4f;
