@@ -58,6 +58,7 @@ public sealed class BasicCar : Component
     public bool hasBrakeLight, hasLeftArrow, hasRightArrow, hasReverseLight;
     private int defaultLayer;
     private int wf = -1;
+    private float lift;
     private bool started;
 
     /// <summary>The clock of the indicators' blink; replaceable for tests.</summary>
@@ -232,6 +233,7 @@ public sealed class BasicCar : Component
         float e = MathF.Min(v, brake * brakeTorque / mass * 0.25f);
         if (ground)
         {
+            lift = 0f;
             var pos = Transform.Position;
             var rot = Transform.Rotation;
             if (alignGround(ref pos, ref rot))
@@ -241,13 +243,19 @@ public sealed class BasicCar : Component
                     body.MovePosition(pos);
                     body.MoveRotation(rot);
                 }
-                // A dynamic body takes the pose at once (its velocity stays).
-                else Transform.SetPositionAndRotation(pos, rot);
+                else
+                {
+                    // A dynamic body takes the grounded rotation at once and reaches the grounded height through its
+                    // velocity over the next steps, so a snap never pushes it into whatever stands next to it.
+                    Transform.Rotation = rot;
+                    lift = Math.Clamp((pos.Y - Transform.Position.Y) / (3f * dt), -5f, 5f);
+                }
                 forward = Transform.Forward;
             }
         }
         float u = s * (v - e) + accel * torque / mass * 0.25f;
         var nv = float.IsFinite(u) ? forward * u : Vector3.Zero;
+        if (!body.IsKinematic && float.IsFinite(lift)) nv.Y += lift;
         body.Velocity = nv;
         body.AngularVelocity = Transform.Up * (s * steer * steerToAngularVelocity * MathF.Min(MathF.Abs(u) / 8f, 1f));
         smoothForce += (Vector3.Dot(nv - lastSpeed, forward) - smoothForce) * 0.1f;
