@@ -163,10 +163,19 @@ public sealed partial class GameRunner
         }
         if (target is not { } t) return false;
         var back = along is { } a && a.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(a.X, 0f, a.Z)) : Vector3.UnitZ;
-        if (CameraScript.current is { } rig) rig.Enabled = false;
-        var eye = t - back * 22f + Vector3.UnitY * 11f + Vector3.Cross(back, Vector3.UnitY) * 6f;
-        cam.Transform.Position = eye;
-        cam.Transform.LookAt(t);
+        // An eye of its own drawn over the main camera, which keeps following the player (and the traffic with it).
+        var eye = new Axle.Scene.SceneObject("BenchEye").AddComponent<Axle.Rendering.Camera>(c =>
+        {
+            c.Depth = cam.Depth + 50f;
+            c.CullingMask = cam.CullingMask;
+            c.FieldOfView = 60f;
+            c.NearClip = 0.3f;
+            c.FarClip = 400f;
+            c.ClearMode = cam.ClearMode;
+            c.BackgroundColor = cam.BackgroundColor;
+        });
+        eye.Transform.Position = t - back * 22f + Vector3.UnitY * 11f + Vector3.Cross(back, Vector3.UnitY) * 6f;
+        eye.Transform.LookAt(t);
         Console.WriteLine($"bench: camera over the {spot} at {t}");
         return true;
     }
