@@ -51,7 +51,7 @@ public sealed partial class GameRunner
         }
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
         int fill = 0;
-        int fillFrames = spot != null ? 900 : 6000;
+        int fillFrames = spot != null || renderer != null ? 900 : 6000;
         for (; fill < fillFrames && !Stopped && (traffic ? generator.cars.Count < BenchCars : fill < 300); fill++) Host.Step(BenchDelta());
         Console.WriteLine($"bench: scene world {(traffic ? "with" : "without")} traffic, {mode}, {measured} frames after {fill} frames filling to {generator.cars.Count} cars");
 
