@@ -22,7 +22,7 @@ public static class AICarTemplates
     public const string Folder = "AI/Cars/";
 
     /// <summary>Distance up to which the detailed model is drawn; beyond it the far box, up to <see cref="FarDistance"/>.</summary>
-    public const float NearDistance = 45f;
+    public const float NearDistance = 30f;
     public const float FarDistance = 320f;
 
     internal sealed record Kind(string name, AIVehicleType type, float length, float width, float height, float mass, float wheelRadius,
@@ -140,6 +140,9 @@ public static class AICarTemplates
             if (m.SceneObject.Name == "MeshFar" || near.Contains(m)) continue;
             near.Add(m);
         }
+        // Only the near body casts a shadow: lamps, wheels and the far box cost no shadow pass.
+        foreach (var m in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            m.CastShadows = m.SceneObject.Name.StartsWith("Mesh", StringComparison.Ordinal) && m.SceneObject.Name != "MeshFar";
         var lod = root.AddComponent<LodGroup>();
         lod.SetLevels(new LodLevel(NearDistance, near.ToArray()), new LodLevel(FarDistance, far.ToArray()));
 
