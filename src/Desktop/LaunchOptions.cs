@@ -91,7 +91,8 @@ public sealed record LaunchOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
-                    if (i + 1 < args.Count && args[i + 1] == "cab") options = options with { BenchView = args[++i], Start = "world" };
+                    if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic") options = options with { BenchView = args[++i], Start = "world" };
+                    if (options.BenchView == "traffic" && i + 1 < args.Count && args[i + 1] is "junction" or "highway") options = options with { BenchView = "traffic:" + args[++i] };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(arg + " needs a folder", out error);

@@ -54,6 +54,7 @@ public static class GameScene
             });
         }
         new SceneObject("AIManager").AddComponent<AIManager>();
+        Traffic();
         new SceneObject("LightBake").AddComponent<LightBake>();
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         new SceneObject("Contracts").AddComponent<ContractsManager>();
@@ -78,6 +79,26 @@ public static class GameScene
         DriveScreens.ContractFinish(canvas);
         DriveScreens.FuelStation(canvas);
         manager.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The car spawner with its templates, held switched off under it.</summary>
+    public static CarGenerator Traffic()
+    {
+        var o = new SceneObject("CarGenerator");
+        var templates = new List<CarAI>();
+        foreach (var path in Roadwright.Content.VehicleTemplates.AICarTemplates.Paths())
+        {
+            var t = Axle.Scene.Templates.Instantiate(path, o.Transform)?.GetComponent<CarAI>();
+            if (t != null) templates.Add(t);
+        }
+        return o.AddComponent<CarGenerator>(g =>
+        {
+            g.baseCar = templates.ToArray();
+            g.maxCars = 24;
+            g.distance = 110f;
+            g.minDelay = 0.3f;
+            g.maxDelay = 1f;
+        });
     }
 
     /// <summary>The top-down camera of the GPS layer; it draws only once the HUD asks it for a picture.</summary>

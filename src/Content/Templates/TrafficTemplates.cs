@@ -9,6 +9,8 @@ namespace Roadwright.Content.Templates;
 /// </summary>
 public static class TrafficTemplates
 {
+    public const string NoTrucks = "AI/NoTrucks";
+
     public static void Register()
     {
         Axle.Scene.Templates.Register(AIPathInfo.defaultAsset, static (root, context) =>
@@ -18,6 +20,18 @@ public static class TrafficTemplates
             {
                 f.car = 1f;
                 f.truck = 1f;
+                f.bus = 1f;
+            });
+            root.AddComponent<AIPathInfo>(p => p.filter = filter);
+        });
+        // A branch closed to trucks (a vertex's path name "NoTrucks").
+        Axle.Scene.Templates.Register(NoTrucks, static (root, context) =>
+        {
+            context.ActivateWhenBuilt = false;
+            var filter = root.AddComponent<AIVehicleFilter>(f =>
+            {
+                f.car = 1f;
+                f.truck = 0f;
                 f.bus = 1f;
             });
             root.AddComponent<AIPathInfo>(p => p.filter = filter);

@@ -22,4 +22,16 @@ public sealed class AIArea : Component
 
     /// <summary>Cars the zone no longer affects.</summary>
     public readonly HashSet<CarAI> ignoreCars = new();
+
+    private static readonly List<AIArea> all = new();
+
+    protected override void OnCreated() => all.Add(this);
+
+    protected override void OnDestroyed() => all.Remove(this);
+
+    /// <summary>Every zone forgets that it ignores <paramref name="car"/> (a pooled car starts afresh).</summary>
+    public static void forget(CarAI car)
+    {
+        for (int i = 0; i < all.Count; i++) all[i].ignoreCars.Remove(car);
+    }
 }

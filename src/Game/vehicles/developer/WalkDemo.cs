@@ -27,7 +27,12 @@ public sealed class WalkDemo : Component
 
     private Vector3? walkTarget;
 
-    protected override void OnStart() => StartRoutine(run());
+    protected override void OnStart()
+    {
+        // The walk is timed on a quiet depot: passing traffic could stand in the way.
+        if (Roadwright.Traffic.CarGenerator.instance is { } traffic) traffic.carsSetting = static () => 0;
+        StartRoutine(run());
+    }
 
     protected override void OnDestroyed() => stick(0f, 0f);
 

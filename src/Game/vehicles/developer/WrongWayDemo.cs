@@ -42,6 +42,8 @@ public sealed class WrongWayDemo : Component, IDriveInputSource
     {
         previous = DriveInput.source;
         DriveInput.source = this;
+        // The drive runs on an empty road: oncoming traffic would stop it.
+        if (Roadwright.Traffic.CarGenerator.instance is { } traffic) traffic.carsSetting = static () => 0;
         StartRoutine(run());
     }
 

@@ -1,0 +1,330 @@
+using System.Numerics;
+using Axle.Physics;
+using Axle.Scene;
+using Roadwright.Shell;
+using Roadwright.Traffic;
+using Roadwright.World;
+
+namespace Roadwright.Tests.Traffic;
+
+[Collection("LaneGraphs")]
+public class AICarTests
+{
+    private static BasicCar Body(TestHost t, float mass = 1000f)
+    {
+        var o = new SceneObject("Car");
+        o.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = mass;
+            b.UseGravity = false;
+        });
+        o.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1f, 4f));
+        GameLight Light(string name) => new SceneObject(name, o.Transform).AddComponent<GameLight>();
+        var car = o.AddComponent<BasicCar>(c =>
+        {
+            c.torque = 0.2f * mass;
+            c.brakeTorque = 20f * mass; // 5 units per second per step at full brake
+            c.steerToAngularVelocity = 0.05f;
+            c.brakeLight = Light("Brake");
+            c.reverseLight = Light("Reverse");
+            c.leftArrowLight = Light("Left");
+            c.rightArrowLight = Light("Right");
+        });
+        t.AdvanceFrames(1);
+        return car;
+    }
+
+    [Fact]
+    public void The_body_brakes_without_rolling_back_reverses_with_its_light_and_blinks_and_holds_its_brake_light()
+    {
+        using var t = new TestHost();
+        var car = Body(t);
+        float clock = 0.1f;
+        car.gameTime = () => clock;
+
+        car.body!.Velocity = new Vector3(0f, 0f, 2f);
+        car.Move(0f, 0f, 1f, 0f, 0);
+        car.step(0.02f, false);
+        Assert.Equal(Vector3.Zero, car.body.Velocity);
+        Assert.True(car.brakeLight!.isOn);
+
+        // Released: the brake light stays on for 0.3 s more.
+        car.Move(0f, 0f, 0f, 0f, 0);
+        for (int i = 0; i < 10; i++) car.step(0.02f, false);
+        Assert.True(car.brakeLight.isOn);
+        for (int i = 0; i < 6; i++) car.step(0.02f, false);
+        Assert.False(car.brakeLight.isOn);
+
+        // Full reverse from standstill with right lock: backwards, the reverse light on, the yaw turned round.
+        car.Move(30f, -1f, 0f, 0f, 1);
+        for (int i = 0; i < 200; i++) car.step(0.02f, false);
+        Assert.True(Vector3.Dot(car.body.Velocity, car.Transform.Forward) < -8f);
+        Assert.True(car.reverseLight!.isOn);
+        Assert.True(car.body.AngularVelocity.Y < 0f);
+        car.Move(30f, 1f, 0f, 0f, 1);
+        car.body.Velocity = car.Transform.Forward * 10f;
+        car.step(0.02f, false);
+        Assert.True(car.body.AngularVelocity.Y > 0f);
+        Assert.False(car.reverseLight.isOn);
+
+        // The right indicator blinks with a period of 0.6 s, off in the first half; the left stays off.
+        var seen = new List<bool>();
+        foreach (float at in new[] { 0.1f, 0.4f, 0.7f, 1.0f })
+        {
+            clock = at;
+            car.step(0.02f, false);
+            seen.Add(car.rightArrowLight!.isOn);
+            Assert.False(car.leftArrowLight!.isOn);
+        }
+        Assert.Equal([false, true, false, true], seen);
+    }
+
+    [Fact]
+    public void The_recorded_path_skips_close_points_and_is_cleared_when_reversing()
+    {
+        using var t = new TestHost();
+        var car = Body(t);
+        car.addLastPos();
+        int n = car.lastPos.Count;
+        var start = car.Transform.Position;
+        car.Transform.Position = start + new Vector3(0f, 0f, 0.3f);
+        car.addLastPos();
+        Assert.Equal(n, car.lastPos.Count);
+        car.Transform.Position = start + new Vector3(0f, 0f, 0.8f);
+        car.addLastPos();
+        Assert.Equal(n + 1, car.lastPos.Count);
+        // One unit back along the path from z 0.8 lies at z -0.2.
+        Assert.Equal(-0.2f, car.getLastPos(1f).Z, 3);
+        car.body!.Velocity = -car.Transform.Forward;
+        car.getLastPos(1f);
+        Assert.Empty(car.lastPos);
+    }
+
+    [Theory]
+    // (rage, rage factor) → the cruise speed and the gap of a template of 10 and 2
+    [InlineData(0f, 2f, 10f, 2f)]
+    [InlineData(0.5f, 2f, 15f, 1.5f)]
+    [InlineData(1f, 2f, 20f, 1f)]
+    public void Personality_scales_the_template_values_afresh_on_every_switch_on(float rage, float factor, float cruise, float gap)
+    {
+        using var t = new TestHost();
+        var o = new SceneObject("Driver");
+        var ai = o.AddComponent<CarAI>(a =>
+        {
+            a.normalSpeed = 10f;
+            a.minDistanceToStop = 2f;
+            a.rageFactor = factor;
+        });
+        ai.switchOn(1f, 0f, 1);
+        ai.switchOn(rage, 0f, 2);
+        Assert.Equal(cruise, ai.normalSpeed, 3);
+        Assert.Equal(gap, ai.minDistanceToStop, 3);
+        Assert.Equal(2, ai.vehicleID);
+    }
+
+    [Fact]
+    public void A_manoeuvre_lists_its_waypoints_in_order_and_reads_no_destination_as_none()
+    {
+        using var t = new TestHost();
+        var root = new SceneObject("Bay");
+        var phase = new CarAIAnimationPhase { type = CarAIAnimationPhaseType.Forward };
+        var sets = new List<CarAIAnimationPositions>();
+        for (int s = 0; s < 2; s++)
+        {
+            var parent = new SceneObject("Set" + s, root.Transform);
+            for (int i = 0; i < 3; i++)
+            {
+                var w = new SceneObject("W" + i, parent.Transform);
+                w.Transform.LocalPosition = new Vector3(s, 0f, i);
+                if (i == 1) new SceneObject("Trailer", w.Transform);
+            }
+            sets.Add(new CarAIAnimationPositions { positions = parent.Transform, relativeDestination = s == 1 });
+        }
+        phase.positions = sets.ToArray();
+        var anim = root.AddComponent<CarAIAnimation>(a => a.phases = [phase]);
+        Assert.Null(anim.getDestination());
+
+        var destination = new SceneObject("Dest");
+        destination.Transform.Position = new Vector3(100f, 0f, 0f);
+        var points = new List<SafeTransform>();
+        var trailer = new List<SafeTransform>();
+        anim.getAnim(destination.Transform, 0, ref points, ref trailer);
+        Assert.Equal(new float[] { 0, 0, 0, 101, 101, 101 }, points.Select(p => p.position.X));
+        Assert.Equal(new float[] { 0, 1, 2, 0, 1, 2 }, points.Select(p => p.position.Z));
+        Assert.Equal(2, trailer.Count);
+
+        Transform? freed = null;
+        anim.getFreeDestination = () => null;
+        anim.freeDestination = d => freed = d;
+        Assert.Null(anim.getDestination());
+        anim.endAnim(destination.Transform);
+        Assert.Same(destination.Transform, freed);
+    }
+
+    /// <summary>A straight lane along +z from z 0 to z 200 and a car driving it from z 5, stepped with the worker every 6 frames.</summary>
+    private sealed class Drive : IDisposable
+    {
+        public readonly TestHost t = new();
+        public readonly AIManager manager;
+        public readonly CarAI car;
+
+        public Drive(AIVehicleType type)
+        {
+            AIGraph.resetRegistryForTests();
+            var road = new SceneObject("Road").AddComponent<AIGraph>(g => { g.type = AIGraphType.Road; g.isMain = true; });
+            var piece = GraphFixture.empty();
+            var points = Enumerable.Range(0, 21).Select(i => new Vector3(0, 0, i * 10)).ToList();
+            var links = new List<int>();
+            for (int i = 0; i < 20; i++) links.AddRange([i, i + 1]);
+            piece.buildGraph(points, links);
+            piece.autoCreatePaths();
+            road.createSubGraph(piece, 0.1f);
+            manager = new SceneObject("AIManager").AddComponent<AIManager>();
+            var o = new SceneObject("AI");
+            o.SetActive(false);
+            o.AddComponent<Rigidbody>(b =>
+            {
+                b.Mass = 1000f;
+                b.UseGravity = false;
+            });
+            var detect = new SceneObject("Box", o.Transform) { Layer = Layers.NameToLayer("AIObject") };
+            var box = detect.AddComponent<BoxCollider>(b =>
+            {
+                b.IsTrigger = true;
+                b.Size = new Vector3(1.8f, 1.2f, 4f);
+            });
+            o.AddComponent<BasicCar>(c =>
+            {
+                c.torque = 220f;
+                c.brakeTorque = 500f;
+                c.steerToAngularVelocity = 0.035f;
+            });
+            car = o.AddComponent<CarAI>(a =>
+            {
+                a.type = type;
+                a.box = box;
+                Roadwright.Content.VehicleTemplates.AICarTemplates.Drive(a, 12f);
+                a.drunkLevel = 0f;
+                a.rageFactor = 1f;
+            });
+            t.AdvanceFrames(1);
+            car.setPos(road.getClosePos(new Vector3(0f, 0f, 5f), 2f, null), 0);
+            o.SetActive(true);
+        }
+
+        public void Run(float seconds)
+        {
+            int frames = (int)(seconds * 60f);
+            for (int i = 0; i < frames; i++)
+            {
+                if (i % 6 == 0) manager.cycle();
+                t.AdvanceFrames(1);
+            }
+        }
+
+        public void Dispose()
+        {
+            t.Dispose();
+            AIGraph.resetRegistryForTests();
+        }
+    }
+
+    private static AIArea Zone(float z, AIVehicleType filter, float speed = 0f)
+    {
+        var o = new SceneObject("Zone") { Layer = Layers.NameToLayer("AIBlock") };
+        o.Transform.Position = new Vector3(0f, 0.5f, z);
+        o.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(4f, 3f, 1f);
+        });
+        return o.AddComponent<AIArea>(a =>
+        {
+            a.speed = speed;
+            a.filter = filter;
+        });
+    }
+
+    [Theory]
+    // A zone of speed 0 at z 120 with a filter, for a car of a kind: whether it holds the car.
+    [InlineData(AIVehicleType.None, AIVehicleType.Car, true)]
+    [InlineData(AIVehicleType.Car, AIVehicleType.Car, true)]
+    [InlineData(AIVehicleType.Bus, AIVehicleType.Car, false)]
+    public void A_car_cruises_its_lane_stops_before_a_red_zone_for_it_and_goes_when_the_zone_is_switched_off(AIVehicleType filter, AIVehicleType kind, bool holds)
+    {
+        using var d = new Drive(kind);
+        var zone = Zone(120f, filter);
+        d.Run(4f);
+        Assert.InRange(d.car.speed, 9f, 12.5f);
+        Assert.InRange(MathF.Abs(d.car.Transform.Position.X), 0f, 0.5f);
+        d.Run(16f);
+        float z = d.car.Transform.Position.Z;
+        if (!holds)
+        {
+            Assert.True(z > 125f, "passed the zone: " + z);
+            return;
+        }
+        Assert.True(d.car.isStopped(), "stopped: " + d.car.speed);
+        // Held with its front before the zone, within a few units of it, and kept held while it waits.
+        Assert.InRange(z + 2f, 113f, 119.5f);
+        d.Run(5f);
+        Assert.True(d.car.isStopped());
+        zone.SceneObject.SetActive(false);
+        d.Run(4f);
+        Assert.True(d.car.Transform.Position.Z > 125f, "went on: " + d.car.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_speed_camera_zone_slows_the_car_to_its_speed()
+    {
+        using var d = new Drive(AIVehicleType.Car);
+        Zone(150f, AIVehicleType.None, 18f);
+        float least = 99f;
+        for (int i = 0; i < 80 && d.car.Transform.Position.Z < 150f; i++)
+        {
+            d.Run(0.25f);
+            if (d.car.Transform.Position.Z > 140f) least = MathF.Min(least, d.car.speed);
+        }
+        // 18 km/h less one unit per second: 4 units per second at the zone.
+        Assert.InRange(least, 3f, 6f);
+    }
+
+    [Theory]
+    // "Cars" → the most cars in use with 10 at the highest density
+    [InlineData(0, 0)]
+    [InlineData(1, 4)]
+    [InlineData(2, 7)]
+    [InlineData(3, 10)]
+    [InlineData(6, 20)]
+    public void The_traffic_limit_follows_the_density_setting(int setting, int cars)
+    {
+        using var t = new TestHost();
+        var g = new SceneObject("Gen").AddComponent<CarGenerator>(c => c.maxCars = 10);
+        Assert.Equal(cars, g.limit(setting));
+        CarGenerator.instance = null;
+    }
+
+    [Fact]
+    public void Recycling_pools_a_car_once_and_every_zone_forgets_it()
+    {
+        using var t = new TestHost();
+        var template = new SceneObject("Template");
+        template.SetActive(false);
+        var ai = template.AddComponent<CarAI>();
+        var g = new SceneObject("Gen").AddComponent<CarGenerator>(c => c.baseCar = [ai]);
+        t.AdvanceFrames(1);
+        g.pool[0].Clear();
+        var car = new SceneObject("Car").AddComponent<CarAI>();
+        g.cars.Add(car);
+        var zone = new SceneObject("Zone").AddComponent<AIArea>();
+        zone.ignoreCars.Add(car);
+
+        g.recycle(car);
+        g.recycle(car);
+        Assert.Single(g.pool[0]);
+        Assert.Empty(g.cars);
+        Assert.False(car.SceneObject.ActiveSelf);
+        Assert.Empty(zone.ignoreCars);
+        CarGenerator.instance = null;
+    }
+}
