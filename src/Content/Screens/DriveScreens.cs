@@ -14,14 +14,8 @@ public static class DriveScreens
 
     public static ContractFinishMenu ContractFinish(RectTransform canvas)
     {
-        var menu = Menus.Screen<ContractFinishMenu>(canvas, ContractFinishMenu.MenuName, Layer);
-        menu.SceneObject.AddComponent<MenuState>(s =>
-        {
-            s.analyticsName = ContractFinishMenu.MenuName;
-            s.stopTime = true;
-        });
+        var menu = Menus.Overlay<ContractFinishMenu>(canvas, ContractFinishMenu.MenuName, Layer);
         var rt = menu.Rect();
-        UiKit.Fill(rt, "Dim", new Color(0f, 0f, 0f, 0.7f));
         var panel = UiKit.Box(rt, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(820, 520), UiKit.Panel).RectTransform;
         var completed = UiKit.LangLabel(panel, "Completed", "contract_completed", 36, TextAnchor.UpperCenter, new Color(0.36f, 0.82f, 0.45f, 1f));
         var expired = UiKit.LangLabel(panel, "Expired", "contract_expired", 36, TextAnchor.UpperCenter, new Color(0.93f, 0.33f, 0.26f, 1f));
@@ -76,14 +70,8 @@ public static class DriveScreens
 
     public static FuelStationMenu FuelStation(RectTransform canvas)
     {
-        var menu = Menus.Screen<FuelStationMenu>(canvas, FuelStationMenu.MenuName, Layer);
-        menu.SceneObject.AddComponent<MenuState>(s =>
-        {
-            s.analyticsName = FuelStationMenu.MenuName;
-            s.stopTime = true;
-        });
+        var menu = Menus.Overlay<FuelStationMenu>(canvas, FuelStationMenu.MenuName, Layer, 0.6f);
         var rt = menu.Rect();
-        UiKit.Fill(rt, "Dim", new Color(0f, 0f, 0f, 0.6f));
         var panel = UiKit.Box(rt, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 400), UiKit.Panel).RectTransform;
         var title = UiKit.LangLabel(panel, "Title", "place_fuel_station", 36, TextAnchor.UpperCenter, UiKit.Ink);
         title.RectTransform.OffsetMax = new Vector2(0, -20);

@@ -15,14 +15,8 @@ public static class FinesScreen
 
     public static FineMenu Build(RectTransform canvas)
     {
-        var menu = Menus.Screen<FineMenu>(canvas, FineMenu.MenuName, Layer);
-        menu.SceneObject.AddComponent<MenuState>(s =>
-        {
-            s.analyticsName = FineMenu.MenuName;
-            s.stopTime = true;
-        });
+        var menu = Menus.Overlay<FineMenu>(canvas, FineMenu.MenuName, Layer);
         var rt = menu.Rect();
-        UiKit.Fill(rt, "Dim", new Color(0f, 0f, 0f, 0.7f));
         var title = UiKit.LangLabel(rt, "Title", "fines_title", 40, TextAnchor.UpperCenter, UiKit.Ink);
         title.RectTransform.OffsetMax = new Vector2(0, -40);
         var none = UiKit.LangLabel(rt, "NoFines", "no_fines", 30, TextAnchor.MiddleCenter, UiKit.Dim);

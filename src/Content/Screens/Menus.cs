@@ -26,6 +26,19 @@ public static class Menus
         return menu;
     }
 
+    /// <summary>A screen over the world that stops the clock while open, reports its name and dims what lies behind it.</summary>
+    public static T Overlay<T>(RectTransform canvas, string name, int layer, float dim = 0.7f) where T : Menu, new()
+    {
+        var menu = Screen<T>(canvas, name, layer);
+        menu.SceneObject.AddComponent<MenuState>(s =>
+        {
+            s.analyticsName = name;
+            s.stopTime = true;
+        });
+        UiKit.Fill(menu.GetComponent<RectTransform>()!, "Dim", new Axle.Maths.Color(0f, 0f, 0f, dim));
+        return menu;
+    }
+
     /// <summary>A title line across the top of a screen.</summary>
     public static Text Title(RectTransform screen, string text)
     {

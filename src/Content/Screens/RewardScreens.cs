@@ -45,15 +45,8 @@ public static class RewardScreens
 
     private static RectTransform Screen<T>(RectTransform canvas, string name, out T menu) where T : Menu, new()
     {
-        menu = Menus.Screen<T>(canvas, name, Layer);
-        menu.SceneObject.AddComponent<MenuState>(s =>
-        {
-            s.analyticsName = name;
-            s.stopTime = true;
-        });
-        var rt = menu.Rect();
-        UiKit.Fill(rt, "Dim", new Color(0f, 0f, 0f, 0.75f));
-        return rt;
+        menu = Menus.Overlay<T>(canvas, name, Layer, 0.75f);
+        return menu.Rect();
     }
 
     private static void BackButton(RectTransform rt, Menu menu)

@@ -15,13 +15,7 @@ public static class StoreScreen
 
     public static StoreMenu Build(RectTransform canvas)
     {
-        var store = Menus.Screen<StoreMenu>(canvas, StoreMenu.MenuName, Layer);
-        store.SceneObject.AddComponent<MenuState>(s =>
-        {
-            s.analyticsName = StoreMenu.MenuName;
-            s.stopTime = true;
-        });
-        UiKit.Fill(store.Rect(), "Dim", new Color(0f, 0f, 0f, 0.7f));
+        var store = Menus.Overlay<StoreMenu>(canvas, StoreMenu.MenuName, Layer);
         var title = UiKit.LangLabel(store.Rect(), "Title", "store_title", 40, TextAnchor.UpperCenter, UiKit.Ink);
         title.RectTransform.OffsetMax = new Vector2(0, -40);
         var row = Ui.Create("Products", store.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 420));
