@@ -75,6 +75,12 @@ public abstract class Collider : Component
             return;
         }
         bool any = false;
+        if (this is MeshCollider { Dormant: { } dormant })
+        {
+            min = dormant.Box.Min;
+            max = dormant.Box.Max;
+            any = true;
+        }
         if (Shape != null) Merge(Shape, ref min, ref max, ref any);
         if (MeshShapes != null)
         {

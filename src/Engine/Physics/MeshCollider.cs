@@ -6,12 +6,16 @@ namespace Axle.Physics;
 /// <summary>
 /// A static triangle mesh (vertices in the object's local space, three indices per triangle).
 /// Always static, even below a rigidbody; never a trigger. Adding and removing one is cheap enough
-/// to stream road tiles: the mesh is built once per assignment and each triangle is one tree proxy.
+/// to stream road tiles: the mesh is built once per assignment and each triangle is one tree proxy;
+/// a large one is built only once something may touch it (see PhysicsWorld.Dormant).
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private Vector3[] vertices = [];
     private int[] indices = [];
+
+    // Set while the mesh waits outside the simulation (owned by PhysicsWorld).
+    internal PhysicsWorld.DormantMesh? Dormant;
 
     public Vector3[] Vertices => vertices;
 

@@ -215,6 +215,7 @@ public sealed partial class PhysicsWorld
             var t = triggers[i];
             if (t.Collider.Attached == null) continue;
             var box = t.WorldBoundingBox;
+            WakeInBox(in box);
             treeHits.Clear();
             world.DynamicTree.Query(treeHits, in box);
             foreach (var proxy in treeHits)

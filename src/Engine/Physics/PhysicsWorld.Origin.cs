@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
             rb.MoveTargetPosition += offset;
         }
         foreach (var c in staticColliders) c.SyncedPosition += offset;
+        foreach (var d in dormantMeshes) d.Collider.SyncedPosition += offset;
         foreach (var t in triggers) t.Collider.SyncedPosition += offset;
     }
 }

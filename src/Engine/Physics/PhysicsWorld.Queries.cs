@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld
         JVector d = Vector3.Normalize(direction);
         float best = maxDistance;
         bool found = false;
+        WakeAlongRay(o, d, maxDistance, queryMask);
         rayOrigin = o;
         rayDirection = d;
         rayBest = maxDistance;
@@ -177,6 +178,7 @@ public sealed partial class PhysicsWorld
         float max = Limit(maxDistance);
         JVector o = ToPhysics(origin);
         JVector d = Vector3.Normalize(direction);
+        WakeAlongRay(o, d, max, queryMask);
         treeHits.Clear();
         world.DynamicTree.Query(treeHits, in o, in d);
         if (queryTriggers) triggerTree.Query(treeHits, in o, in d);
@@ -254,6 +256,7 @@ public sealed partial class PhysicsWorld
         var start = SupportBounds(ref support, orientation, from);
         var end = SupportBounds(ref support, orientation, from + dir * max);
         var box = JBoundingBox.CreateMerged(in start, in end);
+        WakeInBox(in box, queryMask);
         treeHits.Clear();
         world.DynamicTree.Query(treeHits, in box);
         if (queryTriggers) triggerTree.Query(treeHits, in box);
@@ -338,6 +341,7 @@ public sealed partial class PhysicsWorld
         if (results.Length == 0) return 0;
         position = ToPhysics(position);
         var box = SupportBounds(ref support, orientation, position);
+        WakeInBox(in box, queryMask);
         treeHits.Clear();
         world.DynamicTree.Query(treeHits, in box);
         if (queryTriggers) triggerTree.Query(treeHits, in box);

@@ -35,6 +35,8 @@ public sealed partial class PhysicsWorld
         StepCounter++;
         Flush();
         SyncTransformsToBodies(dt);
+        WakeMovedDormant();
+        WakeNearBodies(dt);
         int substeps = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f));
         float h = dt / substeps;
         StepDeltaTime = h;

@@ -289,6 +289,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void Detach(Collider c)
     {
         EndPairs(c);
+        if (c is MeshCollider { Dormant: { } dormant }) ForgetDormant(dormant);
         if (c.Trigger != null)
         {
             triggerTree.RemoveProxy(c.Trigger);
@@ -338,11 +339,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
             MarkDirty(rb);
             return;
         }
-        BuildStatic(c, scale);
+        BuildStatic(c, scale, allowDormant: true);
     }
 
-    private void BuildStatic(Collider c, Vector3 scale)
+    private void BuildStatic(Collider c, Vector3 scale, bool allowDormant)
     {
+        if (allowDormant && c is MeshCollider large && TryMakeDormant(large, scale)) return;
         var body = world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = new BodyTag { Collider = c };
