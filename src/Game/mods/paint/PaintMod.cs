@@ -302,6 +302,14 @@ public sealed class PaintMod : SubMod
 
     // ---- saving and pricing ----
 
+    private bool loaded;
+
+    /// <summary>A paint that no saved data reached yet wears its defaults.</summary>
+    protected override void OnStart()
+    {
+        if (!loaded) get(new Dictionary<string, object?>(StringComparer.Ordinal));
+    }
+
     public override void set(Dictionary<string, object?> data)
     {
         data["color"] = color;
@@ -311,6 +319,7 @@ public sealed class PaintMod : SubMod
 
     public override void get(Dictionary<string, object?> data)
     {
+        loaded = true;
         color = read(data, "color", defaultColor);
         clearSkins();
         string id = read(data, "skin_texture", getDefaultId());
