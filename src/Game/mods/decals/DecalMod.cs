@@ -108,6 +108,7 @@ public sealed class DecalMod : SubMod
     public Decal? place(ModDecalInfo info, Vector3 origin, Vector3 direction)
     {
         direction = VectorG.NormalizeSafe(direction);
+        syncColliders();
         if (!Physics.Raycast(origin, direction, out var hit, 999f, layerMask, QueryTriggers.Collide)
             && !Physics.SphereCast(origin - direction * 99f, 10f, direction, out hit, 999f, layerMask, QueryTriggers.Collide))
             return null;
@@ -118,6 +119,13 @@ public sealed class DecalMod : SubMod
         if (info.count > 0) info.count--;
         else info.addCount++;
         return d;
+    }
+
+    /// <summary>Brings every surface's collider copies to where the body is now.</summary>
+    public void syncColliders()
+    {
+        foreach (var s in surfaces) if (s.IsAlive) s.updateColliders();
+        Physics.SyncStaticColliders();
     }
 
     protected override void OnFrame()
@@ -131,6 +139,7 @@ public sealed class DecalMod : SubMod
         }
         if (dirt)
         {
+            Physics.SyncStaticColliders();
             for (int i = 0; i < decalsInstances.Count; i++)
                 if (decalsInstances[i].IsAlive) decalsInstances[i].updatePos();
         }

@@ -137,7 +137,11 @@ public sealed class DecalSurface : Component
         trans.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         Vector3 e = bounds.Extents;
         trans.LocalScale = new Vector3(1f / (2f * e.X), 1f / (2f * e.Y), 1f / (2f * e.Z));
-        foreach (var d in decals) d.preRender(trans);
+        foreach (var d in decals)
+        {
+            d.surface ??= this;
+            d.preRender(trans);
+        }
         if (decals.Count > 0) camera.RenderToCubemap(target);
         foreach (var d in decals) d.posRender();
         dirt = false;
