@@ -161,6 +161,7 @@ public sealed class Decal : Component
             if (info.addCount > 0) info.addCount--;
             else info.count++;
         }
+        if (decalMod != null) decalMod.dirtSurfaces = true;
         SceneObject.Destroy();
     }
 
