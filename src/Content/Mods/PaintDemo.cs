@@ -75,16 +75,7 @@ public sealed class PaintDemo : Component
 
         say("decals");
         var cam = Camera.Main;
-        if (cam != null)
-        {
-            // Aim at the cab side from the camera, then at the door and the front.
-            Vector3 cab = v.Transform.TransformPoint(new Vector3(-1.3f, 1.7f, 2.2f));
-            Vector3 door = v.Transform.TransformPoint(new Vector3(-1.3f, 1.0f, 1.6f));
-            Vector3 front = v.Transform.TransformPoint(new Vector3(0.3f, 1.3f, 3.2f));
-            place(decals, "logo_badge", cam.Transform.Position, cab);
-            place(decals, "num_7", cam.Transform.Position, door);
-            place(decals, "stripe_racing", cam.Transform.Position, front);
-        }
+        if (cam != null) placeDecals(v, decals, cam.Transform.Position);
         yield return new WaitForSeconds(0.5f);
         if (decals.decalsInstances.Count > 0)
         {
@@ -99,6 +90,14 @@ public sealed class PaintDemo : Component
         v.save();
         Roadwright.Shell.Profiles.instance?.saveNow(false);
         say("saved");
+    }
+
+    /// <summary>Places a badge on the cab side, a number on the door and a stripe at the front, aimed from <paramref name="from"/>.</summary>
+    public static void placeDecals(VehicleBase v, DecalMod decals, Vector3 from)
+    {
+        place(decals, "logo_badge", from, v.Transform.TransformPoint(new Vector3(-1.3f, 1.7f, 2.2f)));
+        place(decals, "num_7", from, v.Transform.TransformPoint(new Vector3(-1.3f, 1.0f, 1.6f)));
+        place(decals, "stripe_racing", from, v.Transform.TransformPoint(new Vector3(0.3f, 1.3f, 3.2f)));
     }
 
     private static void place(DecalMod decals, string id, Vector3 from, Vector3 at)

@@ -243,7 +243,7 @@ public static class PaintPanels
         var canvas = UiKit.Canvas("PaintPanels", SortOrders.Menus);
         var root = canvas.Rect();
         var handles = Ui.CreateStretched("Handles", root);
-        var side = UiKit.Box(root, "Side", new Vector2(1f, 0.5f), new Vector2(-210, 0), new Vector2(420, 720), UiKit.Panel);
+        var side = UiKit.Box(root, "Side", new Vector2(1f, 0.5f), new Vector2(-210, 0), new Vector2(420, 720), UiKit.Backdrop);
         var body = Ui.Create("Body", side.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(420, 660));
         var palette = Palette(root);
         var paintUI = PaintPanel(body, palette);
