@@ -205,7 +205,7 @@ public sealed class DecalSurface : Component
     private static bool optsIn(MeshRenderer r)
     {
         foreach (var m in r.SharedMaterials)
-            if (m != null && m.HasProperty(DecalsProperty)) return m.GetInt(DecalsProperty) != 0;
+            if (m != null && m.HasProperty(DecalsProperty) && m.GetInt(DecalsProperty) != 0) return true;
         return false;
     }
 
