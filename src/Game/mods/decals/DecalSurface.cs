@@ -130,9 +130,10 @@ public sealed class DecalSurface : Component
                 k.NearClip = 0.01f;
                 k.FarClip = 3f;
             });
-            cam.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             camera.Enabled = false;
         }
+        // Both sit at the origin; an origin shift moves every root, so they are put back at each draw.
+        camera.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         trans ??= new SceneObject(SceneObject.Name + " decals").Transform;
         trans.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         Vector3 e = bounds.Extents;
