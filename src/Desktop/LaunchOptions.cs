@@ -18,14 +18,16 @@ public sealed record LaunchOptions
           --screenshot FILE    write the last frame to a PNG file before quitting
           --start world        after the boot, play the current profile into the world
           --bench [cab]        run a fixed scenario and print frame-time figures by pass (with --start world: the world;
-                               cab: the world from the driver's seat, mirrors on, against the same frames with them off)
+                               cab: the world from the driver's seat, mirrors on, against the same frames with them off;
+                               paint: the start truck close up, painted with decals against plain, and the decal cube's draws)
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
           --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit, :STEP to hold),
                                or with VIEW walk get out, walk back to its door, get in and out again,
                                or with VIEW wrongway[:orbit] drive it along a Road lane against its direction,
-                               or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel
+                               or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel,
+                               or with VIEW paint[:apply|:saved] open the paint and decal panels on it (apply: paint, place decals, save)
           --help               show this text
         """;
 
@@ -91,7 +93,7 @@ public sealed record LaunchOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
-                    if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic") options = options with { BenchView = args[++i], Start = "world" };
+                    if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic" or "paint") options = options with { BenchView = args[++i], Start = "world" };
                     if (options.BenchView == "traffic" && i + 1 < args.Count && args[i + 1] is "junction" or "highway") options = options with { BenchView = "traffic:" + args[++i] };
                     break;
                 case "--data-dir":
@@ -129,12 +131,14 @@ public sealed record LaunchOptions
                         "walk" => Array.IndexOf(Roadwright.Fleet.WalkDemo.Steps, parts[1]) >= 0,
                         "wrongway" => parts[1] == "orbit",
                         "nav" => Array.IndexOf(Roadwright.Career.NavigationDemo.Steps, parts[1]) >= 0,
+                        "paint" => Array.IndexOf(Roadwright.Content.Mods.PaintDemo.Steps, parts[1]) >= 0,
                         _ => parts[1] is "lamps" or "uncoupled" or "coupled",
                     };
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav") || !stepKnown)
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "paint") || !stepKnown)
                         return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
                             + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; or nav, optionally :"
-                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps), out error);
+                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; or paint, optionally :"
+                            + string.Join(", :", Roadwright.Content.Mods.PaintDemo.Steps), out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

@@ -5,20 +5,31 @@ public static class SkinImages
 {
     public const int Size = 64;
 
-    /// <summary>Relative path (with "/") and pixels of every built-in skin.</summary>
-    public static IReadOnlyList<(string path, byte[] rgba)> all() =>
-    [
-        ("Stripes.png", draw((x, y) => (y / 8) % 2 == 0 ? rgb(220, 40, 40) : rgb(245, 245, 245))),
-        ("Checker.png", draw((x, y) => ((x / 8) + (y / 8)) % 2 == 0 ? rgb(20, 20, 20) : rgb(240, 200, 30))),
-        ("Sunset.png", draw((x, y) => rgb(255, 120 + y * 2, 40 + y))),
+    /// <summary>The vehicle kinds whose user skins folders get the sample skins (the folders are named after them).</summary>
+    public static readonly string[] Vehicles = ["Velora_Sprint", "Cirro_Urbis", "Korvan_Ranger", "Korvan_Atlas", "Trailer_Box", "Trailer_Tanker", "Trailer_Flatbed"];
+
+    /// <summary>Relative path (with "/") and pixels of every built-in skin: the samples in each vehicle's folder, and the company badge.</summary>
+    public static IReadOnlyList<(string path, byte[] rgba)> all()
+    {
+        var list = new List<(string, byte[])>();
+        foreach (var v in Vehicles)
+        {
+            list.Add((v + "/Stripes.png", draw((x, y) => (y / 8) % 2 == 0 ? rgb(220, 40, 40) : rgb(245, 245, 245))));
+            list.Add((v + "/Checker.png", draw((x, y) => ((x / 8) + (y / 8)) % 2 == 0 ? rgb(20, 20, 20) : rgb(240, 200, 30))));
+            list.Add((v + "/Sunset.png", draw((x, y) => rgb(255, 120 + y * 2, 40 + y))));
+        }
+        list.Add(company);
+        return list;
+    }
+
+    private static readonly (string, byte[]) company =
         ("Company/Roadwright.png", draw((x, y) =>
         {
             int dx = x - Size / 2, dy = y - Size / 2;
             bool ring = dx * dx + dy * dy is > 18 * 18 and < 24 * 24;
             bool bar = Math.Abs(dy) < 4 && Math.Abs(dx) < 18;
             return ring || bar ? rgb(250, 250, 250) : rgb(30, 70, 160);
-        })),
-    ];
+        }));
 
     /// <summary>Writes every skin as a PNG under <paramref name="folder"/>.</summary>
     public static void writeAll(string folder)

@@ -44,11 +44,7 @@ internal static class VehicleAssembly
         var loads = def.passengers ? root.AddComponent<VehiclePassangers>() : root.AddComponent<VehicleLoads>();
         loads.uid = def.name + ".loads";
         loads.loadBulkCapacity = 1f;
-        root.AddComponent<SubMod>(m =>
-        {
-            m.uid = def.name + ".paint";
-            m.id = "Paint";
-        });
+        Mods.VehiclePaint.Add(root, def.name, def.paint);
         if (def.drivable)
         {
             root.AddComponent<CarOverPath>(c => c.checkStatus = true);
@@ -132,6 +128,7 @@ internal static class VehicleAssembly
         }
         foreach (var m in body.GetComponentsInChildren<VehicleMirror>(includeInactive: true))
             m.n = m.SceneObject.Name.EndsWith("_R", StringComparison.Ordinal) ? 1 : 0;
+        Mods.VehiclePaint.Body(body, def.name, def.paint, Mat(def.paint));
     }
 
     private static void Drivable(SceneObject root, VehicleDef def, VehicleTuning tuning)

@@ -36,6 +36,7 @@ public static class VehicleCatalogue
     {
         VehicleClips.Register();
         VehicleModParts.Register();
+        Mods.PaintCatalogue.Register();
         foreach (var def in definitions)
         {
             var d = def;
@@ -101,20 +102,20 @@ public static class VehicleCatalogue
             coupling = new Vector3(0f, 0.55f, -1.5f),
             differential = DifferentialType.D4x2,
         },
-        Trailer(BoxTrailerName, VehicleAreaType.Trailer, static (m, d) =>
+        Trailer(BoxTrailerName, VehicleAreaType.Trailer, new Color(0.85f, 0.86f, 0.88f), static (m, d) =>
         {
             VehicleModels.TrailerFrame(m, d, 6.8f, -6.8f, 0.7f);
-            Solid(m, "Box_body", new Vector3(2.5f, 2.7f, 13.4f), new Vector3(0f, 2.2f, 0f), new Color(0.85f, 0.86f, 0.88f));
+            Solid(m, "Box_body", new Vector3(2.5f, 2.7f, 13.4f), new Vector3(0f, 2.2f, 0f), d.paint);
         }, static (root, d) => Cargo(root, d.name, LoadType.Box, 20f, VehicleLoadMode.FillRandom, 10, new Vector3(0f, 1.25f, 0f), new Vector3(2.0f, 1.0f, 1.1f))),
-        Trailer(TankerName, VehicleAreaType.Trailer, static (m, d) =>
+        Trailer(TankerName, VehicleAreaType.Trailer, new Color(0.80f, 0.80f, 0.82f), static (m, d) =>
         {
             VehicleModels.TrailerFrame(m, d, 6.8f, -6.8f, 0.7f);
-            Tube(m, "Tank_body", 1.15f, 12.6f, new Vector3(0f, 2.0f, 0f), new Color(0.80f, 0.80f, 0.82f), new Vector3(90f, 0f, 0f));
+            Tube(m, "Tank_body", 1.15f, 12.6f, new Vector3(0f, 2.0f, 0f), d.paint, new Vector3(90f, 0f, 0f));
         }, static (root, d) => Cargo(root, d.name, LoadType.Fuel, 30f, VehicleLoadMode.Set, 4, new Vector3(0f, 3.3f, 0f), new Vector3(0.4f, 0.1f, 1.0f))),
-        Trailer(FlatbedName, VehicleAreaType.TrailerLong, static (m, d) =>
+        Trailer(FlatbedName, VehicleAreaType.TrailerLong, new Color(0.74f, 0.2f, 0.12f), static (m, d) =>
         {
             VehicleModels.TrailerFrame(m, d, 6.8f, -6.8f, 0.7f);
-            Solid(m, "Headboard", new Vector3(2.5f, 1.2f, 0.12f), new Vector3(0f, 1.45f, 6.7f), Steel);
+            Solid(m, "Headboard", new Vector3(2.5f, 1.2f, 0.12f), new Vector3(0f, 1.45f, 6.7f), d.paint);
         }, static (root, d) =>
         {
             Cargo(root, d.name, LoadType.Wood, 25f, VehicleLoadMode.FillRandom, 6, new Vector3(0f, 1.3f, 0f), new Vector3(2.2f, 0.7f, 1.8f));
@@ -134,9 +135,10 @@ public static class VehicleCatalogue
         return s;
     }
 
-    private static VehicleDef Trailer(string name, VehicleAreaType area, Action<Transform, VehicleDef> model, Action<SceneObject, VehicleDef> cargo, Action<SceneObject, VehicleDef>? parts = null) => new()
+    private static VehicleDef Trailer(string name, VehicleAreaType area, Color paint, Action<Transform, VehicleDef> model, Action<SceneObject, VehicleDef> cargo, Action<SceneObject, VehicleDef>? parts = null) => new()
     {
         name = name,
+        paint = paint,
         tuning = static () => VehicleTuning.trailer(0f),
         drivable = false,
         areaType = area,

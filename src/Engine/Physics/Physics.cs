@@ -23,6 +23,9 @@ public static class Physics
 
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => W.IgnoreLayerCollision(a, b, ignore);
 
+    /// <summary>Moves static colliders to their transforms now, so queries before the next step see where they are.</summary>
+    public static void SyncStaticColliders() => W.SyncStaticColliders();
+
     public static bool GetIgnoreLayerCollision(int a, int b) => W.GetIgnoreLayerCollision(a, b);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

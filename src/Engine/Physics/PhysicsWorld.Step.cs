@@ -95,6 +95,12 @@ public sealed partial class PhysicsWorld
             }
             if (moved) Teleport(rb, p, r);
         }
+        SyncStaticColliders();
+    }
+
+    /// <summary>Moves static colliders whose transforms moved since the last sync.</summary>
+    internal void SyncStaticColliders()
+    {
         for (int i = 0; i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];

@@ -8,4 +8,7 @@ public enum RenderTextureFormat
 
     /// <summary>16-bit floats per channel.</summary>
     RgbaHalf,
+
+    /// <summary>16 bits a texel: 5 per colour channel and 1 of alpha.</summary>
+    Argb1555,
 }

@@ -240,7 +240,9 @@ public class VehicleBuilderTests
         Assert.NotEmpty(merged);
         foreach (var p in o.GetComponentsInChildren<Pointer>()) Assert.True(p.GetComponentInChildren<MeshRenderer>()!.Enabled);
         Assert.True(o.Transform.Find("Shadow")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled);
-        Assert.False(o.Transform.FindDeep("Cab_roof")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(o.Transform.FindDeep("Chassis")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled);
+        // Painted pieces take their paint and decals per renderer: they keep their own.
+        Assert.True(o.Transform.FindDeep("Cab_roof")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled);
     }
 
     private static List<Career.LoadType> LoadTypeOf(Fleet.Vehicles fleet, string name)

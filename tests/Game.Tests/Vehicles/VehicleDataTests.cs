@@ -22,6 +22,35 @@ public class VehicleDataTests
     private static VehicleBase Spawn(string name, Vector3 at)
         => Templates.Instantiate("Vehicles/" + name, null, at, Quaternion.Identity)!.GetComponent<VehicleBase>()!;
 
+    /// <summary>A plain SubMod on the root that keeps whatever keys it is given: the blob's generic container.</summary>
+    private static SubMod Extra(VehicleBase v)
+    {
+        foreach (var m in v.SceneObject.GetComponents<SubMod>()) if (m.id == "Extra") return m;
+        return v.SceneObject.AddComponent<SubMod>(m =>
+        {
+            m.uid = v.SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim() + ".extra";
+            m.id = "Extra";
+        });
+    }
+
+    /// <summary>Reads block headers until the block of <paramref name="uid"/>; its key count, or -1.</summary>
+    private static int SkipTo(BinaryReader r, string uid)
+    {
+        int n = r.ReadInt32();
+        for (int i = 0; i < n; i++)
+        {
+            string u = r.ReadString();
+            int keys = r.ReadInt32();
+            if (u == uid) return keys;
+            for (int k = 0; k < keys; k++)
+            {
+                r.ReadString();
+                VehicleValues.read(r);
+            }
+        }
+        return -1;
+    }
+
     /// <summary>A truck and its box trailer with cargo on board, lamps, indicator and paint set.</summary>
     private static (VehicleBase truck, VehicleBase trailer, Contract contract) Loaded(VehicleScope s)
     {
@@ -36,8 +65,11 @@ public class VehicleDataTests
         truck.state.set("ArrowDir", -1);
         truck.state.set("EmergencyLight", true);
         truck.state.set("GearText", "D4");
-        truck.GetComponent<SubMod>()!.values["color"] = new Color(0.2f, 0.3f, 0.9f, 1f);
-        truck.GetComponent<SubMod>()!.values["skin_texture"] = "Skins/blue";
+        Extra(truck).values["color"] = new Color(0.2f, 0.3f, 0.9f, 1f);
+        Extra(truck).values["skin_texture"] = "Skins/blue";
+        var paint = truck.GetComponent<PaintMod>()!;
+        paint.skin = paint.getSkin("metallic");
+        paint.color = new Color(0.2f, 0.3f, 0.9f, 1f);
         trailer.state.set("Speed", 42.5f);
         return (truck, trailer, c);
     }
@@ -52,6 +84,7 @@ public class VehicleDataTests
 
         var truck2 = Spawn(VehicleCatalogue.TractorName, new Vector3(20, 1, 0));
         var trailer2 = Spawn(VehicleCatalogue.BoxTrailerName, new Vector3(20, 1, -8));
+        Extra(truck2);
         s.Frames(1);
         trailer2.contract = c;
         trailer2.loadBulk = 20f;
@@ -60,7 +93,8 @@ public class VehicleDataTests
 
         Assert.Equal(truckBlob, Blob(truck2));
         Assert.Equal(trailerBlob, Blob(trailer2));
-        Assert.Equal("Skins/blue", truck2.GetComponent<SubMod>()!.values["skin_texture"]);
+        Assert.Equal("Skins/blue", Extra(truck2).values["skin_texture"]);
+        Assert.Equal("metallic", truck2.GetComponent<PaintMod>()!.skin?.id);
         Assert.Equal(3, truck2.state.getInt("LightMode", 0));
         Assert.Equal(trailer.body!.Mass, trailer2.body!.Mass);
         Assert.True(trailer2.body.Mass > trailer2.startMass);
@@ -76,10 +110,11 @@ public class VehicleDataTests
         using var s = new VehicleScope();
         var (_, trailer, _) = Loaded(s);
         var r = new BinaryReader(new MemoryStream(Blob(trailer)));
-        Assert.Equal(2, r.ReadInt32());
+        Assert.Equal(4, r.ReadInt32());
         Assert.Equal(VehicleCatalogue.BoxTrailerName + ".loads", r.ReadString());
         Assert.Equal(0, r.ReadInt32());
-        Assert.Equal(VehicleCatalogue.BoxTrailerName + ".paint", r.ReadString());
+        // The base paints come before the paint that may follow them.
+        Assert.Equal(VehicleCatalogue.BoxTrailerName + ".paintbase", r.ReadString());
     }
 
     [Fact]
@@ -92,7 +127,7 @@ public class VehicleDataTests
         {
             w.Write(2);
             w.Write("no-such-part"); w.Write(1); w.Write("x"); w.Write(1); w.Write(5);
-            w.Write(VehicleCatalogue.TractorName + ".paint"); w.Write(2);
+            w.Write(VehicleCatalogue.TractorName + ".extra"); w.Write(2);
             w.Write("gone"); w.Write(9);                  // unknown tag: no value
             w.Write("skin_texture"); w.Write(4); w.Write("Skins/red");
             w.Write(1); w.Write("LightMode"); w.Write(1); w.Write(4);
@@ -100,7 +135,7 @@ public class VehicleDataTests
         var padded = new byte[256];
         m.ToArray().CopyTo(padded, 0);
         truck.load(new BinaryReader(new MemoryStream(padded)));
-        var paint = truck.GetComponent<SubMod>()!;
+        var paint = Extra(truck);
         Assert.Equal("Skins/red", paint.values["skin_texture"]);
         Assert.False(paint.values.ContainsKey("gone"));
         Assert.Equal(4, truck.state.getInt("LightMode", 0));
@@ -129,12 +164,14 @@ public class VehicleDataTests
         using var s = new VehicleScope();
         var truck = Spawn(VehicleCatalogue.TractorName, new Vector3(0, 1, 0));
         var other = Spawn(VehicleCatalogue.TractorName, new Vector3(10, 1, 0));
+        Extra(truck);
+        Extra(other);
         s.Frames(1);
         var m = new MemoryStream();
         using (var w = new BinaryWriter(m, Encoding.UTF8, true))
         {
             w.Write(where == "first key of the State block" ? 1 : 2);
-            w.Write(VehicleCatalogue.TractorName + ".paint");
+            w.Write(VehicleCatalogue.TractorName + ".extra");
             w.Write(2);
             w.Write("skin_texture"); w.Write(4); w.Write("Skins/red");
             if (where == "key inside the paint block") w.Write(FFRun);
@@ -151,13 +188,13 @@ public class VehicleDataTests
             truck.load(new BinaryReader(new MemoryStream(m.ToArray())));
 
         Assert.Contains(lines, l => l.Contains("Damaged vehicle data of") || l.Contains("Reading vehicle state: "));
-        var paint = truck.GetComponent<SubMod>()!;
+        var paint = Extra(truck);
         Assert.True(paintKept == (paint.values.TryGetValue("skin_texture", out var v) && (string?)v == "Skins/red" ? 1 : 0), where);
         // The next vehicle of the fleet reads its own sound blob.
-        other.GetComponent<SubMod>()!.values["skin_texture"] = "Skins/blue";
+        Extra(other).values["skin_texture"] = "Skins/blue";
         byte[] sound = Blob(other);
         other.load(new BinaryReader(new MemoryStream(sound)));
-        Assert.Equal("Skins/blue", other.GetComponent<SubMod>()!.values["skin_texture"]);
+        Assert.Equal("Skins/blue", Extra(other).values["skin_texture"]);
     }
 
     [Fact]
@@ -166,14 +203,12 @@ public class VehicleDataTests
         using var s = new VehicleScope();
         var truck = Spawn(VehicleCatalogue.CarName, Vector3.Zero);
         s.Frames(1);
-        var paint = truck.GetComponent<SubMod>()!;
+        var paint = Extra(truck);
         paint.values["none"] = null;
         paint.values["wide"] = 2.0;
         paint.values["n"] = 3;
         var r = new BinaryReader(new MemoryStream(Blob(truck)));
-        r.ReadInt32();
-        r.ReadString(); Assert.Equal(0, r.ReadInt32()); // loads
-        r.ReadString(); Assert.Equal(1, r.ReadInt32()); // paint: only "n"
+        Assert.Equal(1, SkipTo(r, VehicleCatalogue.CarName + ".extra")); // only "n"
         Assert.Equal("n", r.ReadString());
     }
 
@@ -195,11 +230,11 @@ public class VehicleDataTests
     {
         using var s = new VehicleScope();
         var car = Spawn(VehicleCatalogue.CarName, Vector3.Zero);
+        var paint = Extra(car);
         s.Frames(1);
-        var paint = car.GetComponent<SubMod>()!;
-        car.applyMods("Paint");
+        car.applyMods("Extra");
         Assert.Empty(paint.values);
-        car.applyMods("Paint,skin_texture:s = Resources/x;Other,a:i=1;Paint,c:c=#ff000080");
+        car.applyMods("Extra,skin_texture:s = Resources/x;Other,a:i=1;Extra,c:c=#ff000080");
         Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), paint.values["c"]);
         Assert.False(paint.values.ContainsKey("skin_texture")); // a later load replaces the dictionary
     }

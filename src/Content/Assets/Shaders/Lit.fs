@@ -1,5 +1,5 @@
 #version 330
-#pragma keywords SHADOWS_ON SHADOWS_SOFT REFLECTION_ON ALPHA_CLIP LIGHT2_ON PAINT_MASK
+#pragma keywords SHADOWS_ON SHADOWS_SOFT REFLECTION_ON ALPHA_CLIP LIGHT2_ON PAINT_MASK CUSTOM_PAINT DECALS_ON
 
 #define MAX_LAMPS 4
 
@@ -7,6 +7,7 @@ in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragNormal;
+in vec3 fragLocalPosition;
 
 uniform sampler2D _MainTex;
 
@@ -17,6 +18,24 @@ uniform mat4 _PaintProjMatrix;
 #endif
 uniform vec4 _Color;
 uniform vec4 _EmissionColor;
+
+#ifdef CUSTOM_PAINT
+// A vehicle paint: its skin stands in for the main texture and its colour (alpha included) for "_Color";
+// its reflection intensity scales the environment reflection and adds sheen. "_Reflect" 0 turns it off.
+uniform sampler2D _CustomMainTex;
+uniform vec4 _CustomColor;
+uniform float _CustomReflectIntensity;
+uniform float _Reflect;
+#endif
+
+#ifdef DECALS_ON
+// Decals drawn into a cube map from the centre of the surface's box: the mesh-space position taken into
+// the box ("_DecalsMatrix") and divided by the box size is the direction to look up. A zero box means
+// no decals were handed in yet.
+uniform samplerCube _DecalsTex;
+uniform mat4 _DecalsMatrix;
+uniform vec4 _DecalsBox;
+#endif
 uniform float _Cutoff;
 // Extra gloss of the material (0..1), raised by wetness.
 uniform float _Glossiness;
@@ -106,7 +125,22 @@ float shadowTerm(vec3 n)
 
 void main()
 {
+#ifdef CUSTOM_PAINT
+    vec4 albedo = texture(_CustomMainTex, fragTexCoord) * fragColor * _CustomColor;
+#else
     vec4 albedo = texture(_MainTex, fragTexCoord) * fragColor * _Color;
+#endif
+#ifdef DECALS_ON
+    if (_DecalsBox.x > 0.0)
+    {
+        vec3 dir = (_DecalsMatrix * vec4(fragLocalPosition, 1.0)).xyz / max(_DecalsBox.xyz, vec3(1e-4));
+        if (dot(dir, dir) > 1e-10)
+        {
+            vec4 decal = texture(_DecalsTex, vec3(dir.x, dir.y, -dir.z));
+            albedo.rgb = mix(albedo.rgb, decal.rgb, clamp(decal.a, 0.0, 1.0));
+        }
+    }
+#endif
 #ifdef ALPHA_CLIP
     if (albedo.a < _Cutoff) discard;
 #endif
@@ -124,6 +158,11 @@ void main()
     float wet = clamp(_Wetness * puddle * max(n.y, 0.25), 0.0, 1.0);
     albedo.rgb *= mix(1.0, 0.55, wet);
     float gloss = clamp(_Glossiness + wet, 0.0, 1.0);
+#ifdef CUSTOM_PAINT
+    // 0.25 is the catalogue's usual reflection: the scene's own reflection strength.
+    float reflectIntensity = clamp(_CustomReflectIntensity * _Reflect * 4.0, 0.0, 4.0);
+    gloss = clamp(gloss + 0.15 * reflectIntensity, 0.0, 1.0);
+#endif
 
     float shadow = 1.0;
 #ifdef SHADOWS_ON
@@ -160,7 +199,11 @@ void main()
     float f0 = mix(0.04, 0.85, _Metallic);
     float fresnel = f0 + (1.0 - f0) * pow(1.0 - max(dot(n, toEye), 0.0), 5.0);
     vec3 env = texture(_ReflectionCube, vec3(r.x, r.y, -r.z)).rgb;
-    color = mix(color, env * mix(vec3(1.0), albedo.rgb, _Metallic), clamp(_ReflectIntensity * (0.15 + 0.85 * gloss) * fresnel, 0.0, 1.0));
+    color = mix(color, env * mix(vec3(1.0), albedo.rgb, _Metallic), clamp(
+#ifdef CUSTOM_PAINT
+        reflectIntensity *
+#endif
+        _ReflectIntensity * (0.15 + 0.85 * gloss) * fresnel, 0.0, 1.0));
 #endif
     if (_FogColor.w > 0.5)
     {

@@ -17,10 +17,13 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
+// Position in the mesh's own space (decal lookup).
+out vec3 fragLocalPosition;
 
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    fragLocalPosition = vertexPosition;
     fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));

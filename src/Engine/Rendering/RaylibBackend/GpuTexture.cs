@@ -42,7 +42,12 @@ internal sealed unsafe class GpuTexture : GpuResource
     };
 
     public static PixelFormat FormatOf(RenderTextureFormat format)
-        => format == RenderTextureFormat.RgbaHalf ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8;
+        => format switch
+        {
+            RenderTextureFormat.RgbaHalf => PixelFormat.UncompressedR16G16B16A16,
+            RenderTextureFormat.Argb1555 => PixelFormat.UncompressedR5G5B5A1,
+            _ => PixelFormat.UncompressedR8G8B8A8,
+        };
 
     public static GpuTexture Upload(GpuTracker tracker, Texture texture)
     {
