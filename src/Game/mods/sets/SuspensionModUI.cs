@@ -10,8 +10,6 @@ public sealed class SuspensionModUI : ModUI
 
     public SuspensionMod? set => mod as SuspensionMod;
 
-    protected override void OnCreated() => heightSlider?.OnValueChanged.AddListener(_ => update());
-
     public override void build(SubMod m)
     {
         base.build(m);

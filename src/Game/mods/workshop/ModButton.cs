@@ -12,6 +12,7 @@ namespace Roadwright.Mods;
 public sealed class ModButton : Component
 {
     public Image? image;
+    public Text? nameText;
     public bool visibleInside = true;
     public bool visibleExtern = true;
     public int visibleFilter = -1;
@@ -31,6 +32,7 @@ public sealed class ModButton : Component
             visibleExtern = row.visibleExtern;
             visibleFilter = row.visibleFilter;
         }
+        if (nameText != null) nameText.Value = Roadwright.Shell.Language.get(mod.showName.Length > 0 ? mod.showName : row?.name ?? "");
         ui = GetComponent<UIPoint>();
         if (ui != null) ui.raycastTolerance = point.raycastTolerance;
     }
