@@ -91,6 +91,8 @@ public static class WorkshopScreen
         UiKit.Button(pr, "Revert", "mod_revert", new Vector2(0f, 0f), new Vector2(230, 40), new Vector2(140, 52), menu.revert);
         menu.copyButton = UiKit.Button(pr, "Copy", "mod_copy", new Vector2(0f, 0f), new Vector2(380, 70), new Vector2(140, 44), menu.copy).SceneObject;
         menu.pasteButton = UiKit.Button(pr, "Paste", "mod_paste", new Vector2(0f, 0f), new Vector2(380, 22), new Vector2(140, 44), menu.paste).SceneObject;
+        menu.copyButton.SetActive(false);
+        menu.pasteButton.SetActive(false);
         var sections = Ui.Create("Sections", pr, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(440, 400));
         sections.SceneObject.AddComponent<VerticalLayoutGroup>(v =>
         {

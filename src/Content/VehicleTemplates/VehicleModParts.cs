@@ -179,6 +179,7 @@ internal static class VehicleModParts
             int index = i;
             var o = new SceneObject(v.name, part.Transform);
             v.build(o.Transform);
+            MarkForThumbnail(o);
             o.AddComponent<ObjectSetModObj>(x =>
             {
                 x.i = index;
@@ -202,6 +203,13 @@ internal static class VehicleModParts
             s.priceGroup = prices;
             s.camOffset = new Vector3(1f, 0.6f, at.Z >= 0f ? 1f : -1f);
         });
+    }
+
+    /// <summary>A variant's thumbnail shows its meshes even while it is not the fitted one.</summary>
+    private static void MarkForThumbnail(SceneObject variant)
+    {
+        foreach (var r in variant.GetComponentsInChildren<Axle.Rendering.MeshRenderer>(includeInactive: true))
+            r.SceneObject.AddComponent<Roadwright.UI.ImageBake>();
     }
 
     private static void Placeholder(SceneObject vehicle, string uid, string path, Vector3 at, int variant)
@@ -229,6 +237,7 @@ internal static class VehicleModParts
         for (int i = 0; i < 4; i++)
             Solid(bar.Transform, "Lamp", new Vector3(0.3f, 0.16f, 0.12f), new Vector3(-0.66f + i * 0.44f, 0.17f, 0.04f), AmberOn);
         bar.AddComponent<ObjectSetModObj>(x => x.i = 1);
+        MarkForThumbnail(bar);
         var wide = new SceneObject("WideBar", variants.Transform);
         Solid(wide.Transform, "Beam", new Vector3(2.3f, 0.1f, 0.22f), new Vector3(0f, 0.05f, 0f), Chrome);
         for (int i = 0; i < 6; i++)
@@ -236,6 +245,7 @@ internal static class VehicleModParts
         Solid(wide.Transform, "Horn_L", new Vector3(0.1f, 0.1f, 0.5f), new Vector3(-0.4f, 0.12f, -0.2f), Chrome);
         Solid(wide.Transform, "Horn_R", new Vector3(0.1f, 0.1f, 0.5f), new Vector3(0.4f, 0.12f, -0.2f), Chrome);
         wide.AddComponent<ObjectSetModObj>(x => x.i = 2);
+        MarkForThumbnail(wide);
         variants.AddComponent<Mod>(m =>
         {
             m.type = ModType.Bar;
@@ -269,6 +279,7 @@ internal static class VehicleModParts
                     Solid(set.Transform, "Stake", new Vector3(0.08f, height, 0.08f), new Vector3(x, height * 0.5f, -6f + i * 2f), Steel);
                 Solid(set.Transform, "Rail", new Vector3(0.06f, 0.06f, 12.1f), new Vector3(x, height - 0.03f, 0f), Steel);
             }
+            MarkForThumbnail(set);
             int i0 = index++;
             set.AddComponent<ObjectSetModObj>(x =>
             {

@@ -205,20 +205,21 @@ public sealed class ModMenu : Menu
             huge = a;
             pair = false;
         }
+        // An image without a sprite stays hidden rather than showing a blank tile.
         if (iconHuge != null)
         {
             iconHuge.Sprite = huge;
-            iconHuge.SceneObject.SetActive(!pair);
+            iconHuge.SceneObject.SetActive(!pair && huge != null);
         }
         if (icon != null)
         {
             icon.Sprite = a;
-            icon.SceneObject.SetActive(pair);
+            icon.SceneObject.SetActive(pair && a != null);
         }
         if (icon2 != null)
         {
             icon2.Sprite = b;
-            icon2.SceneObject.SetActive(pair);
+            icon2.SceneObject.SetActive(pair && b != null);
         }
     }
 

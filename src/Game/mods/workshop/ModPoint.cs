@@ -17,7 +17,7 @@ public sealed class ModPoint : Component
     {
         mod = Transform.Parent?.SceneObject.GetComponent<Mod>();
         if (mod == null || mod.type is ModType.None or ModType.Decal) return;
-        var o = Templates.Instantiate(ButtonTemplate, Transform);
+        var o = Templates.Instantiate(ButtonTemplate, Transform, Vector3.Zero, System.Numerics.Quaternion.Identity, worldSpace: false);
         var b = o?.GetComponent<ModButton>();
         if (b == null)
         {
