@@ -59,7 +59,7 @@ public static class VehicleCatalogue
             parts = static (root, d) =>
             {
                 VehicleModParts.CarSets(root, d.name);
-                VehicleModParts.Suspension(root, d.name, 0.85f, 1.15f, 800);
+                VehicleModParts.Suspension(root, d.name, 0.8f, 1.25f, 800);
             },
             orbitDistance = 7f,
             orbitHeight = 2.5f,
@@ -76,7 +76,7 @@ public static class VehicleCatalogue
             parts = static (root, d) =>
             {
                 VehicleModParts.BusSets(root, d.name);
-                VehicleModParts.Suspension(root, d.name, 0.9f, 1.1f, 1200);
+                VehicleModParts.Suspension(root, d.name, 0.85f, 1.2f, 1200);
             },
             eye = new Vector3(-0.7f, 2.2f, 4.75f),
             exit = new Vector3(2.0f, -0.6f, 5.0f),
@@ -94,7 +94,7 @@ public static class VehicleCatalogue
             {
                 VehicleModParts.RoofBar(root, d.name, new Vector3(0f, 3.08f, 2.55f));
                 VehicleModParts.TractorSets(root, d.name, 1.0f, 3.1f);
-                VehicleModParts.Suspension(root, d.name, 0.85f, 1.2f, 1500);
+                VehicleModParts.Suspension(root, d.name, 0.75f, 1.35f, 1500);
             },
             eye = new Vector3(-0.55f, 2.35f, 1.75f),
             exit = new Vector3(-2.2f, -0.6f, 2.0f),
@@ -113,7 +113,7 @@ public static class VehicleCatalogue
             {
                 VehicleModParts.RoofBar(root, d.name, new Vector3(0f, 3.08f, 2.25f));
                 VehicleModParts.TractorSets(root, d.name, 0.9f, 2.8f);
-                VehicleModParts.Suspension(root, d.name, 0.85f, 1.2f, 1500);
+                VehicleModParts.Suspension(root, d.name, 0.75f, 1.35f, 1500);
             },
             eye = new Vector3(-0.55f, 2.35f, 1.5f),
             exit = new Vector3(-2.2f, -0.6f, 1.8f),
@@ -177,7 +177,7 @@ public static class VehicleCatalogue
     private static void TrailerParts(SceneObject root, VehicleDef d)
     {
         VehicleModParts.TrailerSets(root, d.name, -6.8f);
-        VehicleModParts.Suspension(root, d.name, 0.9f, 1.15f, 1000);
+        VehicleModParts.Suspension(root, d.name, 0.8f, 1.3f, 1000);
     }
 
     /// <summary>A cargo set of <paramref name="count"/> boxes along the deck.</summary>

@@ -15,7 +15,7 @@ namespace Roadwright.Mods;
 public sealed class WorkshopDemo : Component
 {
     /// <summary>How far before the area's centre the vehicles stop, metres.</summary>
-    public float distance = 13f;
+    public float distance = 18f;
 
     protected override void OnStart() => StartRoutine(run());
 
