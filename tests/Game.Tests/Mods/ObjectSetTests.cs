@@ -72,6 +72,7 @@ public class ObjectSetTests
         using var e = new EconomyScope();
         var stock = StockItem("Tab_2");
         var manager = VehicleModManager.getInstance()!;
+        manager.priceGroups.Clear();
         manager.priceGroups.Add(new ModPriceGroupInfo
         {
             type = ModPriceGroupType.Cabin,

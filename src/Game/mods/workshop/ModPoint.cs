@@ -3,7 +3,7 @@ using Axle.Scene;
 
 namespace Roadwright.Mods;
 
-/// <summary>A place on a part where its selection button floats; made from "Mod/ModButton" when it starts.</summary>
+/// <summary>A place on a part where its selection button floats; made from "Mod/ModButton" when it starts during a visit.</summary>
 public sealed class ModPoint : Component
 {
     public const string ButtonTemplate = "Mod/ModButton";
@@ -17,6 +17,8 @@ public sealed class ModPoint : Component
     {
         mod = Transform.Parent?.SceneObject.GetComponent<Mod>();
         if (mod == null || mod.type is ModType.None or ModType.Decal) return;
+        // Buttons show only during a visit: vehicles built elsewhere (the world, the garage) carry none.
+        if (!(VehicleModManager.instance?.isActive() ?? false)) return;
         var o = Templates.Instantiate(ButtonTemplate, Transform, Vector3.Zero, System.Numerics.Quaternion.Identity, worldSpace: false);
         var b = o?.GetComponent<ModButton>();
         if (b == null)
