@@ -16,6 +16,7 @@ public static class ContentRegistry
         StartScene.Register();
         GameScene.Register();
         VisitScenes.Register();
+        WorkshopScene.Register();
         Templates.PlayerTemplate.Register();
         Templates.PassengerTemplate.Register();
         Templates.TrafficTemplates.Register();

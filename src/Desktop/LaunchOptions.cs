@@ -28,6 +28,7 @@ public sealed record LaunchOptions
                                or with VIEW wrongway[:orbit] drive it along a Road lane against its direction,
                                or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel,
                                or with VIEW paint[:apply|:saved] open the paint and decal panels on it (apply: paint, place decals, save)
+                               or with VIEW workshop set it down on the road before the workshop's drive-in area
           --help               show this text
         """;
 
@@ -134,11 +135,11 @@ public sealed record LaunchOptions
                         "paint" => Array.IndexOf(Roadwright.Content.Mods.PaintDemo.Steps, parts[1]) >= 0,
                         _ => parts[1] is "lamps" or "uncoupled" or "coupled",
                     };
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "paint") || !stepKnown)
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "paint" or "workshop") || !stepKnown)
                         return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
-                            + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; or nav, optionally :"
-                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; or paint, optionally :"
-                            + string.Join(", :", Roadwright.Content.Mods.PaintDemo.Steps), out error);
+                            + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; nav, optionally :"
+                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; paint, optionally :"
+                            + string.Join(", :", Roadwright.Content.Mods.PaintDemo.Steps) + "; or workshop", out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

@@ -56,7 +56,7 @@ public static class PaintPanels
         {
             int index = i;
             var b = UiKit.TextButton(groups, "Group" + i, Shell.Language.get(keys[i]), new Vector2(120, 44), UiKit.Quiet, UiKit.Ink);
-            b.GetComponentInChildren<Text>()!.SceneObject.AddComponent<TextLang>(t => t.key = keys[index]);
+            b.GetComponentInChildren<Text>(includeInactive: true)!.SceneObject.AddComponent<TextLang>(t => t.key = keys[index]);
             b.OnClick.AddListener(() => ui.selectGroup(index));
             var mark = UiKit.Box(b.Rect(), "Check", new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(100, 5), UiKit.Accent);
             mark.RaycastTarget = false;

@@ -24,7 +24,8 @@ internal static class VehiclePaint
             b.uid = name + ".paintbase";
             b.skinsDir = name;
         });
-        root.AddComponent<Mod>();
+        // One part per object: the root's part may already hold the ride height.
+        if (root.GetComponent<Mod>() == null) root.AddComponent<Mod>();
         root.AddComponent<PaintMod>(m =>
         {
             m.uid = name + ".paint";
@@ -48,7 +49,7 @@ internal static class VehiclePaint
         }
         if (painted == 0) return;
         body.AddComponent<DecalSurface>(s => s.res = DecalResolution);
-        body.AddComponent<Mod>();
+        if (body.GetComponent<Mod>() == null) body.AddComponent<Mod>();
         body.AddComponent<DecalMod>(d =>
         {
             d.uid = name + ".decals";

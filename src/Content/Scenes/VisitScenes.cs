@@ -11,14 +11,13 @@ using Roadwright.UI;
 
 namespace Roadwright.Content.Scenes;
 
-/// <summary>The garage, shop and workshop scenes: a stand with the scene's manager and screen.</summary>
+/// <summary>The garage and shop scenes: a stand with the scene's manager and screen.</summary>
 public static class VisitScenes
 {
     public static void Register()
     {
         SceneRegistry.Register("Garage", _ => Build("SelectMenu", so => so.AddComponent<VehicleSelectManager>()));
         SceneRegistry.Register("Shop", _ => Build("ShopMenu", so => so.AddComponent<VehicleShopManager>()));
-        SceneRegistry.Register("Mod", _ => Build("ModMenu", so => so.AddComponent<VehicleModManager>()));
     }
 
     private static IEnumerator Build(string screen, Action<SceneObject> addManager)

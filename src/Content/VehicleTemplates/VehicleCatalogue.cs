@@ -57,6 +57,11 @@ public static class VehicleCatalogue
             cargo = static (root, d) => Cargo(root, d.name, LoadType.Box, 1f, VehicleLoadMode.Set, 2, new Vector3(0f, 0.6f, -1.7f), new Vector3(0.5f, 0.3f, 0.4f)),
             eye = new Vector3(-0.36f, 1.05f, -0.25f),
             exit = new Vector3(-1.6f, -0.4f, 0f),
+            parts = static (root, d) =>
+            {
+                VehicleModParts.CarSets(root, d.name);
+                VehicleModParts.Suspension(root, d.name, 0.8f, 1.25f, 800);
+            },
             orbitDistance = 7f,
             orbitHeight = 2.5f,
         },
@@ -69,6 +74,11 @@ public static class VehicleCatalogue
             model = static (m, d) => VehicleModels.Bus(m, d),
             passengers = true,
             cargo = static (root, _) => BusInterior.Build(root),
+            parts = static (root, d) =>
+            {
+                VehicleModParts.BusSets(root, d.name);
+                VehicleModParts.Suspension(root, d.name, 0.85f, 1.2f, 1200);
+            },
             eye = new Vector3(-0.7f, 2.2f, 4.75f),
             exit = new Vector3(2.0f, -0.6f, 5.0f),
             orbitDistance = 16f,
@@ -81,7 +91,12 @@ public static class VehicleCatalogue
             paint = new Color(0.15f, 0.35f, 0.75f),
             areaType = VehicleAreaType.Truck,
             model = static (m, d) => VehicleModels.Tractor(m, d, 6.2f, 1.0f, 3.1f),
-            parts = static (root, d) => VehicleModParts.RoofBar(root, d.name, new Vector3(0f, 3.08f, 2.55f)),
+            parts = static (root, d) =>
+            {
+                VehicleModParts.RoofBar(root, d.name, new Vector3(0f, 3.08f, 2.55f));
+                VehicleModParts.TractorSets(root, d.name, 1.0f, 3.1f);
+                VehicleModParts.Suspension(root, d.name, 0.75f, 1.35f, 1500);
+            },
             eye = new Vector3(-0.55f, 2.35f, 1.75f),
             exit = new Vector3(-2.2f, -0.6f, 2.0f),
             orbitDistance = 20f,
@@ -95,6 +110,12 @@ public static class VehicleCatalogue
             paint = new Color(0.20f, 0.55f, 0.25f),
             areaType = VehicleAreaType.Truck,
             model = static (m, d) => VehicleModels.Tractor(m, d, 5.4f, 0.9f, 2.8f),
+            parts = static (root, d) =>
+            {
+                VehicleModParts.RoofBar(root, d.name, new Vector3(0f, 3.08f, 2.25f));
+                VehicleModParts.TractorSets(root, d.name, 0.9f, 2.8f);
+                VehicleModParts.Suspension(root, d.name, 0.75f, 1.35f, 1500);
+            },
             eye = new Vector3(-0.55f, 2.35f, 1.5f),
             exit = new Vector3(-2.2f, -0.6f, 1.8f),
             orbitDistance = 20f,
@@ -120,7 +141,11 @@ public static class VehicleCatalogue
         {
             Cargo(root, d.name, LoadType.Wood, 25f, VehicleLoadMode.FillRandom, 6, new Vector3(0f, 1.3f, 0f), new Vector3(2.2f, 0.7f, 1.8f));
             Cargo(root, d.name, LoadType.Steel, 20f, VehicleLoadMode.Set, 5, new Vector3(0f, 1.2f, 0f), new Vector3(1.6f, 0.7f, 1.4f));
-        }, static (root, d) => VehicleModParts.CargoRack(root, d.name, new Vector3(0f, 0.95f, 0f))),
+        }, static (root, d) =>
+        {
+            VehicleModParts.CargoRack(root, d.name, new Vector3(0f, 0.95f, 0f));
+            TrailerParts(root, d);
+        }),
     ];
 
     private static VehicleTuning AtlasTuning()
@@ -144,12 +169,18 @@ public static class VehicleCatalogue
         areaType = area,
         model = model,
         cargo = cargo,
-        parts = parts,
+        parts = parts ?? TrailerParts,
         coupling = new Vector3(0f, 0.55f, 5.6f),
         supportAt = new Vector3(0f, -0.1f, 3.4f),
         supportSize = new Vector3(2.0f, 1.2f, 0.3f),
         liftAxles = [0],
     };
+
+    private static void TrailerParts(SceneObject root, VehicleDef d)
+    {
+        VehicleModParts.TrailerSets(root, d.name, -6.8f);
+        VehicleModParts.Suspension(root, d.name, 0.8f, 1.3f, 1000);
+    }
 
     /// <summary>A cargo set of <paramref name="count"/> boxes along the deck.</summary>
     private static void Cargo(SceneObject root, string vehicle, LoadType type, float capacity, VehicleLoadMode mode, int count, Vector3 center, Vector3 size)

@@ -27,7 +27,7 @@ public class ContentTextKeyTests
             using var t = VehicleFixture.NewHost();
             var load = t.Host.Scenes.LoadScene(name);
             for (int i = 0; i < 600 && !load.IsDone; i++) t.AdvanceFrames(1, VehicleFixture.Step);
-            if (!load.IsDone || load.Error != null) failed.Add("scene " + name);
+            if (!load.IsDone || load.Error != null) failed.Add("scene " + name + (load.Error != null ? ": " + load.Error : ""));
             foreach (var label in t.Host.Scenes.FindAll<TextLang>(includeInactive: true)) used.TryAdd(label.key, "scene " + name);
         }
 

@@ -110,7 +110,8 @@ public class VehicleDataTests
         using var s = new VehicleScope();
         var (_, trailer, _) = Loaded(s);
         var r = new BinaryReader(new MemoryStream(Blob(trailer)));
-        Assert.Equal(4, r.ReadInt32());
+        // Every persistent part is written, the template's own first.
+        Assert.Equal(trailer.SceneObject.GetComponentsInChildren<VehicleComponent>(includeInactive: true).Count, r.ReadInt32());
         Assert.Equal(VehicleCatalogue.BoxTrailerName + ".loads", r.ReadString());
         Assert.Equal(0, r.ReadInt32());
         // The base paints come before the paint that may follow them.

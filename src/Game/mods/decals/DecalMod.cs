@@ -210,7 +210,7 @@ public sealed class DecalMod : SubMod
     }
 
     /// <summary>One "decal" line per entry with decals to pay, and a free "decals_change" line when the layout changed.</summary>
-    public void getModifications(List<ModInfo> infos)
+    public override void getModifications(List<ModInfo> infos)
     {
         foreach (var d in decals)
             if (d.addCount > 0) infos.Add(new ModInfo(this, "decal", d.moneyType, d.addCount * d.value));

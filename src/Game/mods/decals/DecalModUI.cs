@@ -17,7 +17,7 @@ namespace Roadwright.Mods;
 /// there), and for a selected decal its tint, size, text and delete controls. The decals' drag and turn handles
 /// live in <see cref="decalsPoints"/>, shown while the panel is.
 /// </summary>
-public sealed class DecalModUI : Component, IDecalPanel
+public sealed class DecalModUI : ModUI, IDecalPanel
 {
     public RectTransform? decalsPoints;
 
@@ -36,14 +36,15 @@ public sealed class DecalModUI : Component, IDecalPanel
     public ColorPalleteView? palette;
     public readonly List<ModDecalItem> items = new();
 
-    public DecalMod? mod;
+    public new DecalMod? mod;
     private Decal? _decal;
     private readonly Dictionary<Decal, DecalHandles> handles = new();
 
     public Decal? decal => _decal;
 
-    public void build(SubMod m)
+    public override void build(SubMod m)
     {
+        base.build(m);
         mod = m as DecalMod;
         if (mod != null) mod.decalUI = this;
         items.Clear();
@@ -62,7 +63,7 @@ public sealed class DecalModUI : Component, IDecalPanel
         load();
     }
 
-    public void load()
+    public override void load()
     {
         select(null);
         update();

@@ -329,7 +329,7 @@ public sealed class PaintMod : SubMod
     }
 
     /// <summary>One "paint" line at the chosen skin's price when the skin or the colour differs from the stored one.</summary>
-    public void getModifications(List<ModInfo> infos)
+    public override void getModifications(List<ModInfo> infos)
     {
         if (skin == null) return;
         string stored = read(originalData, "skin_texture", getDefaultId());
@@ -343,7 +343,7 @@ public sealed class PaintMod : SubMod
     }
 
     /// <summary>Whether the paint panel has something to show for this part.</summary>
-    public bool canShowUI()
+    public override bool canShowUI()
     {
         if (mode == PaintMode.Light) return true;
         if (mode != PaintMode.Body || mat == null) return false;

@@ -14,7 +14,7 @@ namespace Roadwright.Mods;
 /// (shown when the skin takes colour) that opens the palette, and the skin list. Every change repaints at once
 /// through the paint's <see cref="PaintMod.UpdateData"/>.
 /// </summary>
-public sealed class PaintModUI : Component
+public sealed class PaintModUI : ModUI
 {
     public SkinsView? skins;
 
@@ -29,16 +29,17 @@ public sealed class PaintModUI : Component
     public ColorPalleteView? palette;
 
     /// <summary>The paint shown.</summary>
-    public PaintMod? mod;
+    public new PaintMod? mod;
 
-    public void build(SubMod m)
+    public override void build(SubMod m)
     {
+        base.build(m);
         mod = m as PaintMod;
         skins?.build(this);
         load();
     }
 
-    public void load()
+    public override void load()
     {
         if (mod == null) return;
         skins?.select(mod.skin);

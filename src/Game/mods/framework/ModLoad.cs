@@ -70,8 +70,7 @@ public sealed class ModLoad : UniqueObject
         if (part == null) return;
         g = part;
         part.Transform.LocalScale = Transform.LocalScale;
-        var subs = part.GetComponentsInChildren<SubMod>(includeInactive: true);
-        for (int i = 0; i < subs.Count; i++) subs[i].uid = uid + subs[i].uid;
+        prefixUids(part, uid);
         if (defaultObjectIndex != -1)
         {
             var set = part.GetComponentInChildren<ObjectSetMod>(includeInactive: true);
@@ -84,5 +83,12 @@ public sealed class ModLoad : UniqueObject
         }
         if (!part.ActiveSelf) part.SetActive(true);
         SceneObject.Destroy();
+    }
+
+    /// <summary>Puts <paramref name="prefix"/> before the uid of every aspect under <paramref name="part"/>, so copies of one template stay apart in the data blob.</summary>
+    public static void prefixUids(SceneObject part, string prefix)
+    {
+        var subs = part.GetComponentsInChildren<SubMod>(includeInactive: true);
+        for (int i = 0; i < subs.Count; i++) subs[i].uid = prefix + subs[i].uid;
     }
 }
