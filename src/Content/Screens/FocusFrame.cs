@@ -35,7 +35,7 @@ public static class FocusFrame
         rt.OffsetMax = offsetMax;
         rt.SceneObject.AddComponent<Axle.UI.Graphics.Image>(i =>
         {
-            i.Color = UiKit.Accent;
+            i.Color = UiKit.Ink;
             i.RaycastTarget = false;
         });
     }

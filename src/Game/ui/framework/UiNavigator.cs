@@ -57,6 +57,7 @@ public sealed class UiNavigator : Component
         if (next == focus) return;
         if (focus != null && focus.IsAlive) focus.HasFocus = false;
         focus = next;
+        settled = false;
         if (next == null) return;
         next.HasFocus = true;
         next.SceneObject.GetComponentInParent<ScrollRect>()?.ScrollIntoView(next.RectTransform);
@@ -77,7 +78,12 @@ public sealed class UiNavigator : Component
 
         if (EngineInput.GetMouseButtonDown(0)) takePointerPress(events);
         if (focus != null && (!focus.IsAlive || !events.IsReachable(focus))) lose();
-        if (focus == null) pick(events);
+        // A screen that just opened is in this frame's draw list from the next frame on, laid out.
+        if (focus == null)
+        {
+            if (settled) pick(events);
+            settled = true;
+        }
 
         var current = focused;
         if (current != null && !busy(current))
@@ -91,6 +97,7 @@ public sealed class UiNavigator : Component
     }
 
     private bool showingBefore;
+    private bool settled;
 
     /// <summary>A text field being edited or a binding being captured keeps the keys.</summary>
     private static bool busy(Selectable current)
