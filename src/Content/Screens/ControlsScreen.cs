@@ -28,7 +28,7 @@ public static class ControlsScreen
         Axle.Scene.Templates.Register(InputRow, (root, _) => BuildInputItem(root));
     }
 
-    /// <summary>The screen, with a scroll list of rows, the steering-sensitivity slider and the seat pad.</summary>
+    /// <summary>The screen, with a scroll list of rows and the steering-sensitivity slider (the seat has its own screen).</summary>
     public static InputMenu Build(RectTransform canvas)
     {
         var menu = Menus.Screen<InputMenu>(canvas, "InputMenu");
@@ -58,12 +58,6 @@ public static class ControlsScreen
         var steer = Slider(side, "SteerSensibility", new Vector2(0.5f, 1f), new Vector2(0, -60), 0.25f, 2f);
         steer.SceneObject.AddComponent<OptionsSlider>(o => { o.option = "SteerSensibility"; o.s = steer; });
 
-        var seatLabel = UiKit.LangLabel(side, "SeatLabel", "seat_position", 22, TextAnchor.UpperLeft, UiKit.Ink);
-        seatLabel.RectTransform.OffsetMax = new Vector2(0, -110);
-        var pad = UiKit.Box(side, "SeatPad", new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(300, 200), UiKit.Panel);
-        var dot = UiKit.Box(pad.RectTransform, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), UiKit.Accent);
-        dot.RaycastTarget = false;
-        pad.SceneObject.AddComponent<SeatAdjustmentUI>(s => { s.view = pad.RectTransform; s.dot = dot.RectTransform; });
         return menu;
     }
 
