@@ -123,6 +123,30 @@ public class FocusNavigationTests
         Assert.Equal(("B", true), (b.Focused, b.Nav.showing));
     }
 
+    [Theory]
+    [InlineData("Max", KeyCode.DownArrow, "On")]        // the next row, though the button below is two rows on
+    [InlineData("Dev", KeyCode.RightArrow, "Seat")]     // the same row, though a row above has a nearer edge
+    [InlineData("Seat", KeyCode.UpArrow, "Lights")]
+    [InlineData("Low", KeyCode.UpArrow, "Low")]         // nothing beyond: the focus stays
+    public void LeftAndRightKeepToTheRowUpAndDownTakeTheNextRow(string from, KeyCode key, string to)
+    {
+        using var b = new Board();
+        var screen = b.Canvas("Screen");
+        var buttons = new[]
+        {
+            b.Button(screen, "Low", 520, 150, 180, 44), b.Button(screen, "Max", 1084, 150, 180, 44),
+            b.Button(screen, "Off", 520, 210, 180, 44), b.Button(screen, "On", 708, 210, 180, 44),
+            b.Button(screen, "Far", 1084, 270, 180, 44),
+            b.Button(screen, "Lights", 708, 547, 180, 44),
+            b.Button(screen, "Dev", 500, 660, 220, 56), b.Button(screen, "Seat", 860, 660, 220, 56),
+        };
+        b.Ui.Frames(3);
+        b.Tap(key);
+        b.Nav.setFocus(buttons.First(x => x.SceneObject.Name == from));
+        b.Tap(key);
+        Assert.Equal(to, b.Focused);
+    }
+
     [Fact]
     public void EnterSpaceAndPadASubmitTheFocusAndPadBPressesTheBackButton()
     {

@@ -37,12 +37,24 @@ public sealed partial class UiEventSystem
 
     /// <summary>
     /// The candidate nearest to <paramref name="from"/> in <paramref name="direction"/>: of those beyond it, the
-    /// ones whose edge is nearest along the direction (one row or column on), then the one best lined up.
+    /// ones whose edge is nearest along the direction (the next row or column), then the one best lined up.
+    /// Left and right keep to the focus's own row when anything lies in it.
     /// </summary>
     public static Selectable? FindInDirection(Selectable from, MoveDirection direction, List<Selectable> candidates)
     {
-        var d = direction.ToScreen();
         var a = ScreenRect(from.RectTransform);
+        bool horizontal = direction is MoveDirection.Left or MoveDirection.Right;
+        if (horizontal)
+        {
+            var inRow = Nearest(from, a, direction, candidates, true);
+            if (inRow != null) return inRow;
+        }
+        return Nearest(from, a, direction, candidates, false);
+    }
+
+    private static Selectable? Nearest(Selectable from, Rect a, MoveDirection direction, List<Selectable> candidates, bool rowOnly)
+    {
+        var d = direction.ToScreen();
         var ac = a.Center;
         float bestGap = float.MaxValue;
         for (int pass = 0; pass < 2; pass++)
@@ -56,6 +68,7 @@ public sealed partial class UiEventSystem
                 var b = ScreenRect(c.RectTransform);
                 float along = Vector2.Dot(b.Center - ac, d);
                 if (along <= 1f) continue;
+                if (rowOnly && (b.YMax <= a.YMin || b.YMin >= a.YMax)) continue;
                 float gap = MathF.Max(0f, d.X != 0f
                     ? (d.X > 0f ? b.XMin - a.XMax : a.XMin - b.XMax)
                     : (d.Y > 0f ? b.YMin - a.YMax : a.YMin - b.YMax));
