@@ -100,6 +100,8 @@ public static class PauseScreens
         UiKit.Button(rt, "Back", "back", new Vector2(1f, 0f), new Vector2(-150, 60), new Vector2(220, 56), () => { menu.save(); menu.back(); })
             .SceneObject.AddComponent<BackButton>();
         UiKit.Button(rt, "Developer", "developer_mode", new Vector2(0f, 0f), new Vector2(500, 60), new Vector2(220, 56), menu.toogleHack);
+        var privacy = UiKit.Button(rt, "AdPreferences", "ad_preferences", new Vector2(1f, 1f), new Vector2(-150, -40), new Vector2(240, 56), menu.adPreferencesPress);
+        menu.adPreferencesButton = privacy.SceneObject;
         menu.userIDInput = id;
         menu.seatButton = seat.SceneObject;
         menu.SceneObject.SetActive(false);

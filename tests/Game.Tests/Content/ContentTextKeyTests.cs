@@ -49,7 +49,7 @@ public class ContentTextKeyTests
 
         Assert.Empty(failed);
         // Texts set by code read their keys through the table too: none may be missing.
-        Assert.Empty(persist.Lines.Where(l => l.Contains("No text for", StringComparison.Ordinal)));
+        Assert.DoesNotContain(persist.Lines, l => l.Contains("No text for", StringComparison.Ordinal));
         Assert.Contains(MainScene.Name, scenes);
         Assert.NotEmpty(used);
         foreach (string code in Language.allLanguages)
