@@ -60,6 +60,15 @@ public static class PauseScreens
         Add(column, "Options", "options", () => MenuManager.instance?.go(OptionsMenu.MenuName, false, null));
         Add(column, "Character", "character", () => MenuManager.instance?.go(PlayerSkinScreen.MenuName, false, null));
         Add(column, "Quit", "quit_to_start", menu.quit);
+
+        // The world's own buttons are the pointer's: the keys and the gamepad reach those screens from here.
+        var shortcuts = Column(rt, new Vector2(400, -48), 6);
+        Add(shortcuts, "Map", "map", MapScreen.goMap);
+        Add(shortcuts, "Fines", "fines", () => MenuManager.instance?.go(FineMenu.MenuName, false, null));
+        Add(shortcuts, "Controls", "controls", Scenes.InputSetup.OpenControls);
+        Add(shortcuts, "Store", "store_title", () => MenuManager.instance?.go(StoreMenu.MenuName, true, null));
+        Add(shortcuts, "DailyReward", "daily_reward", () => MenuManager.instance?.go(DailyRewardMenu.MenuName, true, null));
+        Add(shortcuts, "Roulette", "roulette", () => MenuManager.instance?.go(RouletteMenu.MenuName, true, null));
         menu.SceneObject.SetActive(false);
         return menu;
     }
