@@ -34,7 +34,8 @@ public static class ControlsScreen
         var menu = Menus.Screen<InputMenu>(canvas, "InputMenu");
         UiKit.Fill(menu.Rect(), "Backdrop", UiKit.Backdrop);
         Menus.Title(menu.Rect(), Shell.Language.get("controls")).SceneObject.AddComponent<TextLang>(t => t.key = "controls");
-        UiKit.Button(menu.Rect(), "Back", "back", new Vector2(0f, 1f), new Vector2(110, -40), new Vector2(180, 56), () => menu.back());
+        UiKit.Button(menu.Rect(), "Back", "back", new Vector2(0f, 1f), new Vector2(110, -40), new Vector2(180, 56), () => menu.back())
+            .SceneObject.AddComponent<BackButton>();
 
         var viewport = UiKit.Box(menu.Rect(), "List", new Vector2(0f, 0.5f), new Vector2(40, -40), new Vector2(820, 600), UiKit.Panel);
         viewport.RectTransform.Pivot = new Vector2(0f, 0.5f);
