@@ -38,6 +38,7 @@ public class ControlsScreenTests : IDisposable
         if (secondary) row.pressSecondary();
         else row.pressPrimary();
         Assert.Equal("...", (secondary ? row.secondaryKeyText : row.primaryKeyText)!.Value);
+        scope.Frame();
         press();
         scope.Frame();
         release();
@@ -229,5 +230,34 @@ public class ControlsScreenTests : IDisposable
         press(0);
         press(13);
         Assert.Equal("Ok", nav.focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void ACaptureStartedWithEnterTakesTheNextKeyNotEnterAndEscapeDoesNotLeaveTheScreen()
+    {
+        var menu = OpenScreen();
+        int backs = 0;
+        var back = new SceneObject("Back");
+        back.AddComponent<Button>().OnClick.AddListener(() => backs++);
+        back.AddComponent<BackButton>();
+        var horn = Row(menu, "Horn");
+        scope.Hold(KeyCode.Return);
+        horn.pressPrimary();
+        scope.Frame(3);
+        Assert.Equal(1, horn.edit);
+        scope.Release(KeyCode.Return);
+        scope.Frame();
+        scope.Hold(KeyCode.Escape);
+        scope.Frame();
+        scope.Release(KeyCode.Escape);
+        scope.Frame();
+        Assert.Equal((0, "None", 0), (horn.edit, horn.primaryKeyText!.Value, backs));
+
+        horn.pressSecondary();
+        scope.Frame();
+        scope.Hold(KeyCode.H);
+        scope.Frame();
+        scope.Release(KeyCode.H);
+        Assert.Equal(("H", 0), (horn.secondaryKeyText!.Value, horn.edit));
     }
 }
