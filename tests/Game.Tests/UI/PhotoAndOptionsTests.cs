@@ -90,6 +90,11 @@ public class PhotoAndOptionsTests
         Assert.Equal(1, settings.getInt("AA", -1));
         options.SceneObject.GetComponentsInChildren<OptionsToggle>().First(o => o.option == "TestGPS").t!.IsOn = false;
         Assert.False(settings.getBool("TestGPS", true));
+
+        // A restart reads them back from the settings file.
+        ConfigManager.instance = null;
+        var restarted = new SceneObject("Restarted").AddComponent<ConfigManager>();
+        Assert.Equal((0, 1, false), (restarted.getInt("Mirror", -1), restarted.getInt("AA", -1), restarted.getBool("TestGPS", true)));
     }
 
     [Fact]
