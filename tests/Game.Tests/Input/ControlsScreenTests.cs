@@ -218,7 +218,7 @@ public class ControlsScreenTests : IDisposable
             scope.Keys.SetGamepadButton(0, button, false);
             scope.Frame();
         }
-        scope.Frame(3);
+        scope.Frame(20);
         Assert.Equal(seat, nav.focused);
         press(13);
         press(0);

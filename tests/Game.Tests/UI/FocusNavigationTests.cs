@@ -155,7 +155,7 @@ public class FocusNavigationTests
         var screen = b.Canvas("Screen");
         b.Button(screen, "Play", 640, 200);
         b.Button(screen, "Close", 640, 400).SceneObject.AddComponent<BackButton>();
-        b.Ui.Frames(3);
+        b.Ui.Frames(20);
         b.Tap(KeyCode.Return);
         b.Tap(KeyCode.Space);
         b.Pad(PadA);
@@ -183,6 +183,10 @@ public class FocusNavigationTests
         b.Button(dialog, "Yes", 840, 400).DefaultFocus = true;
         b.Ui.Frames(3);
         Assert.Equal("Yes", b.Focused);
+        // A key pressed just as the dialog opened (for something else) does not answer it.
+        b.Tap(KeyCode.Return);
+        Assert.Equal(0, b.Clicks["Yes"]);
+        b.Ui.Frames(20);
         b.Tap(KeyCode.UpArrow);
         Assert.Equal("Yes", b.Focused);
         b.Tap(KeyCode.LeftArrow);
@@ -281,7 +285,7 @@ public class FocusNavigationTests
         rt.SceneObject.AddComponent<Image>();
         var field = rt.SceneObject.AddComponent<InputField>();
         b.Button(screen, "Create", 640, 400);
-        b.Ui.Frames(3);
+        b.Ui.Frames(20);
         Assert.Equal("Name", b.Focused);
         b.Tap(KeyCode.Space);
         Assert.True(field.IsFocused);

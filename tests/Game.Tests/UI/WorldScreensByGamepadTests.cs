@@ -41,6 +41,7 @@ public class WorldScreensByGamepadTests
         Assert.Equal("", focused());
         press(B);
         Assert.Equal((PauseMenu.MenuName, "Continue"), (manager.actual[0], focused()));
+        ui.Frames(20);
         (int button, string focus)[] steps = [(Down, "Photo"), (Down, "Options"), (Right, "Controls"), (Up, "Fines"), (Left, "Photo"), (Down, "Options")];
         foreach (var (button, focus) in steps)
         {
@@ -53,6 +54,7 @@ public class WorldScreensByGamepadTests
         Assert.Equal("QualityLevel", nav.focused?.Transform.Parent?.Parent?.SceneObject.Name);
         press(B);
         Assert.Equal((PauseMenu.MenuName, "Options"), (manager.actual[0], focused()));
+        ui.Frames(20);
 
         press(Right);
         press(Up);

@@ -28,6 +28,14 @@ public sealed class UiNavigator : Component
     /// <summary>Canvas units between the focus and its frame.</summary>
     public float highlightPadding = 5f;
 
+    /// <summary>
+    /// Unscaled seconds after a screen took the focus in which a submit does nothing: a key pressed for
+    /// the drive (Space for the handbrake) just as a screen opens by itself must not press its button.
+    /// </summary>
+    public float submitGuard = 0.3f;
+
+    private float pickedAt = float.NegativeInfinity;
+
     public readonly MenuInput input = new();
 
     private readonly List<Selectable> candidates = new();
@@ -90,7 +98,7 @@ public sealed class UiNavigator : Component
         {
             // The first step after the mouse only shows where the focus is.
             if (moved && showingBefore) step(events, current, direction);
-            else if (submit) current.OnSubmit();
+            else if (submit && Time.UnscaledTime - pickedAt >= submitGuard) current.OnSubmit();
         }
         showingBefore = keys && focused != null;
         place();
@@ -154,6 +162,7 @@ public sealed class UiNavigator : Component
             if (back.IsAlive && candidates.Contains(back)) first = back;
         }
         setFocus(first);
+        pickedAt = Time.UnscaledTime;
     }
 
     /// <summary>The object right below the selectable's outermost canvas: its screen, dialog or panel.</summary>
