@@ -52,6 +52,7 @@ public static class MainScene
         RatePrompt.Build(Permanent("RateApp"));
         AdScreens.Build(Permanent("AdScreens"));
         LoadingPanel.Build(Permanent("GameLoading"));
+        FocusFrame.Build(Permanent("UiNavigator"));
         yield return 0.8f;
 
         Permanent("Game").AddComponent<Game>();

@@ -28,13 +28,14 @@ public static class ControlsScreen
         Axle.Scene.Templates.Register(InputRow, (root, _) => BuildInputItem(root));
     }
 
-    /// <summary>The screen, with a scroll list of rows, the steering-sensitivity slider and the seat pad.</summary>
+    /// <summary>The screen, with a scroll list of rows and the steering-sensitivity slider (the seat has its own screen).</summary>
     public static InputMenu Build(RectTransform canvas)
     {
         var menu = Menus.Screen<InputMenu>(canvas, "InputMenu");
         UiKit.Fill(menu.Rect(), "Backdrop", UiKit.Backdrop);
         Menus.Title(menu.Rect(), Shell.Language.get("controls")).SceneObject.AddComponent<TextLang>(t => t.key = "controls");
-        UiKit.Button(menu.Rect(), "Back", "back", new Vector2(0f, 1f), new Vector2(110, -40), new Vector2(180, 56), () => menu.back());
+        UiKit.Button(menu.Rect(), "Back", "back", new Vector2(0f, 1f), new Vector2(110, -40), new Vector2(180, 56), () => menu.back())
+            .SceneObject.AddComponent<BackButton>();
 
         var viewport = UiKit.Box(menu.Rect(), "List", new Vector2(0f, 0.5f), new Vector2(40, -40), new Vector2(820, 600), UiKit.Panel);
         viewport.RectTransform.Pivot = new Vector2(0f, 0.5f);
@@ -58,12 +59,6 @@ public static class ControlsScreen
         var steer = Slider(side, "SteerSensibility", new Vector2(0.5f, 1f), new Vector2(0, -60), 0.25f, 2f);
         steer.SceneObject.AddComponent<OptionsSlider>(o => { o.option = "SteerSensibility"; o.s = steer; });
 
-        var seatLabel = UiKit.LangLabel(side, "SeatLabel", "seat_position", 22, TextAnchor.UpperLeft, UiKit.Ink);
-        seatLabel.RectTransform.OffsetMax = new Vector2(0, -110);
-        var pad = UiKit.Box(side, "SeatPad", new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(300, 200), UiKit.Panel);
-        var dot = UiKit.Box(pad.RectTransform, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), UiKit.Accent);
-        dot.RaycastTarget = false;
-        pad.SceneObject.AddComponent<SeatAdjustmentUI>(s => { s.view = pad.RectTransform; s.dot = dot.RectTransform; });
         return menu;
     }
 

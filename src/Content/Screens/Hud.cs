@@ -31,6 +31,7 @@ public static class Hud
     public static HUDManager Build(SceneObject parent)
     {
         var canvas = UiKit.Canvas("HUDCanvas", 40, parent);
+        canvas.SceneObject.AddComponent<Axle.UI.Widgets.PointerOnly>();
         var root = canvas.RectTransform;
         var markers = Ui.CreateStretched("Markers", root);
         canvas.SceneObject.AddComponent<UIPoints>(p =>

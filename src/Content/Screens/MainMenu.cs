@@ -21,6 +21,8 @@ public static class MainMenu
             s.showBanner = true;
         });
         main.SceneObject.AddComponent<HUDState>();
+        // The drive's keys stay with the vehicle: the keyboard and gamepad reach these screens through the pause screen.
+        main.SceneObject.AddComponent<Axle.UI.Widgets.PointerOnly>();
         UiKit.Button(main.Rect(), "Quit", "quit", new Vector2(1f, 1f), new Vector2(-110, -45), new Vector2(180, 56),
             () => Game.getInstance()?.quit());
         UiKit.Button(main.Rect(), "Fines", "fines", new Vector2(1f, 1f), new Vector2(-110, -325), new Vector2(180, 56),

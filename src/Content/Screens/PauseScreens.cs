@@ -31,6 +31,7 @@ public static class PauseScreens
     {
         var pause = Pause(canvas);
         Options(canvas);
+        Seat(canvas);
         Photo(manager, canvas);
         Character(canvas);
         var open = UiKit.Button(main, "Pause", "pause", new Vector2(0f, 1f), new Vector2(110, -115), new Vector2(180, 56),
@@ -59,6 +60,15 @@ public static class PauseScreens
         Add(column, "Options", "options", () => MenuManager.instance?.go(OptionsMenu.MenuName, false, null));
         Add(column, "Character", "character", () => MenuManager.instance?.go(PlayerSkinScreen.MenuName, false, null));
         Add(column, "Quit", "quit_to_start", menu.quit);
+
+        // The world's own buttons are the pointer's: the keys and the gamepad reach those screens from here.
+        var shortcuts = Column(rt, new Vector2(400, -48), 6);
+        Add(shortcuts, "Map", "map", MapScreen.goMap);
+        Add(shortcuts, "Fines", "fines", () => MenuManager.instance?.go(FineMenu.MenuName, false, null));
+        Add(shortcuts, "Controls", "controls", Scenes.InputSetup.OpenControls);
+        Add(shortcuts, "Store", "store_title", () => MenuManager.instance?.go(StoreMenu.MenuName, true, null));
+        Add(shortcuts, "DailyReward", "daily_reward", () => MenuManager.instance?.go(DailyRewardMenu.MenuName, true, null));
+        Add(shortcuts, "Roulette", "roulette", () => MenuManager.instance?.go(RouletteMenu.MenuName, true, null));
         menu.SceneObject.SetActive(false);
         return menu;
     }
@@ -95,12 +105,45 @@ public static class PauseScreens
         var id = UiKit.Label(rt, "UserID", "", 16, TextAnchor.LowerLeft, UiKit.Quiet);
         id.RectTransform.OffsetMin = new Vector2(24, 20);
         var seat = UiKit.Button(rt, "Seat", "seat_position", new Vector2(1f, 0f), new Vector2(-420, 60), new Vector2(220, 56),
-            () => MenuManager.instance?.go("InputMenu", false, null));
+            () => MenuManager.instance?.go(SeatAdjustmentMenu.MenuName, true, null));
         UiKit.Button(rt, "Back", "back", new Vector2(1f, 0f), new Vector2(-150, 60), new Vector2(220, 56), () => { menu.save(); menu.back(); })
             .SceneObject.AddComponent<BackButton>();
         UiKit.Button(rt, "Developer", "developer_mode", new Vector2(0f, 0f), new Vector2(500, 60), new Vector2(220, 56), menu.toogleHack);
+        var privacy = UiKit.Button(rt, "AdPreferences", "ad_preferences", new Vector2(1f, 1f), new Vector2(-150, -40), new Vector2(240, 56), menu.adPreferencesPress);
+        menu.adPreferencesButton = privacy.SceneObject;
         menu.userIDInput = id;
         menu.seatButton = seat.SceneObject;
+        menu.SceneObject.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>The seat screen: the cab view stays visible; a panel at the side holds the pad and the confirm button.</summary>
+    private static SeatAdjustmentMenu Seat(RectTransform canvas)
+    {
+        var menu = Menus.Screen<SeatAdjustmentMenu>(canvas, SeatAdjustmentMenu.MenuName);
+        menu.SceneObject.AddComponent<MenuState>(s =>
+        {
+            s.analyticsName = SeatAdjustmentMenu.MenuName;
+            s.stopTime = true;
+        });
+        var panel = UiKit.Box(menu.Rect(), "Panel", new Vector2(1f, 0.5f), new Vector2(-210, 0), new Vector2(380, 470), UiKit.Panel);
+        var rt = panel.RectTransform;
+        var title = UiKit.LangLabel(rt, "Title", "seat_position", 28, TextAnchor.UpperCenter, UiKit.Ink);
+        title.RectTransform.OffsetMax = new Vector2(0, -20);
+        var pad = UiKit.Box(rt, "SeatPad", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(300, 200), UiKit.Quiet);
+        var dot = UiKit.Box(pad.RectTransform, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), UiKit.Accent);
+        dot.RaycastTarget = false;
+        pad.SceneObject.AddComponent<SeatAdjustmentUI>(s =>
+        {
+            s.view = pad.RectTransform;
+            s.dot = dot.RectTransform;
+        });
+        var hint = UiKit.LangLabel(rt, "Hint", "seat_adjust_hint", 18, TextAnchor.UpperCenter, UiKit.Dim);
+        hint.RectTransform.OffsetMin = new Vector2(20, 0);
+        hint.RectTransform.OffsetMax = new Vector2(-20, -300);
+        hint.HorizontalOverflow = Axle.UI.Fonts.HorizontalWrapMode.Wrap;
+        UiKit.Button(rt, "Confirm", "ok", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(220, 56), menu.confirm)
+            .SceneObject.AddComponent<BackButton>();
         menu.SceneObject.SetActive(false);
         return menu;
     }

@@ -51,6 +51,9 @@ public static class SortOrders
     /// <summary>The offline advertisement placeholder, over the game and its dialogs.</summary>
     public const int Advertisement = 880;
 
+    /// <summary>The keyboard and gamepad focus frame, over the screens and dialogs.</summary>
+    public const int Focus = 890;
+
     /// <summary>The loading screen, over everything.</summary>
     public const int Loading = 900;
 }

@@ -42,7 +42,8 @@ public static class StartMenu
         });
         Add(column, "Play", "play", start.drive);
         Add(column, "Profiles", "profiles_title", () => ProfilesScreen.instance?.show());
-        Add(column, "Quit", "quit", start.quit);
+        // Escape / B on the start screen offers to quit.
+        Add(column, "Quit", "quit", start.quit).SceneObject.AddComponent<BackButton>();
         PromotionBanner.Build(start.Rect());
         Languages(start.Rect());
         MapsMenu(canvas);

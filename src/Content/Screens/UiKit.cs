@@ -79,7 +79,14 @@ public static class UiKit
     public static Button Button(RectTransform parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
         var image = Box(parent, name, anchor, position, size, Accent);
-        LangLabel(image.RectTransform, "Label", key, 24, TextAnchor.MiddleCenter, Backdrop);
+        var label = LangLabel(image.RectTransform, "Label", key, 24, TextAnchor.MiddleCenter, Backdrop);
+        // A longer translation wraps and shrinks to fit rather than being cut.
+        label.RectTransform.OffsetMin = new Vector2(6f, 2f);
+        label.RectTransform.OffsetMax = new Vector2(-6f, -2f);
+        label.HorizontalOverflow = Axle.UI.Fonts.HorizontalWrapMode.Wrap;
+        label.BestFit = true;
+        label.BestFitMinSize = 12f;
+        label.BestFitMaxSize = 24f;
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         return button;

@@ -9,6 +9,8 @@ namespace Roadwright.UI;
 /// <summary>
 /// A controls-screen row of one rebindable input: shows the binding texts of its two slots and, after a
 /// slot is pressed, captures the next key or gamepad input into it (Escape or the mouse clears the slot).
+/// The capture takes an input pressed after everything was let go, so the Enter or gamepad button that
+/// started it is not taken; while it runs the back key is left to it.
 /// </summary>
 public sealed class InputItem : Component
 {
@@ -34,10 +36,27 @@ public sealed class InputItem : Component
         updateInput();
     }
 
+    private bool released;
+
     protected override void OnEnabled()
     {
-        edit = 0;
+        stopCapture();
         updateInput();
+    }
+
+    protected override void OnDisabled() => stopCapture();
+
+    private void startCapture(int slot)
+    {
+        edit = slot;
+        released = false;
+        BackButton.beginCapture(this);
+    }
+
+    private void stopCapture()
+    {
+        edit = 0;
+        BackButton.endCapture(this);
     }
 
     /// <summary>The binding this row edits: the button, or the chosen half of the axis.</summary>
@@ -60,13 +79,13 @@ public sealed class InputItem : Component
 
     public void pressPrimary()
     {
-        edit = 1;
+        startCapture(1);
         if (primaryKeyText != null) primaryKeyText.Value = "...";
     }
 
     public void pressSecondary()
     {
-        edit = 2;
+        startCapture(2);
         if (secondaryKeyText != null) secondaryKeyText.Value = "...";
     }
 
@@ -74,6 +93,11 @@ public sealed class InputItem : Component
     {
         if (edit == 0) return;
         var captured = InputControl.currentInput(true, false);
+        if (!released)
+        {
+            released = captured == null;
+            return;
+        }
         if (captured == null) return;
         if (captured is MouseInput || captured is KeyboardInput { key: KeyCode.Escape, modifiers: KeyModifier.NoModifier })
         {
@@ -103,6 +127,6 @@ public sealed class InputItem : Component
             manager.saveButton(input.key);
         }
         updateInput();
-        edit = 0;
+        stopCapture();
     }
 }

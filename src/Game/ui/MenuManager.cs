@@ -29,6 +29,7 @@ public sealed class MenuManager : Component
     public readonly Stack<MenuEntry>[] backs = new Stack<MenuEntry>[LayerCount];
 
     private List<Menu>? menuList;
+    private bool returning;
 
     public MenuManager()
     {
@@ -89,9 +90,12 @@ public sealed class MenuManager : Component
         }
         if (actual[l] == name) return;
         if (actual[l].Length > 0) backs[l].Push(new MenuEntry(actual[l], actualArg[l]));
+        bool fresh = !returning;
 
         void open()
         {
+            // A screen opened afresh starts from its first button; one come back to keeps its focus.
+            if (fresh) UiNavigator.forget(menu.SceneObject);
             hideAll(l);
             menu.show(arg);
             actual[l] = name;
@@ -127,7 +131,15 @@ public sealed class MenuManager : Component
             actual[layer] = "";
             actualArg[layer] = null;
             var entry = backs[layer].Pop();
-            go(entry.name, transition, entry.arg);
+            returning = true;
+            try
+            {
+                go(entry.name, transition, entry.arg);
+            }
+            finally
+            {
+                returning = false;
+            }
             return;
         }
         void close() => hideAll(layer);

@@ -6,7 +6,8 @@ namespace Roadwright.UI;
 
 /// <summary>
 /// A settings choice among the active toggles below it: the stored int of <see cref="option"/> switches its
-/// toggle on; switching a toggle on writes its index. A stored index outside the toggles switches none on.
+/// toggle on; switching a toggle on writes its index; the chosen toggle pressed again stays on. A stored
+/// index outside the toggles switches none on.
 /// </summary>
 public sealed class OptionsToggleGroup : Component
 {
@@ -25,9 +26,19 @@ public sealed class OptionsToggleGroup : Component
             ts[i].OnValueChanged.AddListener(on =>
             {
                 if (on) set(index);
+                else keepChosen(index);
             });
         }
         loaded = true;
+    }
+
+    /// <summary>Pressing the chosen toggle again leaves it on: a choice always shows one of its toggles.</summary>
+    private void keepChosen(int n)
+    {
+        if (!loaded || (ConfigManager.instance?.getInt(option, 0) ?? 0) != n) return;
+        for (int i = 0; i < ts.Length; i++)
+            if (i != n && ts[i].IsOn) return;
+        ts[n].SetIsOnWithoutNotify(true);
     }
 
     public void set(int n)

@@ -2,24 +2,36 @@ using System.Numerics;
 using Axle.Scene;
 using Axle.UI;
 using Axle.UI.Events;
+using Axle.UI.Widgets;
+using Roadwright.Fleet;
 using Roadwright.Shell;
 
 namespace Roadwright.UI;
 
 /// <summary>
 /// The seat-position pad: the dot, kept inside the pad, gives "Seat_X" and "Seat_Y" from -1 to 1
-/// (0 at the pad's centre), written only when they changed.
+/// (0 at the pad's centre), written only when they changed. Shown, it puts the driven vehicle in its
+/// cab view. With the keys: submit starts moving the dot with the arrows or the stick, submit again ends it.
 /// </summary>
-public sealed class SeatAdjustmentUI : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class SeatAdjustmentUI : Selectable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>Part of the half pad one key step moves the dot.</summary>
+    public const float keyStep = 0.1f;
+
     public RectTransform? view;
     public RectTransform? dot;
 
     private float seatX;
     private float seatY;
 
+    /// <summary>The arrows move the dot (after a submit) instead of the focus.</summary>
+    public bool editing { get; private set; }
+
     protected override void OnEnabled()
     {
+        editing = false;
+        var vehicle = Vehicle.actual;
+        if (vehicle != null && vehicle.IsAlive) vehicle.updateCamera(0);
         seatX = ConfigManager.instance?.getFloat("Seat_X", 0f) ?? 0f;
         seatY = ConfigManager.instance?.getFloat("Seat_Y", 0f) ?? 0f;
         if (view == null || dot == null) return;
@@ -34,6 +46,19 @@ public sealed class SeatAdjustmentUI : Component, IPointerClickHandler, IBeginDr
     public void OnDrag(PointerEventData eventData) => moveTo(eventData.Position);
 
     public void OnEndDrag(PointerEventData eventData) => moveTo(eventData.Position);
+
+    public override void OnSubmit() => editing = !editing;
+
+    public override bool OnMove(MoveDirection direction)
+    {
+        if (!editing || view == null) return false;
+        var half = view.Size / 2f;
+        var d = direction.ToScreen();
+        var current = new Vector2(seatX * half.X, seatY * half.Y);
+        // Window directions are y down; the pad's are y up.
+        place(current + new Vector2(d.X * half.X, -d.Y * half.Y) * keyStep);
+        return true;
+    }
 
     /// <summary>Moves the dot to a window point.</summary>
     public void moveTo(Vector2 pointer)

@@ -48,6 +48,8 @@ public class ContentTextKeyTests
         }
 
         Assert.Empty(failed);
+        // Texts set by code read their keys through the table too: none may be missing.
+        Assert.DoesNotContain(persist.Lines, l => l.Contains("No text for", StringComparison.Ordinal));
         Assert.Contains(MainScene.Name, scenes);
         Assert.NotEmpty(used);
         foreach (string code in Language.allLanguages)

@@ -38,6 +38,7 @@ public class ControlsScreenTests : IDisposable
         if (secondary) row.pressSecondary();
         else row.pressPrimary();
         Assert.Equal("...", (secondary ? row.secondaryKeyText : row.primaryKeyText)!.Value);
+        scope.Frame();
         press();
         scope.Frame();
         release();
@@ -195,5 +196,68 @@ public class ControlsScreenTests : IDisposable
         scope.Frame();
         Assert.Equal((0.5f, -1f), (scope.Config.getFloat("SteerSensibility", 0f), scope.Config.getFloat("Seat_X", 0f)));
         Assert.Equal(saves + 3, scope.Lines.Count(l => l.StartsWith("Saving ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheSeatPadTakesTheGamepadAfterASubmitAndGivesTheFocusBackAfterTheNext()
+    {
+        var nav = new SceneObject("Navigator").AddComponent<UiNavigator>();
+        var canvas = Ui.CreateCanvas("Canvas");
+        var pad = Ui.Create("Pad", canvas.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        pad.SceneObject.AddComponent<Axle.UI.Graphics.Image>();
+        var dot = Ui.Create("Dot", pad, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        var seat = pad.SceneObject.AddComponent<SeatAdjustmentUI>(s => { s.view = pad; s.dot = dot; });
+        var ok = Ui.Create("Ok", canvas.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(200, 50));
+        ok.SceneObject.AddComponent<Axle.UI.Graphics.Image>();
+        ok.SceneObject.AddComponent<Button>();
+        scope.Keys.SetGamepad(0, true);
+        void press(int button)
+        {
+            scope.Keys.SetGamepadButton(0, button, true);
+            scope.Frame();
+            scope.Keys.SetGamepadButton(0, button, false);
+            scope.Frame();
+        }
+        scope.Frame(20);
+        Assert.Equal(seat, nav.focused);
+        press(13);
+        press(0);
+        Assert.True(seat.editing);
+        press(12);
+        press(12);
+        press(13);
+        Assert.Equal((0.2f, -0.1f), (MathF.Round(scope.Config.getFloat("Seat_X", 9f), 3), MathF.Round(scope.Config.getFloat("Seat_Y", 9f), 3)));
+        press(0);
+        press(13);
+        Assert.Equal("Ok", nav.focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void ACaptureStartedWithEnterTakesTheNextKeyNotEnterAndEscapeDoesNotLeaveTheScreen()
+    {
+        var menu = OpenScreen();
+        int backs = 0;
+        var back = new SceneObject("Back");
+        back.AddComponent<Button>().OnClick.AddListener(() => backs++);
+        back.AddComponent<BackButton>();
+        var horn = Row(menu, "Horn");
+        scope.Hold(KeyCode.Return);
+        horn.pressPrimary();
+        scope.Frame(3);
+        Assert.Equal(1, horn.edit);
+        scope.Release(KeyCode.Return);
+        scope.Frame();
+        scope.Hold(KeyCode.Escape);
+        scope.Frame();
+        scope.Release(KeyCode.Escape);
+        scope.Frame();
+        Assert.Equal((0, "None", 0), (horn.edit, horn.primaryKeyText!.Value, backs));
+
+        horn.pressSecondary();
+        scope.Frame();
+        scope.Hold(KeyCode.H);
+        scope.Frame();
+        scope.Release(KeyCode.H);
+        Assert.Equal(("H", 0), (horn.secondaryKeyText!.Value, horn.edit));
     }
 }

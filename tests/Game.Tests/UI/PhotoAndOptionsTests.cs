@@ -84,10 +84,42 @@ public class PhotoAndOptionsTests
         Row("Mirror")[0].IsOn = true;
         Assert.Equal(0, settings.getInt("Mirror", -1));
         Assert.Equal([true, false, false], Row("Mirror").Select(t => t.IsOn));
+        Row("Mirror")[0].OnSubmit();
+        Assert.Equal([true, false, false], Row("Mirror").Select(t => t.IsOn));
         Row("AA")[1].IsOn = true;
         Assert.Equal(1, settings.getInt("AA", -1));
         options.SceneObject.GetComponentsInChildren<OptionsToggle>().First(o => o.option == "TestGPS").t!.IsOn = false;
         Assert.False(settings.getBool("TestGPS", true));
+
+        // A restart reads them back from the settings file.
+        ConfigManager.instance = null;
+        var restarted = new SceneObject("Restarted").AddComponent<ConfigManager>();
+        Assert.Equal((0, 1, false), (restarted.getInt("Mirror", -1), restarted.getInt("AA", -1), restarted.getBool("TestGPS", true)));
+    }
+
+    [Fact]
+    public void The_privacy_button_shows_while_the_consent_service_asks_and_a_form_error_is_shown_and_logged()
+    {
+        using var persist = new PersistenceScope();
+        using var ui = new UiScope();
+        var service = new LocalAdvertisingService();
+        AdsManager.service = service;
+        var (manager, canvas) = Menus.Manager();
+        var main = Menus.Screen<Menu>(canvas, MenuManager.MainMenu);
+        PauseScreens.Build(manager, canvas, main.Rect());
+        manager.SceneObject.SetActive(true);
+        manager.go(OptionsMenu.MenuName, false, null);
+        ui.Frames(2);
+        var options = (OptionsMenu)manager.get(OptionsMenu.MenuName)!;
+        Assert.False(options.adPreferencesButton!.ActiveSelf);
+
+        service.consentForms.privacyOptionsRequired = true;
+        service.consentForms.requestInfoUpdate(_ => { });
+        ui.Frames();
+        Assert.True(options.adPreferencesButton.ActiveSelf);
+        service.consentForms.privacyFormError = "offline";
+        options.adPreferencesPress();
+        Assert.Contains(persist.Lines, l => l.Contains("Erro ao abrir opções de privacidade: offline", StringComparison.Ordinal));
     }
 }
 

@@ -15,7 +15,7 @@ namespace Axle.UI.Events;
 /// a drag begins once the pointer moved <see cref="DragThreshold"/> pixels from the press; a click is
 /// sent on release over the pressed object only if no drag began (a tap that ended a drag does not click).
 /// </summary>
-public sealed class UiEventSystem : IEngineSystem
+public sealed partial class UiEventSystem : IEngineSystem
 {
     public const int LeftPointer = -1;
     public const int RightPointer = -2;

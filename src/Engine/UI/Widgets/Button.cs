@@ -12,4 +12,9 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (!eventData.IsLeft || !IsActiveAndEnabled || !IsInteractable()) return;
         OnClick.Invoke();
     }
+
+    public override void OnSubmit()
+    {
+        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+    }
 }

@@ -38,6 +38,15 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 
     public bool IsFocused => focused;
 
+    /// <summary>The frame in which the last edit ended (-1 before any), so the key that ended it does nothing else.</summary>
+    public int EditEndedFrame { get; private set; } = -1;
+
+    /// <summary>Focus navigation's submit starts editing.</summary>
+    public override void OnSubmit()
+    {
+        if (IsActiveAndEnabled && IsInteractable() && !focused) ActivateInputField();
+    }
+
     public int CaretPosition => caret;
 
     /// <summary>The text; setting it filters by content type and limit and raises <see cref="OnValueChanged"/> on change.</summary>
@@ -125,6 +134,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         if (!focused) return;
         focused = false;
+        EditEndedFrame = Axle.Runtime.Host.HasCurrent ? Axle.Runtime.Time.FrameCount : -1;
         UpdateDisplay();
         OnEndEdit.Invoke(text);
     }

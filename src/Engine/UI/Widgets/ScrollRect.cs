@@ -126,6 +126,34 @@ public sealed class ScrollRect : Scene.Component, IBeginDragHandler, IDragHandle
         previousPosition = Content.AnchoredPosition;
     }
 
+    /// <summary>Moves the content the least that shows all of <paramref name="target"/> (an element inside it) in the viewport.</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (Content == null || !target.IsAlive) return;
+        var view = View;
+        var r = target.Rect;
+        var toView = target.LocalToCanvas * view.CanvasToLocal;
+        var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), toView);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), toView);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var v = view.Rect;
+        var shift = Vector2.Zero;
+        if (Vertical)
+        {
+            if (max.Y > v.YMax) shift.Y = v.YMax - max.Y;
+            else if (min.Y < v.YMin) shift.Y = v.YMin - min.Y;
+        }
+        if (Horizontal)
+        {
+            if (min.X < v.XMin) shift.X = v.XMin - min.X;
+            else if (max.X > v.XMax) shift.X = v.XMax - max.X;
+        }
+        if (shift == Vector2.Zero) return;
+        Velocity = Vector2.Zero;
+        SetContentPosition(Content.AnchoredPosition + shift);
+    }
+
     /// <summary>Moves the content, clamped when <see cref="MovementType"/> says so; returns where it ended.</summary>
     public Vector2 SetContentPosition(Vector2 position)
     {

@@ -5,8 +5,9 @@ using Axle.UI.Graphics;
 namespace Axle.UI.Widgets;
 
 /// <summary>
-/// Base of the interactive widgets: interactable flag (and every canvas group above), hover and press
-/// state, and the state tint of <see cref="TargetGraphic"/>.
+/// Base of the interactive widgets: interactable flag (and every canvas group above), hover, press and
+/// focus state, the state tint of <see cref="TargetGraphic"/>, and what focus navigation does with it
+/// (<see cref="Navigation"/>, <see cref="OnSubmit"/>, <see cref="OnMove"/>).
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -22,6 +23,35 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool IsPointerInside => hovered;
 
+    /// <summary>How focus navigation leaves this selectable, or whether it reaches it at all.</summary>
+    public NavigationMode Navigation { get; set; }
+
+    /// <summary>The targets of <see cref="NavigationMode.Explicit"/> navigation.</summary>
+    public Selectable? SelectOnUp { get; set; }
+
+    public Selectable? SelectOnDown { get; set; }
+
+    public Selectable? SelectOnLeft { get; set; }
+
+    public Selectable? SelectOnRight { get; set; }
+
+    /// <summary>Takes the focus first when its screen opens (else the first in reading order does).</summary>
+    public bool DefaultFocus { get; set; }
+
+    /// <summary>Has the navigation focus; shown with the highlighted tint.</summary>
+    public bool HasFocus
+    {
+        get => focus;
+        set
+        {
+            if (focus == value) return;
+            focus = value;
+            ApplyTint();
+        }
+    }
+
+    private bool focus;
+
     public bool IsPointerDown => pressed;
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
@@ -35,7 +65,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if (pressed) return SelectionState.Pressed;
-            return hovered ? SelectionState.Highlighted : SelectionState.Normal;
+            return hovered || focus ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 
@@ -64,6 +94,23 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         hovered = false;
         ApplyTint();
     }
+
+    /// <summary>The submit action of focus navigation (Enter, gamepad A): what a click would do.</summary>
+    public virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>A navigation step while focused; true when the widget used it itself (a slider's value), so focus stays.</summary>
+    public virtual bool OnMove(MoveDirection direction) => false;
+
+    /// <summary>The explicit target for a direction.</summary>
+    public Selectable? ExplicitTarget(MoveDirection direction) => direction switch
+    {
+        MoveDirection.Up => SelectOnUp,
+        MoveDirection.Down => SelectOnDown,
+        MoveDirection.Left => SelectOnLeft,
+        _ => SelectOnRight,
+    };
 
     protected internal override void OnStart()
     {

@@ -53,6 +53,18 @@ public sealed class Slider : Selectable, IDragHandler
         if (eventData.IsLeft && IsInteractable()) SetFromPointer(eventData.Position);
     }
 
+    /// <summary>Steps along the slider's own axis move the value by a tenth (one for whole numbers); the other axis moves focus.</summary>
+    public override bool OnMove(MoveDirection direction)
+    {
+        bool horizontal = direction is MoveDirection.Left or MoveDirection.Right;
+        if (horizontal != (Axis == 0) || !IsInteractable()) return false;
+        int sign = direction is MoveDirection.Right or MoveDirection.Up ? 1 : -1;
+        if (Reversed) sign = -sign;
+        float step = wholeNumbers ? 1f : (maxValue - minValue) / 10f;
+        Value = value + sign * step;
+        return true;
+    }
+
     protected internal override void OnStart()
     {
         base.OnStart();

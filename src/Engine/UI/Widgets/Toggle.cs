@@ -41,6 +41,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         IsOn = !isOn;
     }
 
+    public override void OnSubmit()
+    {
+        if (IsActiveAndEnabled && IsInteractable()) IsOn = !isOn;
+    }
+
     protected internal override void OnEnabled()
     {
         if (group != null)

@@ -108,8 +108,12 @@ public sealed class Language : Component
     public static string get(string language, string key)
     {
         var table = getTable(language);
-        return table.TryGetValue(key, out string? text) ? text : key;
+        if (table.TryGetValue(key, out string? text)) return text;
+        if (table.Count > 0 && missingLogged.Add(language + "/" + key)) Log.Warning("No text for \"" + key + "\" in " + language + ": the key is shown");
+        return key;
     }
+
+    private static readonly HashSet<string> missingLogged = new(StringComparer.Ordinal);
 
     /// <summary>The whole table of the current language.</summary>
     public static IReadOnlyDictionary<string, string> get() => getTable(currentlanguage);
