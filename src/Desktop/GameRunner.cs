@@ -184,6 +184,8 @@ public sealed partial class GameRunner : IDisposable
                     new Axle.Scene.SceneObject("WrongWayDemo").AddComponent<Roadwright.Fleet.WrongWayDemo>(d => d.orbit = demo.Length > 1);
                 else if (demo[0] == "nav")
                     new Axle.Scene.SceneObject("NavigationDemo").AddComponent<Roadwright.Career.NavigationDemo>(d => d.step = demo.Length > 1 ? demo[1] : "route");
+                else if (demo[0] == "contract")
+                    new Axle.Scene.SceneObject("ContractDemo").AddComponent<Roadwright.Career.ContractDemo>();
                 else if (demo[0] == "walk")
                     new Axle.Scene.SceneObject("WalkDemo").AddComponent<Roadwright.Fleet.WalkDemo>(d => d.holdAt = demo.Length > 1 ? demo[1] : "");
                 else new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>

@@ -25,7 +25,8 @@ public sealed record LaunchOptions
           --drive-demo VIEW    developer: with --start world, drive the start truck through its commands (VIEW cab or orbit, :STEP to hold),
                                or with VIEW walk get out, walk back to its door, get in and out again,
                                or with VIEW wrongway[:orbit] drive it along a Road lane against its direction,
-                               or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel
+                               or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel,
+                               or with VIEW contract accept an offer, load at its depot, deliver, and check the pay-out saved
           --help               show this text
         """;
 
@@ -129,12 +130,13 @@ public sealed record LaunchOptions
                         "walk" => Array.IndexOf(Roadwright.Fleet.WalkDemo.Steps, parts[1]) >= 0,
                         "wrongway" => parts[1] == "orbit",
                         "nav" => Array.IndexOf(Roadwright.Career.NavigationDemo.Steps, parts[1]) >= 0,
+                        "contract" => false,
                         _ => parts[1] is "lamps" or "uncoupled" or "coupled",
                     };
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav") || !stepKnown)
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "contract") || !stepKnown)
                         return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
                             + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; or nav, optionally :"
-                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps), out error);
+                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; or contract", out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

@@ -250,7 +250,7 @@ public class TravelPoint : MapPoint
         var vehicles = new List<VehicleBase>();
         foreach (var g in fleet.vehiclesInstances)
             foreach (var v in g.vehicles)
-                if (v.IsAlive && (isStart ? v.canLoad(c) : v.contract?.uid == c.uid)) vehicles.Add(v);
+                if (v.IsAlive && (isStart ? takesCargo(v, c) : v.contract?.uid == c.uid)) vehicles.Add(v);
         if (destinations.Length == 0) yield break;
 
         int xpBonus = vehicles.Sum(v => v.skipLoadXPBonus);
@@ -324,6 +324,12 @@ public class TravelPoint : MapPoint
         if (profiles != null) profiles.lockSave = false;
         Profiles.instance?.save(false);
     }
+
+    /// <summary>
+    /// A vehicle of the job at a start: free and able to hold some of the load. A tractor, whose group can carry the
+    /// load only through its trailer, gets no bay of its own (it could never stand in one while its trailer stands in another).
+    /// </summary>
+    public static bool takesCargo(VehicleBase v, Contract c) => v.canLoad(c) && v.getMaxBulk(c.loadType) > 0f;
 
     private bool allValid()
     {
