@@ -144,7 +144,10 @@ public sealed class ContractsView : Component
 
     protected override void OnDisabled() => selectContract(null);
 
-    public void orderByDistance() => reorder((a, b) => (int)(a.distance * 1000f - b.distance * 1000f));
+    /// <summary>By distance in metres, cut toward zero: distances closer than a metre compare equal.</summary>
+    public static int compareDistance(Contract a, Contract b) => (int)(a.distance * 1000f - b.distance * 1000f);
+
+    public void orderByDistance() => reorder(compareDistance);
 
     public void orderByLoadType() => reorder((a, b) => (int)a.loadType - (int)b.loadType);
 
