@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Roadwright.Desktop.Tests;
@@ -17,7 +18,7 @@ public sealed class ContractDemoTests : IDisposable
         Assert.Contains("Contract demo: passed", result.Output);
         // The cargo makes the trailer heavier, the bay is driven into, the finish and the upload follow.
         var mass = Regex.Match(result.Output, @"Contract demo: loaded: trailer carries [0-9.]+, mass (\d+) -> (\d+) kg");
-        Assert.True(mass.Success && int.Parse(mass.Groups[2].Value) > int.Parse(mass.Groups[1].Value), result.Output);
+        Assert.True(mass.Success && int.Parse(mass.Groups[2].Value, CultureInfo.InvariantCulture) > int.Parse(mass.Groups[1].Value, CultureInfo.InvariantCulture), result.Output);
         Assert.Contains("Analytics FinishContract: Completed", result.Output);
         Assert.Contains("Save to cloud success", result.Output[result.Output.IndexOf("Contract demo: finish screen", StringComparison.Ordinal)..]);
     }
