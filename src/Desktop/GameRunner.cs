@@ -185,7 +185,7 @@ public sealed partial class GameRunner : IDisposable
                 else if (demo[0] == "nav")
                     new Axle.Scene.SceneObject("NavigationDemo").AddComponent<Roadwright.Career.NavigationDemo>(d => d.step = demo.Length > 1 ? demo[1] : "route");
                 else if (demo[0] == "contract")
-                    new Axle.Scene.SceneObject("ContractDemo").AddComponent<Roadwright.Career.ContractDemo>();
+                    new Axle.Scene.SceneObject("ContractDemo").AddComponent<Roadwright.Career.ContractDemo>(d => d.step = demo.Length > 1 ? demo[1] : "");
                 else if (demo[0] == "walk")
                     new Axle.Scene.SceneObject("WalkDemo").AddComponent<Roadwright.Fleet.WalkDemo>(d => d.holdAt = demo.Length > 1 ? demo[1] : "");
                 else new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>

@@ -142,7 +142,7 @@ public static class ContractsScreen
         menu.contractsView = view;
         menu.SceneObject.SetActive(false);
 
-        UiKit.Button(main.Rect(), "Contracts", "contracts", new Vector2(1f, 1f), new Vector2(-110, -245), new Vector2(180, 56), goContracts);
+        UiKit.Button(main.Rect(), "Contracts", "contracts", new Vector2(0f, 1f), new Vector2(110, -410), new Vector2(180, 56), goContracts);
         return menu;
     }
 

@@ -7,8 +7,8 @@ using Roadwright.World;
 namespace Roadwright.Content.World;
 
 /// <summary>
-/// What the depots of the built-in map take in and give out, and their yards' furniture: the presence area at the way
-/// in, four loading bays parallel to the road in two rows, a parked trailer of the depot's cargo as decoration on some
+/// What the depots of the built-in map take in and give out, and their yards' furniture: the presence area on the
+/// road in front, four loading bays parallel to the road in two rows, a parked trailer of the depot's cargo as decoration on some
 /// bays, the company depot's pickup and shop areas and spawn spots, and each bus stop's bay with its waiting box.
 /// Places face the road with their −z: the road edge runs 6 m in front of a depot, 2.5 m in front of a shelter.
 /// </summary>
@@ -34,8 +34,8 @@ public static class DepotLayout
     /// <summary>Bay centres in the yard (x along the road, z away from it); each bay's length runs along the road.</summary>
     public static readonly Vector3[] Bays = [new(-8.5f, 0.05f, 0.5f), new(8.5f, 0.05f, 0.5f), new(-8.5f, 0.05f, 6f), new(8.5f, 0.05f, 6f)];
 
-    /// <summary>Where a vehicle stops to start the load: the way in from the road.</summary>
-    public static readonly Vector3 VehicleAreaPos = new(0f, 0.05f, -3f);
+    /// <summary>Where a vehicle stops to start the load: the near lane in front of the depot, where the GPS route ends and fast travel arrives.</summary>
+    public static readonly Vector3 VehicleAreaPos = new(0f, 0.05f, -8.25f);
 
     /// <summary>Share of a depot's bays a parked trailer takes.</summary>
     public const float DecorationProb = 0.5f;

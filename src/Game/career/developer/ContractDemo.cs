@@ -25,6 +25,9 @@ public sealed class ContractDemo : Component, IDriveInputSource
 {
     public float thrust, brake, steer;
 
+    /// <summary>"seat" only seats the player in the start truck and leaves the rest to the player's hands.</summary>
+    public string step = "";
+
     /// <summary>The run's outcome: "running", "passed" or what failed.</summary>
     public string result = "running";
 
@@ -72,6 +75,12 @@ public sealed class ContractDemo : Component, IDriveInputSource
         yield return new WaitForRealSeconds(1.5f);
         Vehicles.instance?.sitActualVehicle();
         yield return new WaitForRealSeconds(0.5f);
+        if (step == "seat")
+        {
+            say("seated; the rest is played by hand");
+            DriveInput.source = previous;
+            yield break;
+        }
         var money = MoneyManager.Get(MoneyType.Money);
         int before = money?.value ?? 0;
         say("money at start " + before.ToString(CultureInfo.InvariantCulture));
