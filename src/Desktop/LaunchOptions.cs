@@ -27,7 +27,7 @@ public sealed record LaunchOptions
                                or with VIEW wrongway[:orbit] drive it along a Road lane against its direction,
                                or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel,
                                or with VIEW contract accept an offer, load at its depot, deliver, and check the pay-out saved
-                               (contract:seat only seats the player in the start truck for playing by hand)
+                               (contract:seat only seats the player in the start truck for playing by hand; contract:bus drives a bus route)
           --help               show this text
         """;
 
@@ -131,13 +131,13 @@ public sealed record LaunchOptions
                         "walk" => Array.IndexOf(Roadwright.Fleet.WalkDemo.Steps, parts[1]) >= 0,
                         "wrongway" => parts[1] == "orbit",
                         "nav" => Array.IndexOf(Roadwright.Career.NavigationDemo.Steps, parts[1]) >= 0,
-                        "contract" => parts[1] == "seat",
+                        "contract" => parts[1] is "seat" or "bus",
                         _ => parts[1] is "lamps" or "uncoupled" or "coupled",
                     };
                     if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "contract") || !stepKnown)
                         return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
                             + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; or nav, optionally :"
-                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; or contract, optionally :seat", out error);
+                            + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; or contract, optionally :seat or :bus", out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

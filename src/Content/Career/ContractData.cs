@@ -14,8 +14,8 @@ public static class ContractData
         (LoadType.Wood, "load_wood", 0.9f, 0.7f),
         (LoadType.Steel, "load_steel", 1.3f, 1.1f),
         (LoadType.Food, "load_food", 1.1f, 0.8f),
-        (LoadType.Passanger, "load_passengers", 6f, 0.075f),
-        (LoadType.Car, "load_cars", 14f, 1.2f),
+        (LoadType.Passanger, "load_passengers", 0.8f, 0.075f),
+        (LoadType.Car, "load_cars", 2f, 1.2f),
     ];
 
     public static LoadTypes AddLoadTypes(SceneObject holder) => holder.AddComponent<LoadTypes>(l =>

@@ -25,13 +25,19 @@ public sealed class ContractDemo : Component, IDriveInputSource
 {
     public float thrust, brake, steer;
 
-    /// <summary>"seat" only seats the player in the start truck and leaves the rest to the player's hands.</summary>
+    /// <summary>
+    /// "seat" only seats the player in the start truck and leaves the rest to the player's hands; "bus" swaps the
+    /// truck for an owned bus and drives a passenger contract between two stops, with the door opened at each.
+    /// </summary>
     public string step = "";
 
     /// <summary>The run's outcome: "running", "passed" or what failed.</summary>
     public string result = "running";
 
     private IDriveInputSource? previous;
+
+    /// <summary>The catalogue id of the bus the "bus" run drives.</summary>
+    public string busId = "Cirro_Urbis";
 
     private readonly Dictionary<string, int> pressFrame = new(StringComparer.Ordinal);
 
@@ -73,6 +79,23 @@ public sealed class ContractDemo : Component, IDriveInputSource
     private IEnumerator run()
     {
         yield return new WaitForRealSeconds(1.5f);
+        if (step == "bus" && Vehicles.instance is { } fleet && fleet.getActualVehicle() is { } start)
+        {
+            var spot = start.Transform;
+            var at = new SceneObject("Bus spot");
+            at.Transform.SetPositionAndRotation(spot.Position + spot.Right * 12f, spot.Rotation);
+            fleet.clearInstances(null);
+            var bus = fleet.createTemp(busId, at.Transform);
+            at.Destroy();
+            if (bus == null)
+            {
+                fail("no bus");
+                yield break;
+            }
+            fleet.addTempToOwn(bus);
+            fleet.setActual(bus.index, true);
+            yield return new WaitForRealSeconds(1f);
+        }
         Vehicles.instance?.sitActualVehicle();
         yield return new WaitForRealSeconds(0.5f);
         if (step == "seat")
@@ -97,7 +120,8 @@ public sealed class ContractDemo : Component, IDriveInputSource
         menu.selectSection(2);
         var view = menu.contractsView;
         say("own-vehicle offers listed: " + view.contracts.Count.ToString(CultureInfo.InvariantCulture));
-        var offer = view.contracts.Where(c => c.getWarningType() == 0 && c.start.getMapPoint() is TravelPoint && c.end.getMapPoint() is TravelPoint)
+        var offer = view.contracts.Where(c => c.getWarningType() == 0 && c.start.getMapPoint() is TravelPoint && c.end.getMapPoint() is TravelPoint
+                && (step != "bus" || c.loadType == LoadType.Passanger))
             .OrderBy(c => c.distance).FirstOrDefault();
         if (offer == null)
         {
@@ -242,6 +266,16 @@ public sealed class ContractDemo : Component, IDriveInputSource
             place(truck, tractorInBay, bayRot);
         }
         else say("drove into the bay");
+        if (truck.GetComponent<VehiclePassangers>() is { } seats)
+        {
+            yield return new WaitForSeconds(1f);
+            truck.mainDoor();
+            say("door open; " + seated(seats).ToString(CultureInfo.InvariantCulture) + " seated, " + ((BusDestination)bay).passangers.Count.ToString(CultureInfo.InvariantCulture) + " on the move");
+            until = Time.UnscaledTime + 60f;
+            while (!((BusDestination)bay).finishedLoad && Time.UnscaledTime < until) yield return null;
+            say("exchange " + (((BusDestination)bay).finishedLoad ? "done" : "not done") + ": " + seated(seats).ToString(CultureInfo.InvariantCulture) + " seated");
+            truck.mainDoor();
+        }
         until = Time.UnscaledTime + 20f;
         // A load ends with its message; the last unload with the finish screen instead.
         while (isStart ? !asking(Language.get("ok")) : !c.isDelivered())
@@ -276,6 +310,8 @@ public sealed class ContractDemo : Component, IDriveInputSource
     private static bool asking(string label) => button(label) != null;
 
     private static void answer(string label) => button(label)?.OnClick.Invoke();
+
+    private static int seated(VehiclePassangers seats) => seats.passangers.Count(p => p.IsAlive && p.isSit);
 
     private static void place(Vehicle truck, Vector3 position, Quaternion rotation)
     {
