@@ -98,6 +98,8 @@ public sealed class ContractDemo : Component, IDriveInputSource
         }
         Vehicles.instance?.sitActualVehicle();
         yield return new WaitForRealSeconds(0.5f);
+        // The bus run is watched from outside, where the figures walk.
+        if (step == "bus") press("Camera");
         if (step == "seat")
         {
             say("seated; the rest is played by hand");
