@@ -103,7 +103,7 @@ public sealed class ContractDemo : Component, IDriveInputSource
         if (step == "seat")
         {
             say("seated; the rest is played by hand");
-            DriveInput.source = previous;
+            if (previous != null) DriveInput.source = previous;
             yield break;
         }
         var money = MoneyManager.Get(MoneyType.Money);
