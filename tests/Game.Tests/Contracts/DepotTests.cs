@@ -3,8 +3,10 @@ using Axle.Scene;
 using Roadwright.Career;
 using Roadwright.Content.VehicleTemplates;
 using Roadwright.Fleet;
+using Roadwright.Shell;
 using Roadwright.Tests.Shell;
 using Roadwright.Tests.Vehicles;
+using Roadwright.UI;
 using Roadwright.World;
 
 namespace Roadwright.Tests.Contracts;
@@ -149,5 +151,71 @@ public class DepotTests
         Assert.False(bay.isValid());
         bay.hide();
         Assert.Null(bay.area);
+    }
+}
+
+[Collection("Vehicle singletons")]
+public class DepotLoadTests
+{
+    [Fact]
+    public void Saves_run_while_the_bays_wait_and_the_skip_button_loads_the_trailer_with_the_announced_bonus()
+    {
+        using var persist = new PersistenceScope();
+        using var f = new FleetScope();
+        try
+        {
+            Roadwright.Content.Screens.Dialogs.Build(new SceneObject("Dialogs"));
+            var m = new SceneObject("Contracts").AddComponent<ContractsManager>();
+            var company = new SceneObject("Company");
+            company.AddComponent<EditorPermamentObject_v2>(p => p.id = 1);
+            new SceneObject("Depot", company.Transform).AddComponent<TransportCompany>();
+            // As the map builds a depot: its bays exist before it first runs.
+            var place = new SceneObject("Place 7", null, false);
+            place.Transform.Position = new Vector3(0f, 0f, 40f);
+            place.AddComponent<EditorPermamentObject_v2>(p => p.id = 7);
+            var areaPos = place.CreateChild("vehicle_area", Vector3.Zero).Transform;
+            for (int i = 0; i < 2; i++) place.CreateChild("bay_" + i, new Vector3(i * 10f, 0f, 20f)).AddComponent<Destination>();
+            var depot = place.AddComponent<TravelPoint>(d =>
+            {
+                d.outputs.Add(LoadType.Box);
+                d.vehicleAreaPos = areaPos;
+            });
+            place.SetActive(true);
+            var rig = f.Own(Roadwright.Content.VehicleTemplates.VehicleGroupCatalogue.RangerBoxId, actual: true);
+            f.S.Frames(2);
+            var job = new Contract { uid = "9", loadType = LoadType.Box, totalBulk = 12f, bulk = 12f, start = depot.location, end = new LocationInfo(99) };
+            m._acceptContract(job);
+            // The rig stands in the presence area.
+            rig.vehicles[0].teleport(new Vector3(0f, 1.2f, 40f), Quaternion.Identity);
+            for (int i = 0; i < 240 && AskManager.instance!.shownText.Length == 0; i++) f.S.Frames(1);
+            Assert.Equal(Language.format(System.Globalization.CultureInfo.InvariantCulture, Language.get("ask_skip_load"), 5), AskManager.instance!.shownText);
+            var no = AskManager.instance.buttonsView!.GetComponentsInChildren<Axle.UI.Widgets.Button>()[0];
+            no.OnClick.Invoke();
+            f.S.Frames(2);
+            // One bay, for the trailer only (the tractor holds no cargo), and saves are not held while it waits.
+            var bay = Assert.Single(depot.activeDestinations);
+            Assert.Equal(VehicleAreaType.Trailer, bay.area!.type);
+            Assert.Same(depot, TravelPoint.loading);
+            Assert.False(f.Profiles.lockSave);
+
+            depot.skipLoad();
+            for (int i = 0; i < 120 && job.bulk > 0f; i++) f.S.Frames(1);
+            f.S.Frames(2);
+            Assert.Equal(0f, job.bulk);
+            Assert.Same(job, rig.vehicles[^1].contract);
+            Assert.Equal(12f, rig.vehicles[^1].loadBulk);
+            // The announced 5 stays; the trailer's own 5 is not added to a skipped load.
+            Assert.Equal(5, job.xpBonus);
+            Assert.Null(TravelPoint.loading);
+            Assert.False(f.Profiles.lockSave);
+            Assert.Empty(depot.activeDestinations);
+        }
+        finally
+        {
+            TravelPoint.distances.Clear();
+            MapPoint.points.Clear();
+            TransportCompany.instance = null;
+            TravelPoint.loading = null;
+        }
     }
 }

@@ -54,6 +54,7 @@ public class TravelPoint : MapPoint
     private LocationInfo _location = LocationInfo.None;
     private bool reset;
     private bool actionDone;
+    private bool holdsSaveLock;
 
     /// <summary>The depot's place: the id of the nearest permanent map object among the depot and its parents.</summary>
     public LocationInfo location
@@ -105,12 +106,8 @@ public class TravelPoint : MapPoint
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (loading == this)
-        {
-            loading = null;
-            var p = Profiles.instance;
-            if (p != null) p.lockSave = false;
-        }
+        if (loading == this) loading = null;
+        releaseSaveLock();
         if (ContractsManager.instance is { } m) m.onChangeActualContract -= onContractChanged;
     }
 
@@ -302,7 +299,11 @@ public class TravelPoint : MapPoint
         int bonus = xpBonus;
         // Saves wait only while the cargo moves; one asked for meanwhile runs right after.
         var profiles = Profiles.instance;
-        if (profiles != null) profiles.lockSave = true;
+        if (profiles != null)
+        {
+            profiles.lockSave = true;
+            holdsSaveLock = true;
+        }
         Transition.Play(() =>
         {
             try
@@ -321,7 +322,7 @@ public class TravelPoint : MapPoint
         }, true);
         while (!actionDone) yield return null;
         loading = null;
-        if (profiles != null) profiles.lockSave = false;
+        releaseSaveLock();
         Profiles.instance?.save(false);
     }
 
@@ -371,9 +372,19 @@ public class TravelPoint : MapPoint
         activeDestinations.Clear();
     }
 
-    /// <summary>The end of a pass: the area and the bays go, the skip and the reset flag are cleared.</summary>
+    /// <summary>Lets saves run again (a save asked for meanwhile runs now), when this depot holds them.</summary>
+    private void releaseSaveLock()
+    {
+        if (!holdsSaveLock) return;
+        holdsSaveLock = false;
+        var p = Profiles.instance;
+        if (p != null) p.lockSave = false;
+    }
+
+    /// <summary>The end of a pass: the area and the bays go, the skip and the reset flag are cleared, saves run again.</summary>
     private void endPass()
     {
+        releaseSaveLock();
         reset = false;
         if (area != null && area.IsAlive) area.SceneObject.SetActive(false);
         hideActive();

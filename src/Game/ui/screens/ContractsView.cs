@@ -120,7 +120,7 @@ public sealed class ContractsView : Component
             if (detailDistanceText != null) detailDistanceText.Value = ContractItem.distanceOf(c);
             if (detailDeliveredText != null)
                 detailDeliveredText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", LoadTypes.getFormated(c.loadType, c.bulkDelivered), LoadTypes.getFormated(c.loadType, c.totalBulk));
-            if (detailFineText != null) detailFineText.Value = MoneyManager.getFormated(-c.getFine(), MoneyType.Money, true);
+            if (detailFineText != null) detailFineText.Value = Language.get("contract_fine") + " " + MoneyManager.getFormated(-c.getFine(), MoneyType.Money, true);
         }
         foreach (var item in items) item.update();
         selectView?.SetActive(c != null);
