@@ -255,11 +255,15 @@ public sealed class ContractDemo : Component, IDriveInputSource
         brake = 0f;
         thrust = 0.35f;
         until = Time.UnscaledTime + 25f;
+        // The same pedal empty and loaded: how fast the rig gets in the first two seconds.
+        float pulled = Time.TimeSinceStart + 2f, speedAt2s = -1f;
         while (!bay.area.vehicles.Contains(trailer) || Vector3.Dot(trailer.Transform.Position - bay.Transform.Position, bay.Transform.Forward) < -0.5f)
         {
             if (Time.UnscaledTime > until) break;
+            if (speedAt2s < 0f && Time.TimeSinceStart >= pulled) speedAt2s = (truck.controller?.velocityMagnitude ?? 0f) * 3.6f;
             yield return null;
         }
+        if (speedAt2s >= 0f) say("speed 2 s after pulling away " + (isStart ? "empty" : "loaded") + ": " + speedAt2s.ToString("0.0", CultureInfo.InvariantCulture) + " km/h");
         thrust = 0f;
         brake = 1f;
         if (!bay.area.vehicles.Contains(trailer))
