@@ -188,6 +188,8 @@ public sealed partial class GameRunner : IDisposable
                     new Axle.Scene.SceneObject("PaintDemo").AddComponent<Roadwright.Content.Mods.PaintDemo>(d => d.step = demo.Length > 1 ? demo[1] : "panel");
                 else if (demo[0] == "workshop")
                     new Axle.Scene.SceneObject("WorkshopDemo").AddComponent<Roadwright.Mods.WorkshopDemo>();
+                else if (demo[0] == "contract")
+                    new Axle.Scene.SceneObject("ContractDemo").AddComponent<Roadwright.Career.ContractDemo>(d => d.step = demo.Length > 1 ? demo[1] : "");
                 else if (demo[0] == "walk")
                     new Axle.Scene.SceneObject("WalkDemo").AddComponent<Roadwright.Fleet.WalkDemo>(d => d.holdAt = demo.Length > 1 ? demo[1] : "");
                 else new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>

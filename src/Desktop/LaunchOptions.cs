@@ -29,6 +29,8 @@ public sealed record LaunchOptions
                                or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel,
                                or with VIEW paint[:apply|:saved] open the paint and decal panels on it (apply: paint, place decals, save)
                                or with VIEW workshop set it down on the road before the workshop's drive-in area
+                               or with VIEW contract accept an offer, load at its depot, deliver, and check the pay-out saved
+                               (contract:seat only seats the player in the start truck for playing by hand; contract:bus drives a bus route)
           --help               show this text
         """;
 
@@ -133,13 +135,15 @@ public sealed record LaunchOptions
                         "wrongway" => parts[1] == "orbit",
                         "nav" => Array.IndexOf(Roadwright.Career.NavigationDemo.Steps, parts[1]) >= 0,
                         "paint" => Array.IndexOf(Roadwright.Content.Mods.PaintDemo.Steps, parts[1]) >= 0,
+                        "contract" => parts[1] is "seat" or "bus",
+                        "workshop" => false,
                         _ => parts[1] is "lamps" or "uncoupled" or "coupled",
                     };
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "paint" or "workshop") || !stepKnown)
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "paint" or "workshop" or "contract") || !stepKnown)
                         return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
                             + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; nav, optionally :"
                             + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; paint, optionally :"
-                            + string.Join(", :", Roadwright.Content.Mods.PaintDemo.Steps) + "; or workshop", out error);
+                            + string.Join(", :", Roadwright.Content.Mods.PaintDemo.Steps) + "; workshop; or contract, optionally :seat or :bus", out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

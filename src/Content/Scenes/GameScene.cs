@@ -58,6 +58,7 @@ public static class GameScene
         new SceneObject("LightBake").AddComponent<LightBake>();
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         new SceneObject("Contracts").AddComponent<ContractsManager>();
+        ContractData.AddLoadTypes(new SceneObject("LoadTypes"));
         EconomyData.AddFines(new SceneObject("Fines"));
         EconomyData.AddStore(new SceneObject("Store"));
         new SceneObject("Sleep").AddComponent<SleepManager>();
@@ -72,6 +73,7 @@ public static class GameScene
         InputSetup.AddTo(mainMenu, manager, canvas, true);
         PauseScreens.Build(manager, canvas, mainMenu.Rect());
         MapScreen.Build(canvas, mainMenu);
+        ContractsScreen.Build(canvas, mainMenu);
         Hud.Build(manager.SceneObject);
         StoreScreen.Build(canvas);
         RewardScreens.Build(canvas, mainMenu);

@@ -46,7 +46,7 @@ public static class MapScreen
             .SceneObject.AddComponent<BackButton>();
         map.SceneObject.SetActive(false);
 
-        UiKit.Button(main.Rect(), "Map", "map", new Vector2(1f, 1f), new Vector2(-110, -185), new Vector2(180, 56), goMap);
+        UiKit.Button(main.Rect(), "Map", "map", new Vector2(0f, 1f), new Vector2(110, -475), new Vector2(180, 56), goMap);
         return map;
     }
 

@@ -36,6 +36,7 @@ public static class Navigation
         ["fuel_station"] = 400,
         ["garage"] = 0,
         ["vehicle_shop"] = 0,
+        ["bus_stop"] = 300,
     };
 
     private static Mesh? arrow, dot, ring;
@@ -44,6 +45,7 @@ public static class Navigation
 
     public static void Register()
     {
+        DepotLayout.Register();
         Axle.Scene.Templates.Register(ImportantPointPath, (root, _) => ImportantPointLook(root));
         foreach (var icon in Enum.GetValues<MapIcon>())
         {
@@ -119,21 +121,25 @@ public static class Navigation
     {
         string kind = MarkerIcons.KindOf(template);
         if (!FastTravelPrices.TryGetValue(kind, out int price)) return;
-        // Places face the road with their −z: the road edge runs 6 m in front, the near lane 2.25 m further.
-        var end = root.CreateChild("route_end", new Vector3(0f, 0.2f, -8.25f));
-        var arrive = root.CreateChild("travel_pos", new Vector3(-10f, 0.5f, -8.25f));
+        // Places face the road with their −z: the road edge runs 6 m in front (2.5 m at a bus stop), the near lane 2.25 m further.
+        // A bus stop stands 2.5 m from the road edge, so its lane runs closer.
+        float lane = kind == "bus_stop" ? -4.75f : -8.25f;
+        var end = root.CreateChild("route_end", new Vector3(0f, 0.2f, lane));
+        var arrive = root.CreateChild("travel_pos", new Vector3(-10f, 0.5f, lane));
         arrive.Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
         MapPoint point = kind switch
         {
             "fuel_station" => root.AddComponent<GasStationPoint>(p => p.icon = MapIcon.FuelStation),
             "garage" => root.AddComponent<Garage>(),
             "vehicle_shop" => root.AddComponent<Shop>(),
-            "company_depot" => root.AddComponent<TravelPoint>(p => p.icon = MapIcon.TransportCompany),
+            "company_depot" => root.AddComponent<TransportCompany>(p => p.icon = MapIcon.TransportCompany),
+            "bus_stop" => root.AddComponent<TravelPoint>(p => p.icon = MapIcon.BusStation),
             _ => root.AddComponent<TravelPoint>(p =>
             {
                 if (LoadOf(template) is { } load) p.outputs.Add(load);
             }),
         };
+        if (point is TravelPoint depot) DepotLayout.Add(root, template, depot);
         point.showName = "place_" + kind;
         point.price = price;
         point.GPSPos = [end.Transform];

@@ -172,6 +172,16 @@ public sealed class BusDestination : Destination
         return true;
     }
 
+    /// <summary>The bay's box for the bus, then the exchange: at the contract's start figures board, at its end they leave.</summary>
+    public override void show(VehicleAreaType areaType, Contract? contract, List<VehicleBase> vehicles)
+    {
+        base.show(areaType, contract, vehicles);
+        if (contract == null || vehicles.Count == 0 || vehicles[0] is not Vehicle bus) return;
+        var here = GetComponentInParent<TravelPoint>(includeInactive: true)?.location ?? LocationInfo.None;
+        bool isStart = here == contract.start, isEnd = here == contract.end;
+        generatePassangers(bus, isStart, isEnd, VehiclePassangers.calcPassangersCount(bus.calcLoadBulk(contract)));
+    }
+
     public override void hide()
     {
         base.hide();

@@ -4,11 +4,15 @@ using Roadwright.Fleet;
 namespace Roadwright.Career;
 
 /// <summary>
-/// A loading bay of a depot: shown for the vehicles of a contract, valid once the job there is done.
-/// The bay's vehicle-detection box is not built yet, so a bay reports no vehicle inside it.
+/// A loading bay of a depot: shown for the vehicles of a contract as a box of the vehicle's shape
+/// ("Areas/" and the shape's name); valid while some vehicle of the job stands fully inside and every such
+/// vehicle stands still.
 /// </summary>
 public class Destination : Component
 {
+    public const string areaFolder = "Areas/";
+
+    public VehicleArea? area;
     public List<VehicleBase> vehicles = new();
     public Contract? contract;
     public bool locked;
@@ -17,12 +21,32 @@ public class Destination : Component
     {
         this.vehicles = vehicles;
         this.contract = contract;
+        if (area != null && area.IsAlive) area.SceneObject.Destroy();
+        var o = Axle.Scene.Templates.Instantiate(areaFolder + areaType, Transform, Transform.Position, Transform.Rotation);
+        if (o == null) return;
+        o.SetActive(true);
+        area = o.GetComponent<VehicleArea>();
     }
 
     public virtual void hide()
     {
+        if (area != null && area.IsAlive) area.SceneObject.Destroy();
+        area = null;
     }
 
-    /// <summary>Some vehicle of the job stands still inside the bay (none can without the detection box).</summary>
-    public virtual bool isValid() => false;
+    /// <summary>At least one of the job's vehicles stands fully inside, and every such vehicle is stopped.</summary>
+    public virtual bool isValid()
+    {
+        var a = area;
+        if (a == null) return false;
+        a.valid = false;
+        bool all = true;
+        foreach (var v in a.vehicles)
+        {
+            if (!vehicles.Contains(v)) continue;
+            a.valid = true;
+            all = all && v.isStopped();
+        }
+        return a.valid && all;
+    }
 }

@@ -8,6 +8,9 @@ public sealed class DestinationObjectGroup : Component
 {
     public SceneObject[] objects = [];
 
+    /// <summary>Share of a depot's bays that get a copy of this decoration.</summary>
+    public float prob;
+
     protected override void OnStart()
     {
         if (objects.Length > 0) set(Rng.Shared.Range(0, objects.Length));

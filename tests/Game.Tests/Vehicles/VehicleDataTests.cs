@@ -55,7 +55,7 @@ public class VehicleDataTests
     private static (VehicleBase truck, VehicleBase trailer, Contract contract) Loaded(VehicleScope s)
     {
         var contracts = new SceneObject("Contracts").AddComponent<ContractsManager>();
-        var c = new Contract { uid = "638000000000000001", loadType = LoadType.Box, bulk = 30f };
+        var c = new Contract { uid = "638000000000000001", loadType = LoadType.Box, bulk = 30f, totalBulk = 30f };
         contracts.contracts = [c];
         var truck = Spawn(VehicleCatalogue.TractorName, new Vector3(0, 1, 0));
         var trailer = Spawn(VehicleCatalogue.BoxTrailerName, new Vector3(0, 1, -8));

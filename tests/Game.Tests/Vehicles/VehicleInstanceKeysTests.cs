@@ -36,7 +36,7 @@ public class VehicleInstanceKeysTests
         s.Frames(1);
         profiles.profile ??= profiles.getOrCreate();
         var contracts = new SceneObject("Contracts").AddComponent<ContractsManager>();
-        var c = new Contract { uid = "777", loadType = LoadType.Box, bulk = 50f };
+        var c = new Contract { uid = "777", loadType = LoadType.Box, bulk = 50f, totalBulk = 50f };
         contracts.contracts = [c];
 
         var gt = Group(0, "T");

@@ -49,7 +49,7 @@ public sealed class Map : Component
     private readonly List<Vector3> copy = new();
     private Vector3[] localPoints = [];
 
-    /// <summary>Whether a screen showing the map is visible; the map screen, and the contract screen once it plugs in.</summary>
+    /// <summary>Whether a screen showing the map is visible: the map screen or the contracts screen.</summary>
     public static Func<bool> visible = static () => MapCamera.visible();
 
     /// <summary>The graph previews search; the main GPS graph unless a test hands one.</summary>

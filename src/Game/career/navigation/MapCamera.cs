@@ -43,7 +43,7 @@ public sealed class MapCamera : Component
     internal Func<IReadOnlyList<Vector2>> touches = static () => Array.Empty<Vector2>();
 
     /// <summary>Whether a map screen shows the camera's picture this frame.</summary>
-    public static Func<bool> visible = static () => MapMenu.instance?.isVisible() == true;
+    public static Func<bool> visible = static () => MapMenu.instance?.isVisible() == true || UI.ContractsMenu.instance?.isVisible() == true;
 
     protected override void OnCreated()
     {
