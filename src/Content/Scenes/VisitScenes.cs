@@ -73,33 +73,33 @@ public static class VisitScenes
     /// </summary>
     private static void Showroom(SceneObject root)
     {
-        var floor = SceneKit.Solid("Floor", MeshFactory.Box(60f, 1f, 60f), new Color(0.42f, 0.42f, 0.44f), new Vector3(0f, -0.5f, 0f), root.Transform);
-        floor.AddComponent<Axle.Physics.BoxCollider>(b => b.Size = new Vector3(60f, 1f, 60f));
+        var floor = SceneKit.Solid("Floor", MeshFactory.Box(100f, 1f, 100f), new Color(0.42f, 0.42f, 0.44f), new Vector3(0f, -0.5f, 0f), root.Transform);
+        floor.AddComponent<Axle.Physics.BoxCollider>(b => b.Size = new Vector3(100f, 1f, 100f));
         SceneKit.Solid("Stand", MeshFactory.Cylinder(9f, 0.06f), new Color(0.24f, 0.25f, 0.29f), new Vector3(0f, 0.03f, 0f), root.Transform);
         var spawn = new SceneObject("VehicleSpawnPos", root.Transform);
         spawn.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
 
         var garage = new SceneObject("GarageView", root.Transform);
         var wall = new Color(0.55f, 0.53f, 0.50f);
-        SceneKit.Solid("Back", MeshFactory.Box(40f, 9f, 0.4f), wall, new Vector3(0f, 4.5f, 16f), garage.Transform);
-        SceneKit.Solid("Left", MeshFactory.Box(0.4f, 9f, 34f), wall, new Vector3(-20f, 4.5f, 0f), garage.Transform);
-        SceneKit.Solid("Right", MeshFactory.Box(0.4f, 9f, 34f), wall, new Vector3(20f, 4.5f, 0f), garage.Transform);
-        SceneKit.Solid("Door", MeshFactory.Box(14f, 7f, 0.2f), new Color(0.32f, 0.36f, 0.42f), new Vector3(0f, 3.5f, 15.75f), garage.Transform);
+        SceneKit.Solid("Back", MeshFactory.Box(80f, 9f, 0.4f), wall, new Vector3(0f, 4.5f, 38f), garage.Transform);
+        SceneKit.Solid("Left", MeshFactory.Box(0.4f, 9f, 80f), wall, new Vector3(-38f, 4.5f, 0f), garage.Transform);
+        SceneKit.Solid("Right", MeshFactory.Box(0.4f, 9f, 80f), wall, new Vector3(38f, 4.5f, 0f), garage.Transform);
+        SceneKit.Solid("Door", MeshFactory.Box(14f, 7f, 0.2f), new Color(0.32f, 0.36f, 0.42f), new Vector3(0f, 3.5f, 37.75f), garage.Transform);
         for (int i = 0; i < 4; i++)
         {
-            SceneKit.Solid("Shelf", MeshFactory.Box(0.8f, 3f, 4f), new Color(0.35f, 0.22f, 0.12f), new Vector3(-19.3f, 1.5f, -12f + i * 6f), garage.Transform);
-            Lamp(garage, new Vector3(-10f + i * 6.5f, 8f, 0f), new Color(1f, 0.92f, 0.75f), 22f);
+            SceneKit.Solid("Shelf", MeshFactory.Box(0.8f, 3f, 4f), new Color(0.35f, 0.22f, 0.12f), new Vector3(-37.3f, 1.5f, -12f + i * 8f), garage.Transform);
+            Lamp(garage, new Vector3(-15f + i * 10f, 8f, 0f), new Color(1f, 0.92f, 0.75f), 30f);
         }
 
         var shop = new SceneObject("ShopView", root.Transform);
         var hall = new Color(0.88f, 0.89f, 0.91f);
-        SceneKit.Solid("Back", MeshFactory.Box(40f, 10f, 0.4f), hall, new Vector3(0f, 5f, 16f), shop.Transform);
-        SceneKit.Solid("Left", MeshFactory.Box(0.4f, 10f, 34f), hall, new Vector3(-20f, 5f, 0f), shop.Transform);
-        SceneKit.Solid("Right", MeshFactory.Box(0.4f, 10f, 34f), hall, new Vector3(20f, 5f, 0f), shop.Transform);
+        SceneKit.Solid("Back", MeshFactory.Box(80f, 10f, 0.4f), hall, new Vector3(0f, 5f, 38f), shop.Transform);
+        SceneKit.Solid("Left", MeshFactory.Box(0.4f, 10f, 80f), hall, new Vector3(-38f, 5f, 0f), shop.Transform);
+        SceneKit.Solid("Right", MeshFactory.Box(0.4f, 10f, 80f), hall, new Vector3(38f, 5f, 0f), shop.Transform);
         var banners = new[] { new Color(0.96f, 0.63f, 0.16f), new Color(0.15f, 0.35f, 0.75f), new Color(0.70f, 0.12f, 0.10f) };
         for (int i = 0; i < banners.Length; i++)
-            SceneKit.Solid("Banner", MeshFactory.Box(6f, 3f, 0.1f), banners[i], new Vector3(-12f + i * 12f, 6.5f, 15.7f), shop.Transform);
-        for (int i = 0; i < 3; i++) Lamp(shop, new Vector3(-9f + i * 9f, 9f, -2f), new Color(1f, 1f, 1f), 26f);
+            SceneKit.Solid("Banner", MeshFactory.Box(10f, 4f, 0.1f), banners[i], new Vector3(-20f + i * 20f, 6.5f, 37.7f), shop.Transform);
+        for (int i = 0; i < 3; i++) Lamp(shop, new Vector3(-12f + i * 12f, 9f, 0f), new Color(1f, 1f, 1f), 30f);
 
         var workshop = root.AddComponent<Workshop>(w =>
         {

@@ -49,6 +49,15 @@ internal static class VehicleAssembly
             m.uid = def.name + ".paint";
             m.id = "Paint";
         });
+        // Base paint 0 is the colour chosen in the shop; the body's paint follows it.
+        root.AddComponent<PaintModBase>(b => b.uid = def.name + ".basepaints");
+        root.AddComponent<PaintMod>(m =>
+        {
+            m.uid = def.name + ".bodypaint";
+            m.id = "BodyPaint";
+            m.defaultGroup = 0;
+            m.baseGroup = 0;
+        });
         if (def.drivable)
         {
             root.AddComponent<CarOverPath>(c => c.checkStatus = true);
