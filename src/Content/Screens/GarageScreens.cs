@@ -108,14 +108,14 @@ public static class GarageScreens
         var next = Ui.Create("Next", panel, new Vector2(0.5f, 0.5f), new Vector2(200, 60), new Vector2(220, 120));
         UiKit.LangLabel(next, "Caption", "garage_next_capacity", 20, TextAnchor.UpperCenter, UiKit.Dim);
         var nextText = UiKit.Label(next, "Value", "", 48, TextAnchor.LowerCenter, UiKit.Accent);
-        var upgradeView = Ui.Create("UpgradeView", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(660, 60));
+        var upgradeView = Ui.Create("UpgradeView", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -35), new Vector2(660, 60));
         var duration = UiKit.Label(upgradeView, "Duration", "", 26, TextAnchor.MiddleLeft, UiKit.Ink);
         duration.RectTransform.OffsetMin = new Vector2(20, 0);
         var price = UiKit.Box(upgradeView, "Price", new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(200, 50), UiKit.Backdrop);
         var priceText = UiKit.Label(price.RectTransform, "Value", "", 24, TextAnchor.MiddleCenter, UiKit.Ink);
         var money = price.SceneObject.AddComponent<MoneyView>(m => m.valueText = priceText);
-        var upgradeButton = UiKit.Button(panel, "Upgrade", "garage_upgrade", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(300, 60), () => menu.upgrade());
-        var upgrading = Ui.Create("Upgrading", panel, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(660, 60));
+        var upgradeButton = UiKit.Button(panel, "Upgrade", "garage_upgrade", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(300, 60), () => menu.upgrade());
+        var upgrading = Ui.Create("Upgrading", panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(660, 60));
         var upgradingText = UiKit.Label(upgrading, "Text", "", 26, TextAnchor.MiddleLeft, UiKit.Accent);
         upgradingText.RectTransform.OffsetMin = new Vector2(20, 0);
         var video = UiKit.Box(upgrading, "LessTime", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(220, 56), UiKit.Accent);

@@ -76,7 +76,8 @@ public class VehicleDataTests
         using var s = new VehicleScope();
         var (_, trailer, _) = Loaded(s);
         var r = new BinaryReader(new MemoryStream(Blob(trailer)));
-        Assert.Equal(2, r.ReadInt32());
+        // Loads, the paint part, the base paints and the body's paint.
+        Assert.Equal(4, r.ReadInt32());
         Assert.Equal(VehicleCatalogue.BoxTrailerName + ".loads", r.ReadString());
         Assert.Equal(0, r.ReadInt32());
         Assert.Equal(VehicleCatalogue.BoxTrailerName + ".paint", r.ReadString());
