@@ -77,22 +77,12 @@ public sealed class VehicleSelectManager : Component
     /// <summary>One tab per shop section but the company's, each with the owned groups of that section by level, then price.</summary>
     public List<VehicleTypeInfo> getTypeInfos()
     {
-        vehicleTypeInfos = new List<VehicleTypeInfo>();
         var fleet = Vehicles.instance;
-        if (fleet == null) return vehicleTypeInfos;
-        foreach (var section in fleet.sections)
-        {
-            if (section.section == VehicleSection.TransportCompany) continue;
-            var entries = new List<VehicleInfo>();
-            foreach (int i in vehicles)
-            {
-                var g = fleet.getOwnVehicle(i);
-                if (g != null && g.section == section.section) entries.Add(new VehicleInfo { vehicle = g, hideMoney = true });
-            }
-            entries.Sort(VehicleInfo.compare);
-            vehicleTypeInfos.Add(new VehicleTypeInfo { showName = section.showName, icon = section.icon, vehicles = entries.ToArray() });
-        }
-        return vehicleTypeInfos;
+        if (fleet == null) return vehicleTypeInfos = new List<VehicleTypeInfo>();
+        var owned = new List<VehicleGroup>();
+        foreach (int i in vehicles)
+            if (fleet.getOwnVehicle(i) is { } g) owned.Add(g);
+        return vehicleTypeInfos = VehicleTypeInfo.bySection(fleet.sections, owned, true);
     }
 
     public void updateVehicles()
@@ -124,17 +114,13 @@ public sealed class VehicleSelectManager : Component
         fleet.clearInstances(null);
         var e = entry(type, i);
         if (e?.vehicle == null) return;
-        var g = fleet.getOwnVehicle(e.vehicle.index);
-        if (g == null) return;
-        g.saveMask = 0;
-        g.batch = false;
-        g.load();
-        // Loading an owned group takes it as saved; the showroom copy stays unsaved and unbatched.
-        g.saveMask = 0;
-        g.batch = false;
         var spawn = Workshop.instance?.vehicleSpawnPos;
-        fleet.vehiclesInstances.Add(g);
-        if (spawn != null) fleet.setPosVehicles([g], spawn, true);
+        if (spawn == null) return;
+        var g = fleet.loadOwn(e.vehicle.index, spawn);
+        if (g == null) return;
+        // The showroom copy is never saved and never batched (it has not started yet).
+        g.saveMask = 0;
+        g.batch = false;
         camera = g.createViewCamera();
     }
 

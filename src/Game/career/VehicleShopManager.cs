@@ -66,16 +66,7 @@ public sealed class VehicleShopManager : Component
             var s = fleet.getSection(VehicleSection.TransportCompany);
             vehicleTypeInfos.Add(new VehicleTypeInfo { showName = s?.showName ?? "", icon = s?.icon, vehicles = entries.ToArray() });
         }
-        var sold = Shop.select(fleet.vehiclesBase, sections);
-        foreach (var section in fleet.sections)
-        {
-            if (section.section == VehicleSection.TransportCompany) continue;
-            var entries = new List<VehicleInfo>();
-            foreach (var g in sold)
-                if (g.section == section.section) entries.Add(new VehicleInfo { vehicle = g });
-            entries.Sort(VehicleInfo.compare);
-            vehicleTypeInfos.Add(new VehicleTypeInfo { showName = section.showName, icon = section.icon, vehicles = entries.ToArray() });
-        }
+        vehicleTypeInfos.AddRange(VehicleTypeInfo.bySection(fleet.sections, Shop.select(fleet.vehiclesBase, sections), false));
         return vehicleTypeInfos;
     }
 

@@ -40,7 +40,7 @@ internal sealed class GarageScope : IDisposable
         Contracts = new SceneObject("Contracts").AddComponent<ContractsManager>();
         Select = new SceneObject("Select").AddComponent<VehicleSelectManager>();
         Shop = new SceneObject("Shop").AddComponent<VehicleShopManager>();
-        Ask = Dialog();
+        Ask = Roadwright.Tests.UI.TestDialog.Build();
         F.S.Frames(1);
     }
 
@@ -64,28 +64,6 @@ internal sealed class GarageScope : IDisposable
     {
         if (Ask.isOpen) Ask.hide();
         F.S.Frames(1);
-    }
-
-    private static AskManager Dialog()
-    {
-        var canvas = Ui.CreateCanvas("Dialogs");
-        var view = Ui.CreateStretched("Ask", canvas.RectTransform);
-        var row = Ui.CreateStretched("Buttons", view);
-        var text = view.SceneObject.AddComponent<Text>();
-        Button Template(Transform parent, string look)
-        {
-            var b = new SceneObject(look, parent, active: false);
-            b.AddComponent<RectTransform>();
-            new SceneObject("Label", b.Transform).AddComponent<Text>();
-            return b.AddComponent<Button>();
-        }
-        return canvas.SceneObject.AddComponent<AskManager>(a =>
-        {
-            a.view = view.SceneObject;
-            a.buttonsView = row.SceneObject;
-            a.text = text;
-            a.baseButton = [p => Template(p, "affirmative"), p => Template(p, "negative")];
-        });
     }
 
     public void Dispose()

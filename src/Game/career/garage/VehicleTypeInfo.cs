@@ -1,4 +1,5 @@
 using Axle.UI.Graphics;
+using Roadwright.Fleet;
 
 namespace Roadwright.Career;
 
@@ -10,4 +11,20 @@ public sealed class VehicleTypeInfo
     public Sprite? icon;
     public bool isTransportCompany;
     public VehicleInfo[] vehicles = [];
+
+    /// <summary>One tab per shop section but the company's, in the sections' order, each with its groups by level, then price; a section without groups gets an empty tab.</summary>
+    public static List<VehicleTypeInfo> bySection(IEnumerable<VehicleSectionInfo> sections, IReadOnlyList<VehicleGroup> groups, bool hideMoney)
+    {
+        var tabs = new List<VehicleTypeInfo>();
+        foreach (var section in sections)
+        {
+            if (section.section == VehicleSection.TransportCompany) continue;
+            var entries = new List<VehicleInfo>();
+            foreach (var g in groups)
+                if (g.section == section.section) entries.Add(new VehicleInfo { vehicle = g, hideMoney = hideMoney });
+            entries.Sort(VehicleInfo.compare);
+            tabs.Add(new VehicleTypeInfo { showName = section.showName, icon = section.icon, vehicles = entries.ToArray() });
+        }
+        return tabs;
+    }
 }
