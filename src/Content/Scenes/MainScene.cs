@@ -43,6 +43,7 @@ public static class MainScene
         Permanent("AdsManager").AddComponent<AdsManager>();
         EconomyData.AddManagers(Permanent("MoneyManager"), Permanent("LevelManager"), Permanent("ItemManager"));
         RewardData.AddManagers(Permanent("DailyRewardManager"), Permanent("RoulleteManager"));
+        GarageData.AddManagers(Permanent("GarageManager"), Permanent("VehicleSelectManager"), Permanent("VehicleShopManager"));
         Permanent("AudioManager").AddComponent<AudioManager>(a => a.musicMixer = Mixers.MusicMixer);
         yield return 0.5f;
 

@@ -74,6 +74,7 @@ public static class VehicleGroupCatalogue
         new() { section = VehicleSection.TruckTrailer, showName = "section_truck_trailer" },
         new() { section = VehicleSection.Truck, showName = "section_truck" },
         new() { section = VehicleSection.Trailer, showName = "section_trailer" },
+        new() { section = VehicleSection.None, showName = "section_car" },
     ];
 
     /// <summary>Peak power (hp, from the torque curve) and forward gear count of a tuning; 0 and 0 without an engine.</summary>

@@ -130,8 +130,17 @@ public static class Navigation
         MapPoint point = kind switch
         {
             "fuel_station" => root.AddComponent<GasStationPoint>(p => p.icon = MapIcon.FuelStation),
-            "garage" => root.AddComponent<Garage>(),
-            "vehicle_shop" => root.AddComponent<Shop>(),
+            "garage" => root.AddComponent<Garage>(g =>
+            {
+                g.playerAreaPos = Spot(root, "player_area", new Vector3(0f, 0f, 7f), 180f);
+                g.vehicleCenter = Spot(root, "vehicle_center", new Vector3(5f, 0.5f, 3f), 90f);
+                g.trailerCenter = Spot(root, "trailer_center", new Vector3(-7f, 0.5f, 3f), 90f);
+            }),
+            "vehicle_shop" => root.AddComponent<Shop>(p =>
+            {
+                p.playerAreaPos = Spot(root, "player_area", new Vector3(0f, 0f, 7f), 180f);
+                p.vehicleCenter = Spot(root, "vehicle_center", new Vector3(0f, 0.5f, 3f), 90f);
+            }),
             "company_depot" => root.AddComponent<TransportCompany>(p => p.icon = MapIcon.TransportCompany),
             "bus_stop" => root.AddComponent<TravelPoint>(p => p.icon = MapIcon.BusStation),
             _ => root.AddComponent<TravelPoint>(p =>
@@ -145,6 +154,14 @@ public static class Navigation
         point.GPSPos = [end.Transform];
         point.vehiclePos = arrive.Transform;
         point.iconSprite = MarkerIcons.Get(kind);
+    }
+
+    /// <summary>A named spot of a place: its position in the place's space and its heading in degrees.</summary>
+    private static Transform Spot(SceneObject root, string name, Vector3 at, float yaw)
+    {
+        var o = root.CreateChild(name, at);
+        o.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
+        return o.Transform;
     }
 
     private static LoadType? LoadOf(string template) => template switch

@@ -1,11 +1,11 @@
+using Axle.Diagnostics;
 using Axle.Scene;
 
 namespace Roadwright.Career;
 
 /// <summary>
-/// The showroom the garage, shop and workshop visits display vehicles in: interiors (<see cref="views"/>) and
-/// music objects (<see cref="musics"/>) of which one each is on, and the spot vehicles are set down at.
-/// Made from <see cref="TemplatePath"/> on first use.
+/// The showroom of the garage, shop and workshop scenes: its interiors (one shown at a time), its music and the
+/// spot where shown vehicles stand. Made from the template "Workshop/Workshop" on first use in a scene.
 /// </summary>
 public sealed class Workshop : Component
 {
@@ -13,35 +13,38 @@ public sealed class Workshop : Component
 
     private static Workshop? _instance;
 
-    public readonly List<SceneObject> views = new();
-    public readonly List<SceneObject> musics = new();
+    public SceneObject[] views = [];
+    public SceneObject[] musics = [];
     public Transform? vehicleSpawnPos;
 
-    /// <summary>The showroom, made from its template and switched on when first asked for.</summary>
+    /// <summary>The showroom of the current scene, made and switched on at the first request; null without its template.</summary>
     public static Workshop? instance
     {
         get
         {
             if (_instance != null && _instance.IsAlive) return _instance;
-            var o = Templates.Instantiate(TemplatePath);
-            _instance = o?.GetComponent<Workshop>();
-            if (o != null && !o.ActiveSelf) o.SetActive(true);
+            _instance = null;
+            if (!Templates.Exists(TemplatePath))
+            {
+                Log.Error("No showroom template " + TemplatePath);
+                return null;
+            }
+            _instance = Templates.Instantiate<Workshop>(TemplatePath);
+            _instance?.SceneObject.SetActive(true);
             return _instance;
         }
     }
-
-    protected override void OnCreated() => _instance = this;
 
     protected override void OnDestroyed()
     {
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Only interior <paramref name="index"/> and music <paramref name="musicIndex"/> are on; the showroom shows.</summary>
+    /// <summary>Shows interior <paramref name="index"/> with music <paramref name="musicIndex"/> and switches the showroom on.</summary>
     public void show(int index, int musicIndex)
     {
-        for (int i = 0; i < views.Count; i++) views[i].SetActive(i == index);
-        for (int i = 0; i < musics.Count; i++) musics[i].SetActive(i == musicIndex);
+        for (int i = 0; i < views.Length; i++) views[i]?.SetActive(i == index);
+        for (int i = 0; i < musics.Length; i++) musics[i]?.SetActive(i == musicIndex);
         SceneObject.SetActive(true);
     }
 

@@ -34,6 +34,9 @@ public sealed partial class Game
             if (menus.Alive()) menus!.SceneObject.SetActive(!menus.SceneObject.ActiveSelf);
         }
         if (Input.GetKeyDown(KeyCode.T)) nextLanguage();
+        // F2 and F3: straight into the garage and the shop from the world.
+        if (Input.GetKeyDown(KeyCode.F2) && Career.Garage.instance is { IsAlive: true } garage) goGarageScene(garage);
+        if (Input.GetKeyDown(KeyCode.F3) && Career.Shop.instance is { IsAlive: true } shop) goShopScene(shop, false);
     }
 
     public void printVehicles() => AskManager.showMsg(Vehicles.instance?.printVehicles() ?? "", null);

@@ -154,13 +154,17 @@ public sealed class SceneTrips : IGameFlow
 
     private static IEnumerator _goGarageScene(Garage? garage)
     {
-        if (!VehicleSelectManager.show(garage)) yield break;
+        var manager = VehicleSelectManager.instance;
+        if (manager == null || !manager.show(garage)) yield break;
+        // The world's vehicles are written before their scene goes.
+        Profiles.instance?.saveNow(false);
         yield return sceneTrip("Garage");
-        VehicleSelectManager.instance?.endShow(garage);
+        manager.endShow(garage);
     }
 
     private static IEnumerator _goShopScene(Shop? shop, bool isTransportCompany)
     {
+        Profiles.instance?.saveNow(false);
         yield return sceneTrip("Shop");
         VehicleShopManager.instance?.show(shop, isTransportCompany);
     }

@@ -312,6 +312,8 @@ public sealed partial class VehicleGroup : SaveLoadObject, LevelUpUnlockable
             x.layers = template.layers;
         });
         c.distance = distance;
+        // The view looks past its own coupled chain, as the driving view does.
+        c.vehicle = first;
         o.SetActive(true);
         c.reset();
         c.set(200f, 5f, distance);
