@@ -19,6 +19,7 @@ public static class ContentRegistry
         Templates.PlayerTemplate.Register();
         Templates.PassengerTemplate.Register();
         Templates.TrafficTemplates.Register();
+        Templates.PedestrianTemplates.Register();
         VehicleTemplates.AICarTemplates.Register();
         World.MapTemplates.Register();
         World.Navigation.Register();

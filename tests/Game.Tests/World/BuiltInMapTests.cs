@@ -97,12 +97,47 @@ public class BuiltInMapTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Footpaths_run_on_round_every_junction_and_across_its_arms_and_end_only_at_dead_ends()
+    {
+        var (host, _, _) = open();
+        using var hostScope = host;
+        var human = AIGraph.get(AIGraphType.Human)!;
+        human.loadBlocks();
+        var map = Roadwright.Content.World.Description.MapDescription.parse(File.ReadAllText(Path.Combine(assets, BuiltInMap.DescriptionPath)));
+        var arms = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var r in map.roads)
+        {
+            arms[r.from] = arms.GetValueOrDefault(r.from) + 1;
+            arms[r.to] = arms.GetValueOrDefault(r.to) + 1;
+        }
+        var deadEnds = map.nodes.Where(n => arms.GetValueOrDefault(n.id) == 1).Select(n => new Vector2(n.x, n.z)).ToList();
+        int vertices = 0, branching = 0;
+        foreach (var v in human.getLoadedVertexes())
+        {
+            if (v == null) continue;
+            vertices++;
+            if (v.next.Count > 1) branching++;
+            if (v.next.Count > 0 && v.prev.Count > 0) continue;
+            var at = new Vector2(v.pos.X, v.pos.Z);
+            Assert.True(deadEnds.Any(d => Vector2.Distance(d, at) < 30f), "a footpath ends at " + v.pos);
+        }
+        Assert.True(vertices > 1000, "footpath vertices: " + vertices);
+        // Where a footpath meets a junction a walker may turn the corner or cross the arm.
+        Assert.True(branching > 20, "branching footpath ends: " + branching);
+    }
+
     private static (TestHost host, EditorMapLoader_v2 loader, AIGraph road) open()
     {
         var host = new TestHost();
         var road = new SceneObject("road").AddComponent<AIGraph>(g =>
         {
             g.type = AIGraphType.Road;
+            g.isMain = true;
+        });
+        new SceneObject("human").AddComponent<AIGraph>(g =>
+        {
+            g.type = AIGraphType.Human;
             g.isMain = true;
         });
         var loader = new EditorMapLoader_v2();
