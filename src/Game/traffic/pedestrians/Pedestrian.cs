@@ -76,6 +76,8 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
     public bool yielding;
 
     private float waited;
+    private bool hit;
+    private Vector3 hitVelocity;
 
     private List<PlayerGender>? _genders;
     private static readonly List<RaycastHit> hits = new(4);
@@ -210,6 +212,11 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
+        if (hit)
+        {
+            hit = false;
+            knockDown(hitVelocity);
+        }
         if (dt <= 0f) return;
         if (isFallen)
         {
@@ -319,7 +326,9 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
         if (isFallen || !isVehicle(other)) return;
         var body = other.AttachedRigidbody;
         if (body == null || body.IsKinematic || body.Mass < hitMass) return;
-        knockDown(body.Velocity);
+        // Bodies and colliders change only after the physics callbacks: the fall comes in the frame step.
+        hit = true;
+        hitVelocity = body.Velocity;
     }
 
     public void OnTriggerStay(Collider other)
@@ -348,6 +357,7 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
     /// <summary>Back on its feet: limbs restored, animator and capsule on.</summary>
     private void stand()
     {
+        hit = false;
         if (!isFallen) return;
         fallen = -1f;
         ragdoll?.restore();

@@ -111,7 +111,8 @@ public sealed class PedestrianGenerator : Component, IAIProcess
         generate = (t > delay && pedestrians.Count < limit(n)) || forceGenerate;
         if (!forceGenerate && Game.instance is { hack: true } && Axle.Input.Input.GetKeyDown(KeyCode.H)) forceGenerate = true;
         pedestrians.RemoveAll(static p => !p.IsAlive);
-        watchPlayer();
+        if (watcher != null) watcher(this);
+        else watchPlayer();
     }
 
     /// <summary>The worker step: lists the spawn candidates and posts them to the main thread.</summary>
@@ -128,7 +129,13 @@ public sealed class PedestrianGenerator : Component, IAIProcess
             isProcessing = false;
             return;
         }
-        var crossings = graph.pointsInCircle(c, distance);
+        MainThreadQueue.executeAction(gen, candidates(graph, c, distance), true, 100);
+    }
+
+    /// <summary>Where footpaths cross the circle of radius <paramref name="d"/> round <paramref name="c"/> and run on <see cref="spawnRun"/> units each way.</summary>
+    public static List<AIPos> candidates(AIGraph graph, Vector3 c, float d)
+    {
+        var crossings = graph.pointsInCircle(c, d);
         var list = new List<AIPos>(crossings.Count);
         for (int i = 0; i < crossings.Count; i++)
         {
@@ -137,7 +144,7 @@ public sealed class PedestrianGenerator : Component, IAIProcess
             if (AIPos.getNext(p, -spawnRun, AIVehicleType.None, 0, null).isInvalid()) continue;
             list.Add(p);
         }
-        MainThreadQueue.executeAction(gen, list, true, 100);
+        return list;
     }
 
     /// <summary>The main-thread step: one figure on a random candidate.</summary>
@@ -212,10 +219,17 @@ public sealed class PedestrianGenerator : Component, IAIProcess
     private void watchPlayer()
     {
         var player = Player.instance;
-        playerOnFoot = player != null && player.IsAlive && player.vehicle == null && player.SceneObject.ActiveInHierarchy;
-        if (playerOnFoot) playerPos = player!.Transform.Position;
+        bool onFoot = player != null && player.IsAlive && player.vehicle == null && player.SceneObject.ActiveInHierarchy;
         var v = Vehicle.actual;
         var box = v != null && v.IsAlive ? v.aiBox : null;
+        watch(onFoot ? player!.Transform.Position : null, box, v != null && v.IsAlive ? v.GetComponent<Axle.Physics.Rigidbody>()?.Velocity ?? Vector3.Zero : Vector3.Zero);
+    }
+
+    /// <summary>Who walkers make way for this frame: the player on foot at <paramref name="onFoot"/>, a vehicle by its box on "AIObject".</summary>
+    public void watch(Vector3? onFoot, Axle.Physics.BoxCollider? box, Vector3 velocity)
+    {
+        playerOnFoot = onFoot.HasValue;
+        if (onFoot.HasValue) playerPos = onFoot.Value;
         vehicleNear = box != null && box.IsAlive;
         if (!vehicleNear) return;
         var bt = box!.Transform;
@@ -223,8 +237,11 @@ public sealed class PedestrianGenerator : Component, IAIProcess
         vehicleForward = bt.Forward;
         vehicleRight = bt.Right;
         vehicleHalf = box.Size * 0.5f * bt.LossyScale.X;
-        vehicleVelocity = v!.GetComponent<Axle.Physics.Rigidbody>()?.Velocity ?? Vector3.Zero;
+        vehicleVelocity = velocity;
     }
+
+    /// <summary>Replaces the player watch each frame (tests, the bench); null watches the player.</summary>
+    public Action<PedestrianGenerator>? watcher;
 
     /// <summary>
     /// What a walker at <paramref name="pos"/> facing <paramref name="facing"/> does about the player: it stands
