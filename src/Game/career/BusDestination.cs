@@ -74,8 +74,8 @@ public sealed class BusDestination : Destination
         vehiclePassangers.updateNavMeshLink();
         vehiclePassangers.saveMask = 0;
         if (groundPos != null && groundPos.SceneObject.IsAlive) groundPos.SceneObject.Destroy();
+        // It moves with the world at an origin reset, and the walking figures with it.
         var g = new SceneObject("BusStopGround");
-        g.AddComponent<IgnoreWorld>();
         groundPos = g.Transform;
         // Figures of an exchange cut short that still wait to board go on with this one.
         var waiting = passangers;

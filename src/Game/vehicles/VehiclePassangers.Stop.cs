@@ -50,6 +50,8 @@ public sealed partial class VehiclePassangers
             copy.Transform.LocalScale = t.LocalScale;
             copy.Transform.SetParent(null, worldPositionStays: true);
             copy.Transform.Position = t.Position - ground;
+            // Walking coordinates are relative to the stop's ground reference: they stay put at an origin reset.
+            copy.AddComponent<Roadwright.World.IgnoreWorld>();
             var o = copy.AddComponent<WalkObstacle>(x =>
             {
                 x.center = src.center;

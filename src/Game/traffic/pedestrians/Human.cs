@@ -175,6 +175,9 @@ public sealed class Human : Component, ICollisionHandler
     {
         if (dead) return;
         dead = true;
+        // The capsule and body leave before the limbs first move, so nothing starts inside them.
+        if (collider != null) collider.Enabled = false;
+        if (body != null) body.DetectCollisions = false;
         float s = velocity.Length();
         if (s > maxLimbSpeed * 0.5f) velocity *= maxLimbSpeed * 0.5f / s;
         foreach (var c in boneColliders) c.Enabled = true;
