@@ -212,6 +212,20 @@ public class BusPassengerTests
     }
 
     [Fact]
+    public void A_stop_sends_no_more_figures_than_the_bus_has_free_seats()
+    {
+        using var s = new VehicleScope();
+        var bus = Bus(s, Vector3.Zero);
+        var load = Load(bus);
+        bus.loadBulk = 8f * (load.seatsCount() - 3);
+        var stop = new SceneObject("Stop").AddComponent<BusDestination>();
+        stop.generatePassangers(bus, true, false, 50);
+        Assert.Equal(3, stop.passangers.Count);
+        Assert.Equal(load.seatsCount(), load.passangers.Select(p => p.seatIndex).Distinct().Count());
+        Assert.Empty(load.board(1, () => Vector3.Zero, null, Quaternion.Identity));
+    }
+
+    [Fact]
     public void An_origin_reset_while_figures_walk_to_the_bus_moves_them_with_the_world()
     {
         using var s = new VehicleScope();
