@@ -11,7 +11,7 @@ using Roadwright.World;
 namespace Roadwright.Bench;
 
 /// <summary>
-/// Walkers from the game's templates on the built-in map's footpaths over flat ground: one frame of the main
+/// Walkers from the game's templates on the built-in map's footpaths over its terrain: one frame of the main
 /// thread (their walk, ground rays in the physics step, trigger capsules, animators) with 0 or 40 figures, and
 /// one AI worker cycle stepping them (nearest footpath position, then the target ahead, turning at dead ends).
 /// </summary>
@@ -30,6 +30,7 @@ public class PedestrianBenchmarks
         Axle.Diagnostics.Log.ToConsole = false;
         Roadwright.Content.ContentRegistry.RegisterAll();
         host = new Host(new ManualClock());
+        PedestrianTemplates.IsolateDetection();
         var human = new SceneObject("AIGraph Human").AddComponent<AIGraph>(g =>
         {
             g.type = AIGraphType.Human;
@@ -41,9 +42,8 @@ public class PedestrianBenchmarks
         var paths = human.getLoadedVertexes().OfType<AIVertex>().Where(v => v.next.Count > 0).ToList();
         var first = paths[paths.Count / 3];
         var centre = human.safeTransform.TransformPoint(first.pos);
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = centre - new Vector3(0f, 0.5f, 0f);
-        ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(400f, 1f, 400f));
+        // The map's own terrain, as in the world: its triangles are what the rays and capsules meet.
+        Roadwright.Content.World.MapTerrain.Create();
         // The 40 footpath vertices nearest one spot, as a town's walkers stand.
         var near = paths.OrderBy(v => Vector3.DistanceSquared(human.safeTransform.TransformPoint(v.pos), centre)).Take(Figures).ToList();
         foreach (var v in near)

@@ -91,7 +91,7 @@ public sealed record LaunchOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
-                    if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic") options = options with { BenchView = args[++i], Start = "world" };
+                    if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic" or "pedestrians") options = options with { BenchView = args[++i], Start = "world" };
                     if (options.BenchView == "traffic" && i + 1 < args.Count && args[i + 1] is "junction" or "highway") options = options with { BenchView = "traffic:" + args[++i] };
                     break;
                 case "--data-dir":

@@ -106,6 +106,7 @@ public static class GameScene
     /// <summary>The pedestrian spawner with its figure templates, held switched off under it.</summary>
     public static PedestrianGenerator Pedestrians()
     {
+        PedestrianTemplates.IsolateDetection();
         var o = new SceneObject("PedestrianGenerator");
         var templates = new List<Pedestrian>();
         foreach (var path in PedestrianTemplates.Paths())

@@ -25,6 +25,18 @@ public static class PedestrianTemplates
 
     public static IEnumerable<string> Paths() => kinds.Select(k => Folder + k.name);
 
+    /// <summary>
+    /// The traffic's detection volumes on "AIObject" (all triggers) never pair with the ground and the world's fixed
+    /// objects: a walker's capsule would otherwise be tested against the terrain's triangles every physics step.
+    /// </summary>
+    public static void IsolateDetection()
+    {
+        int ai = Layers.NameToLayer("AIObject");
+        Physics.IgnoreLayerCollision(ai, Layers.Default);
+        int terrain = Layers.NameToLayer("Terrain");
+        if (terrain >= 0) Physics.IgnoreLayerCollision(ai, terrain);
+    }
+
     public static void Register()
     {
         foreach (var kind in kinds)

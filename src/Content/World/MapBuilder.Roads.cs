@@ -38,8 +38,10 @@ public sealed partial class MapBuilder
     private void piece(SceneObject scene, RoadNetwork.Road r, int i0, int i1, bool hasPrev, bool hasNext)
     {
         var pts = r.points;
-        var so = Axle.Scene.Templates.Instantiate(MapTemplates.Folder + r.template, scene.Transform, pts[i0], Rotation.LookRotation(slope(pts, i0), Vector3.UnitY));
-        if (so == null) throw new InvalidOperationException("road template missing: " + r.template);
+        // Two-lane pieces whose middle lies in a town get paved footpaths.
+        string template = r.template == "road_2l" && townAt(pts[(i0 + i1) / 2]) != null ? MapTemplates.TownRoad : r.template;
+        var so = Axle.Scene.Templates.Instantiate(MapTemplates.Folder + template, scene.Transform, pts[i0], Rotation.LookRotation(slope(pts, i0), Vector3.UnitY));
+        if (so == null) throw new InvalidOperationException("road template missing: " + template);
         so.SetActive(true);
         try
         {
@@ -54,7 +56,7 @@ public sealed partial class MapBuilder
             piece.serialize(data);
             data.childsShowHideState.Clear();
             piece.buildScene();
-            add(r.template, data);
+            add(template, data);
         }
         finally
         {
@@ -108,7 +110,7 @@ public sealed partial class MapBuilder
             var walks = new List<(float angle, Vector3 p, bool arrives)>();
             foreach (var e in ends)
             {
-                float s = e.road.halfWidth + 1.5f;
+                float s = e.road.halfWidth + RoadKit.FootpathOffset;
                 var r = RoadNetwork.rightOf(e.inward);
                 var right = e.at + r * s + Vector3.UnitY * 0.1f;
                 var left = e.at - r * s + Vector3.UnitY * 0.1f;

@@ -98,7 +98,7 @@ public class BuiltInMapTests : IDisposable
     }
 
     [Fact]
-    public void Footpaths_run_on_round_every_junction_and_across_its_arms_and_end_only_at_dead_ends()
+    public void Footpaths_run_along_town_streets_on_round_every_junction_and_across_its_arms_and_end_only_at_dead_ends_or_the_town_edge()
     {
         var (host, _, _) = open();
         using var hostScope = host;
@@ -118,9 +118,12 @@ public class BuiltInMapTests : IDisposable
             if (v == null) continue;
             vertices++;
             if (v.next.Count > 1) branching++;
-            if (v.next.Count > 0 && v.prev.Count > 0) continue;
             var at = new Vector2(v.pos.X, v.pos.Z);
-            Assert.True(deadEnds.Any(d => Vector2.Distance(d, at) < 30f), "a footpath ends at " + v.pos);
+            var town = map.towns.Select(t => (t, d: Vector2.Distance(at, new Vector2(t.x, t.z)))).MinBy(x => x.d - x.t.radius);
+            Assert.True(town.d < town.t.radius + 30f, "a footpath outside the towns at " + v.pos);
+            if (v.next.Count > 0 && v.prev.Count > 0) continue;
+            bool edge = MathF.Abs(town.d - town.t.radius) < 30f;
+            Assert.True(edge || deadEnds.Any(d => Vector2.Distance(d, at) < 30f), "a footpath ends at " + v.pos);
         }
         Assert.True(vertices > 1000, "footpath vertices: " + vertices);
         // Where a footpath meets a junction a walker may turn the corner or cross the arm.

@@ -62,6 +62,9 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
     public readonly object lockTransform = new();
     private SafeTransform _safeTransform;
     public int id;
+
+    /// <summary>Drawn at each build: fixes the figure's own way at every fork of the footpaths (corner or crossing).</summary>
+    public int walkerId;
     public Vector3 groundPos;
     public Vector3 lastPos;
     public Axle.Rendering.Camera? camera;
@@ -151,6 +154,7 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
         float s = random.Range(minSpeed, maxSpeed);
         speed = random.Value <= 0.5f ? -s : s;
         horizontalOffset = random.Range(-maxHorizontalOffset, maxHorizontalOffset);
+        walkerId = random.Range(0, 99999);
         this.size = skins != null ? size : minSize + (maxSize - minSize) * random.Value;
         Transform.LocalScale = new Vector3(this.size);
     }
@@ -186,7 +190,12 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
     public void process()
     {
         float s;
-        lock (this) s = speed;
+        int who;
+        lock (this)
+        {
+            s = speed;
+            who = walkerId;
+        }
         var graph = g;
         if (graph == null) return;
         Vector3 p = safeTransform.position;
@@ -194,10 +203,10 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
         var next = AIPos.invalid();
         if (!actual.isInvalid())
         {
-            next = AIPos.getNext(actual, s >= 0f ? targetOffset : -targetOffset, AIVehicleType.None, 0, null);
+            next = AIPos.getNext(actual, s >= 0f ? targetOffset : -targetOffset, AIVehicleType.None, who, null);
             if (next.isInvalid())
             {
-                next = AIPos.getNext(actual, s >= 0f ? -targetOffset : targetOffset, AIVehicleType.None, 0, null);
+                next = AIPos.getNext(actual, s >= 0f ? -targetOffset : targetOffset, AIVehicleType.None, who, null);
                 s = -s;
             }
         }
