@@ -41,8 +41,15 @@ public sealed partial class GameRunner
         generator.maxPedestrians = BenchPedestrians;
         generator.carsSetting = static () => 3;
         generator.minDelay = generator.maxDelay = 0.05f;
-        generator.distance = 35f;
+        // Spawned on the arms just outside the junction, so they reach its corners and crossings soon.
+        generator.distance = 18f;
         generator.around = () => centre;
+        // A closer eye than the traffic bench's, low over one corner of the junction.
+        if (Host.Scenes.ActiveScene.Roots.FirstOrDefault(r => r.Name == "BenchEye") is { } eye)
+        {
+            eye.Transform.Position = centre + new Vector3(-14f, 7f, -14f);
+            eye.Transform.LookAt(centre);
+        }
         int fill = 0;
         for (; fill < 3000 && !Stopped && generator.pedestrians.Count < BenchPedestrians; fill++) Host.Step(BenchDelta());
         // Once full, they spawn as they leave.

@@ -338,6 +338,7 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
         // Bodies and colliders change only after the physics callbacks: the fall comes in the frame step.
         hit = true;
         hitVelocity = body.Velocity;
+        Axle.Diagnostics.Log.Info("Pedestrian " + SceneObject.Name + " hit by " + body.SceneObject.Name + " at " + body.Velocity.Length().ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " m/s");
     }
 
     public void OnTriggerStay(Collider other)

@@ -48,9 +48,19 @@ public sealed class PedestrianGenerator : Component, IAIProcess
     /// <summary>Where figures are placed around; the main camera when null.</summary>
     public Func<Vector3?>? around;
 
-    // The player on foot and the player's vehicle this frame, for walkers to make way.
-    private bool playerOnFoot, vehicleNear;
-    private Vector3 playerPos, vehiclePos, vehicleForward, vehicleRight, vehicleHalf, vehicleVelocity;
+    // The player on foot and the vehicles near the camera this frame, for walkers to make way.
+    private bool playerOnFoot;
+    private Vector3 playerPos;
+
+    private struct Mover
+    {
+        public Vector3 pos, forward, right, half, velocity;
+    }
+
+    private readonly List<Mover> movers = new();
+
+    /// <summary>Vehicles farther than this from the spawn centre are not looked at by walkers.</summary>
+    public const float moverReach = 120f;
 
     protected override void OnCreated()
     {
@@ -223,6 +233,18 @@ public sealed class PedestrianGenerator : Component, IAIProcess
         var v = Vehicle.actual;
         var box = v != null && v.IsAlive ? v.aiBox : null;
         watch(onFoot ? player!.Transform.Position : null, box, v != null && v.IsAlive ? v.GetComponent<Axle.Physics.Rigidbody>()?.Velocity ?? Vector3.Zero : Vector3.Zero);
+        // Traffic cars too: a walker does not step out in front of one.
+        var cars = CarGenerator.instance?.cars;
+        if (cars == null) return;
+        Vector3 c;
+        lock (this) c = center;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            if (!car.IsAlive || car.box == null || car.body == null || !car.SceneObject.ActiveInHierarchy) continue;
+            if (Vector3.DistanceSquared(car.Transform.Position, c) > moverReach * moverReach) continue;
+            add(car.box, car.body.Velocity);
+        }
     }
 
     /// <summary>Who walkers make way for this frame: the player on foot at <paramref name="onFoot"/>, a vehicle by its box on "AIObject".</summary>
@@ -230,24 +252,31 @@ public sealed class PedestrianGenerator : Component, IAIProcess
     {
         playerOnFoot = onFoot.HasValue;
         if (onFoot.HasValue) playerPos = onFoot.Value;
-        vehicleNear = box != null && box.IsAlive;
-        if (!vehicleNear) return;
-        var bt = box!.Transform;
-        vehiclePos = bt.TransformPoint(box.Center);
-        vehicleForward = bt.Forward;
-        vehicleRight = bt.Right;
-        vehicleHalf = box.Size * 0.5f * bt.LossyScale.X;
-        vehicleVelocity = velocity;
+        movers.Clear();
+        if (box != null && box.IsAlive) add(box, velocity);
+    }
+
+    private void add(Axle.Physics.BoxCollider box, Vector3 velocity)
+    {
+        var bt = box.Transform;
+        movers.Add(new Mover
+        {
+            pos = bt.TransformPoint(box.Center),
+            forward = bt.Forward,
+            right = bt.Right,
+            half = box.Size * 0.5f * bt.LossyScale.X,
+            velocity = velocity,
+        });
     }
 
     /// <summary>Replaces the player watch each frame (tests, the bench); null watches the player.</summary>
     public Action<PedestrianGenerator>? watcher;
 
     /// <summary>
-    /// What a walker at <paramref name="pos"/> facing <paramref name="facing"/> does about the player: it stands
-    /// (<paramref name="stop"/>) when the player on foot is just ahead or the player's vehicle covers the ground it
-    /// is about to step on, and otherwise sets <paramref name="aside"/> (along <paramref name="laneRight"/>) to pass
-    /// the player on foot with room.
+    /// What a walker at <paramref name="pos"/> facing <paramref name="facing"/> does about the player and the
+    /// traffic: it stands (<paramref name="stop"/>) when the player on foot is just ahead or a vehicle covers, or is
+    /// about to cover, the ground it would step on; otherwise it sets <paramref name="aside"/> (along
+    /// <paramref name="laneRight"/>) to pass the player on foot with room.
     /// </summary>
     public void yieldTo(Vector3 pos, Vector3 facing, Vector3 laneRight, ref bool stop, ref float aside)
     {
@@ -267,14 +296,17 @@ public sealed class PedestrianGenerator : Component, IAIProcess
                 if (along < stopReach && across < 0.6f) stop = true;
             }
         }
-        if (vehicleNear)
+        Vector3 step = pos + facing * 0.8f;
+        for (int i = 0; i < movers.Count && !stop; i++)
         {
-            Vector3 ahead = pos + facing * 0.8f - vehiclePos;
-            float vf = Vector3.Dot(vehicleVelocity, vehicleForward);
-            float x = Vector3.Dot(ahead, vehicleRight), z = Vector3.Dot(ahead, vehicleForward);
-            float front = vehicleHalf.Z + vehicleMargin + MathF.Max(0f, vf) * vehicleLookAhead;
-            float back = vehicleHalf.Z + vehicleMargin + MathF.Max(0f, -vf) * vehicleLookAhead;
-            if (MathF.Abs(x) < vehicleHalf.X + vehicleMargin && z < front && z > -back && MathF.Abs(ahead.Y) < 4f) stop = true;
+            var m = movers[i];
+            Vector3 ahead = step - m.pos;
+            if (MathF.Abs(ahead.Y) > 4f) continue;
+            float vf = Vector3.Dot(m.velocity, m.forward);
+            float x = Vector3.Dot(ahead, m.right), z = Vector3.Dot(ahead, m.forward);
+            float front = m.half.Z + vehicleMargin + MathF.Max(0f, vf) * vehicleLookAhead;
+            float back = m.half.Z + vehicleMargin + MathF.Max(0f, -vf) * vehicleLookAhead;
+            if (MathF.Abs(x) < m.half.X + vehicleMargin && z < front && z > -back) stop = true;
         }
     }
 }
