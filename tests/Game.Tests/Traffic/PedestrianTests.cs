@@ -286,6 +286,36 @@ public class PedestrianTests
     }
 
     [Fact]
+    public void A_traffic_car_sees_a_figure_standing_on_its_lane_and_stops_before_it()
+    {
+        using var w = new Walk();
+        var road = new SceneObject("Road").AddComponent<AIGraph>(g =>
+        {
+            g.type = AIGraphType.Road;
+            g.isMain = true;
+        });
+        var piece = GraphFixture.empty();
+        var points = Enumerable.Range(0, 21).Select(i => new Vector3(-4f, 0f, i * 10f)).ToList();
+        var links = new List<int>();
+        for (int i = 0; i < 20; i++) links.AddRange([i, i + 1]);
+        piece.buildGraph(points, links);
+        piece.autoCreatePaths();
+        road.createSubGraph(piece, 0.1f);
+        var figure = Templates.Instantiate(PedestrianTemplates.Folder + "Walker", null, new Vector3(-4f, 0f, 90f), Quaternion.Identity)!;
+        figure.GetComponent<Pedestrian>()!.Enabled = false;
+        figure.SetActive(true);
+        var car = Templates.Instantiate(Roadwright.Content.VehicleTemplates.AICarTemplates.Folder + "Saloon", null, new Vector3(-4f, 0.4f, 5f), Quaternion.Identity)!.GetComponent<CarAI>()!;
+        w.t.AdvanceFrames(1);
+        car.setPos(road.getClosePos(new Vector3(-4f, 0f, 5f), 2f, null), 0);
+        car.SceneObject.SetActive(true);
+        w.Run(20f);
+        Assert.True(car.isStopped(), "stopped: " + car.speed);
+        float front = car.Transform.Position.Z + 2.3f;
+        Assert.InRange(front, 80f, 89.6f);
+        Assert.True(figure.ActiveSelf);
+    }
+
+    [Fact]
     public void A_figure_shows_one_gender_and_takes_given_looks_and_size_or_random_ones_in_range()
     {
         using var w = new Walk();
