@@ -35,5 +35,6 @@ public static class ContentRegistry
         FilePickerPreviewScene.Register();
         RenderBenchScene.Register();
         BusStopPreview.Register();
+        PedestriansPreview.Register();
     }
 }
