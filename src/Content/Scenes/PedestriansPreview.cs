@@ -59,7 +59,7 @@ public static class PedestriansPreview
             var t = Axle.Scene.Templates.Instantiate(path, o.Transform)?.GetComponent<Pedestrian>();
             if (t != null) templates.Add(t);
         }
-        var generator = o.AddComponent<PedestrianGenerator>(g =>
+        o.AddComponent<PedestrianGenerator>(g =>
         {
             g.basePedestrian = templates.ToArray();
             g.maxPedestrians = 14;
@@ -71,7 +71,6 @@ public static class PedestriansPreview
         });
         manager.startTasks();
         yield return 6f;
-        Axle.Diagnostics.Log.Info("Walkers out: " + generator.pedestrians.Count);
 
         var van = new SceneObject("Runaway van") { Layer = Layers.NameToLayer("Vehicle") };
         van.Transform.Position = new Vector3(5.2f, 1.1f, -45f);
