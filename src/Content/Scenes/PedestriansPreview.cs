@@ -59,7 +59,7 @@ public static class PedestriansPreview
             var t = Axle.Scene.Templates.Instantiate(path, o.Transform)?.GetComponent<Pedestrian>();
             if (t != null) templates.Add(t);
         }
-        o.AddComponent<PedestrianGenerator>(g =>
+        var generator = o.AddComponent<PedestrianGenerator>(g =>
         {
             g.basePedestrian = templates.ToArray();
             g.maxPedestrians = 14;
@@ -70,6 +70,13 @@ public static class PedestriansPreview
             g.around = static () => Vector3.Zero;
         });
         manager.startTasks();
+        // The scene is ready now; the van comes later, on a routine of its own.
+        generator.StartRoutine(runaway());
+        yield break;
+    }
+
+    private static IEnumerator runaway()
+    {
         yield return 6f;
 
         var van = new SceneObject("Runaway van") { Layer = Layers.NameToLayer("Vehicle") };
