@@ -23,6 +23,9 @@ public static class PedestrianTemplates
         new("Stroller", 0.6f, 0.95f, 0.9f, 1.1f),
     ];
 
+    /// <summary>Distance up to which a walker is drawn.</summary>
+    public const float DrawDistance = 80f;
+
     public static IEnumerable<string> Paths() => kinds.Select(k => Folder + k.name);
 
     /// <summary>
@@ -69,6 +72,9 @@ public static class PedestrianTemplates
             c.Center = new Vector3(0f, 0.9f, 0f);
         });
         var figure = PlayerFigure.Build(root.Transform);
+        // Walkers left behind are kept until 300 m but drawn only this near.
+        var renderers = figure.GetComponentsInChildren<Axle.Rendering.MeshRenderer>(includeInactive: true).ToArray<Component>();
+        root.AddComponent<Axle.Rendering.LodGroup>().SetLevels(new Axle.Rendering.LodLevel(DrawDistance, renderers));
         var ragdoll = root.AddComponent<Ragdoll>();
         PlayerFigure.AddLimbs(figure, ragdoll);
         root.AddComponent<Pedestrian>(p =>

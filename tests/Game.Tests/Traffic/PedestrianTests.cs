@@ -192,11 +192,12 @@ public class PedestrianTests
     }
 
     [Theory]
-    // Mass and kinematic flag of the body that runs into the figure, and whether it knocks the figure over.
-    [InlineData(1200f, false, true)]
-    [InlineData(9.9f, false, false)]
-    [InlineData(1200f, true, false)]
-    public void A_heavy_vehicle_knocks_a_walker_over_its_limbs_go_limp_without_flying_off_and_it_stands_again_from_its_pool(float mass, bool kinematic, bool falls)
+    // Mass, kinematic flag and speed of the body that runs into the figure, and whether it knocks the figure over.
+    [InlineData(1200f, false, 8f, true)]
+    [InlineData(9.9f, false, 8f, false)]
+    [InlineData(1200f, true, 8f, false)]
+    [InlineData(1200f, false, 1f, false)]
+    public void A_heavy_vehicle_knocks_a_walker_over_its_limbs_go_limp_without_flying_off_and_it_stands_again_from_its_pool(float mass, bool kinematic, float speed, bool falls)
     {
         using var w = new Walk();
         var template = Templates.Instantiate(PedestrianTemplates.Folder + "Walker", null, Vector3.Zero, Quaternion.Identity)!.GetComponent<Pedestrian>()!;
@@ -220,10 +221,10 @@ public class PedestrianTests
         car.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 1.4f, 1.8f));
         car.AddComponent<BasicCar>().Enabled = false;
         float fastest = 0f;
-        w.Run(1.5f, () =>
+        w.Run(12f / speed, () =>
         {
-            if (kinematic) body.MovePosition(car.Transform.Position + new Vector3(8f / 60f, 0f, 0f));
-            else body.Velocity = new Vector3(8f, 0f, 0f);
+            if (kinematic) body.MovePosition(car.Transform.Position + new Vector3(speed / 60f, 0f, 0f));
+            else body.Velocity = new Vector3(speed, 0f, 0f);
             foreach (var limb in p.ragdoll!.limbs)
                 if (limb.bone.SceneObject.GetComponent<Rigidbody>() is { } r) fastest = MathF.Max(fastest, r.Velocity.Length());
         });

@@ -35,8 +35,8 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
     /// <summary>Seconds a figure waits for the player before it turns back.</summary>
     public const float waitSeconds = 5f;
 
-    /// <summary>Mass from which a hitting body knocks the figure over.</summary>
-    public const float hitMass = 10f;
+    /// <summary>Mass and speed from which a hitting body knocks the figure over.</summary>
+    public const float hitMass = 10f, hitSpeed = 1.5f;
 
     public Animator? anim;
     public float minSpeed = 0.8f, maxSpeed = 1.2f;
@@ -334,7 +334,8 @@ public sealed class Pedestrian : Component, IAIProcess, ITriggerHandler
     {
         if (isFallen || !isVehicle(other)) return;
         var body = other.AttachedRigidbody;
-        if (body == null || body.IsKinematic || body.Mass < hitMass) return;
+        // A vehicle creeping into a walker nudges nobody over: it stands aside or waits (the spawner's watch).
+        if (body == null || body.IsKinematic || body.Mass < hitMass || body.Velocity.LengthSquared() < hitSpeed * hitSpeed) return;
         // Bodies and colliders change only after the physics callbacks: the fall comes in the frame step.
         hit = true;
         hitVelocity = body.Velocity;
