@@ -20,6 +20,7 @@ public static class ContentRegistry
         Templates.PlayerTemplate.Register();
         Templates.PassengerTemplate.Register();
         Templates.TrafficTemplates.Register();
+        Templates.PedestrianTemplates.Register();
         VehicleTemplates.AICarTemplates.Register();
         World.MapTemplates.Register();
         World.Navigation.Register();
@@ -35,5 +36,6 @@ public static class ContentRegistry
         FilePickerPreviewScene.Register();
         RenderBenchScene.Register();
         BusStopPreview.Register();
+        PedestriansPreview.Register();
     }
 }

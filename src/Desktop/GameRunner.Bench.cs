@@ -31,6 +31,7 @@ public sealed partial class GameRunner
     {
         if (options.BenchView is { } v && (v.StartsWith("traffic", StringComparison.Ordinal) || v == "notraffic")) return RunTrafficBench();
         if (options.BenchView == "paint") return RunPaintBench();
+        if (options.BenchView == "pedestrians") return RunPedestrianBench();
         int measured = options.Frames ?? 600;
         bool cab = options.BenchView == "cab";
         bool world = options.Start == "world" || cab;

@@ -19,7 +19,8 @@ public sealed record LaunchOptions
           --start world        after the boot, play the current profile into the world
           --bench [cab]        run a fixed scenario and print frame-time figures by pass (with --start world: the world;
                                cab: the world from the driver's seat, mirrors on, against the same frames with them off;
-                               paint: the start truck close up, painted with decals against plain, and the decal cube's draws)
+                               paint: the start truck close up, painted with decals against plain, and the decal cube's draws;
+                               pedestrians: 40 walkers round the nearest junction, their frame cost and counts)
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
@@ -96,7 +97,7 @@ public sealed record LaunchOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
-                    if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic" or "paint") options = options with { BenchView = args[++i], Start = "world" };
+                    if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic" or "pedestrians" or "paint") options = options with { BenchView = args[++i], Start = "world" };
                     if (options.BenchView == "traffic" && i + 1 < args.Count && args[i + 1] is "junction" or "highway") options = options with { BenchView = "traffic:" + args[++i] };
                     break;
                 case "--data-dir":

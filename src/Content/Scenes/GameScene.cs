@@ -5,6 +5,7 @@ using Axle.Rendering;
 using Axle.Scene;
 using Roadwright.Content.Career;
 using Roadwright.Content.Screens;
+using Roadwright.Content.Templates;
 using Roadwright.Content.World;
 using Roadwright.Career;
 using Roadwright.Fleet;
@@ -55,6 +56,7 @@ public static class GameScene
         }
         new SceneObject("AIManager").AddComponent<AIManager>();
         Traffic();
+        Pedestrians();
         new SceneObject("LightBake").AddComponent<LightBake>();
         new SceneObject("Vehicles").AddComponent<Vehicles>(v => v.sections = VehicleTemplates.VehicleGroupCatalogue.Sections());
         new SceneObject("Contracts").AddComponent<ContractsManager>();
@@ -100,6 +102,27 @@ public static class GameScene
             g.distance = 110f;
             g.minDelay = 0.3f;
             g.maxDelay = 1f;
+        });
+    }
+
+    /// <summary>The pedestrian spawner with its figure templates, held switched off under it.</summary>
+    public static PedestrianGenerator Pedestrians()
+    {
+        PedestrianTemplates.IsolateDetection();
+        var o = new SceneObject("PedestrianGenerator");
+        var templates = new List<Pedestrian>();
+        foreach (var path in PedestrianTemplates.Paths())
+        {
+            var t = Axle.Scene.Templates.Instantiate(path, o.Transform)?.GetComponent<Pedestrian>();
+            if (t != null) templates.Add(t);
+        }
+        return o.AddComponent<PedestrianGenerator>(g =>
+        {
+            g.basePedestrian = templates.ToArray();
+            g.maxPedestrians = 30;
+            g.distance = 60f;
+            g.minDelay = 0.4f;
+            g.maxDelay = 1.2f;
         });
     }
 

@@ -46,6 +46,33 @@ public static class PlayerFigure
         return figure;
     }
 
+    /// <summary>
+    /// The limbs of both variants of a figure built by <see cref="Build"/>, for its ragdoll: the torso, with the
+    /// head (carrying the hair), the arms and the legs hanging from it.
+    /// </summary>
+    public static void AddLimbs(SceneObject figure, Roadwright.Traffic.Ragdoll ragdoll)
+    {
+        foreach (var (gender, s) in new[] { (PlayerGenderType.Male, male), (PlayerGenderType.Female, female) })
+        {
+            var v = figure.Transform.Find(gender.ToString());
+            if (v == null) continue;
+            float h = s.height;
+            var torso = v.Find("Shirt/Torso");
+            if (torso == null) continue;
+            int root = ragdoll.limbs.Count;
+            ragdoll.add(torso, new Vector3(s.shoulder * 1.6f, 0.56f * h, 0.24f), Vector3.Zero, -1);
+            if (v.Find("Head/Neck") is { } neck)
+            {
+                var head = ragdoll.add(neck, new Vector3(0.22f, 0.3f, 0.24f), new Vector3(0f, 0.17f, 0f), root);
+                if (v.Find("Hair") is { } hair) head.carry.Add(hair);
+            }
+            foreach (var arm in new[] { "Shirt/ArmL", "Shirt/ArmR" })
+                if (v.Find(arm) is { } a) ragdoll.add(a, new Vector3(0.11f, 0.62f * h, 0.12f), new Vector3(0f, -0.31f * h, 0f), root);
+            foreach (var leg in new[] { "Trousers/LegL", "Trousers/LegR" })
+                if (v.Find(leg) is { } l) ragdoll.add(l, new Vector3(0.15f, 0.84f * h, 0.17f), new Vector3(0f, -0.44f * h, 0f), root);
+        }
+    }
+
     private static void Variant(Transform figure, PlayerGenderType gender, Shape s, Color shirt, Color trousers)
     {
         var root = new SceneObject(gender.ToString(), figure, gender == PlayerGenderType.Male);

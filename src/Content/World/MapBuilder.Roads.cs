@@ -38,8 +38,10 @@ public sealed partial class MapBuilder
     private void piece(SceneObject scene, RoadNetwork.Road r, int i0, int i1, bool hasPrev, bool hasNext)
     {
         var pts = r.points;
-        var so = Axle.Scene.Templates.Instantiate(MapTemplates.Folder + r.template, scene.Transform, pts[i0], Rotation.LookRotation(slope(pts, i0), Vector3.UnitY));
-        if (so == null) throw new InvalidOperationException("road template missing: " + r.template);
+        // Two-lane pieces whose middle lies in a town get paved footpaths.
+        string template = r.template == "road_2l" && townAt(pts[(i0 + i1) / 2]) != null ? MapTemplates.TownRoad : r.template;
+        var so = Axle.Scene.Templates.Instantiate(MapTemplates.Folder + template, scene.Transform, pts[i0], Rotation.LookRotation(slope(pts, i0), Vector3.UnitY));
+        if (so == null) throw new InvalidOperationException("road template missing: " + template);
         so.SetActive(true);
         try
         {
@@ -54,7 +56,7 @@ public sealed partial class MapBuilder
             piece.serialize(data);
             data.childsShowHideState.Clear();
             piece.buildScene();
-            add(r.template, data);
+            add(template, data);
         }
         finally
         {
@@ -105,23 +107,43 @@ public sealed partial class MapBuilder
                 }
             }
             // Footpaths: each arm's two sidewalk ends join the neighbouring arms' ends round the junction.
-            var walks = new List<(float angle, Vector3 p)>();
+            var walks = new List<(float angle, Vector3 p, bool arrives)>();
             foreach (var e in ends)
             {
-                float s = e.road.halfWidth + 1.5f;
+                float s = e.road.halfWidth + RoadKit.FootpathOffset;
                 var r = RoadNetwork.rightOf(e.inward);
-                walks.Add((angleAround(n.position, e.at + r * s), e.at + r * s + Vector3.UnitY * 0.1f));
-                walks.Add((angleAround(n.position, e.at - r * s), e.at - r * s + Vector3.UnitY * 0.1f));
+                var right = e.at + r * s + Vector3.UnitY * 0.1f;
+                var left = e.at - r * s + Vector3.UnitY * 0.1f;
+                walks.Add((angleAround(n.position, e.at + r * s), right, arrives(right)));
+                walks.Add((angleAround(n.position, e.at - r * s), left, arrives(left)));
             }
             walks.Sort((x, y) => x.angle.CompareTo(y.angle));
             for (int i = 0; i < walks.Count; i++)
             {
-                var p = walks[i].p;
-                var q = walks[(i + 1) % walks.Count].p;
+                var a = walks[i];
+                var b = walks[(i + 1) % walks.Count];
                 if (walks.Count == 2 && i == 1) break;
-                connect(human, p, q - p, q, q - p, false);
+                footpath(a.p, a.arrives, b.p, b.arrives);
             }
         }
+    }
+
+    // A footpath arriving at a junction runs on round the corner and across each arm to the footpaths leaving it,
+    // so walkers walk the links like lanes in either direction; two ends of one kind get neighbour links only.
+    private void footpath(Vector3 p, bool pIn, Vector3 q, bool qIn)
+    {
+        if (pIn && !qIn) connect(human, p, q - p, q, q - p, true);
+        else if (qIn && !pIn) connect(human, q, p - q, p, p - q, true);
+        else connect(human, p, q - p, q, q - p, false);
+    }
+
+    /// <summary>Whether the footpath end at <paramref name="p"/> is where a lane arrives (it has no successor yet).</summary>
+    private bool arrives(Vector3 p)
+    {
+        var vi = human.getCloseVertex(p, 1.5f, false);
+        var v = vi.isNone() ? null : human.getVertex(vi);
+        if (v == null) return false;
+        lock (v.neighborns) return v.next.Count == 0 && v.prev.Count > 0;
     }
 
     private static float angleAround(Vector3 centre, Vector3 p) => MathF.Atan2(p.X - centre.X, p.Z - centre.Z);

@@ -14,6 +14,7 @@ internal static class MapKit
     public static readonly Color Grass = new(0.36f, 0.47f, 0.30f);
     public static readonly Color Asphalt = new(0.19f, 0.19f, 0.21f);
     public static readonly Color Paint = new(0.92f, 0.92f, 0.86f);
+    public static readonly Color Pavement = new(0.58f, 0.56f, 0.52f);
 
     public static Material Material(string name, Color color)
     {

@@ -40,8 +40,9 @@ public static class MapTemplates
 
     public static void Register()
     {
-        Road("road_2l", RoadKit.TwoLane);
-        Road("road_4l", RoadKit.FourLane);
+        Road("road_2l", RoadKit.TwoLane, false);
+        Road(TownRoad, RoadKit.TwoLane, true);
+        Road("road_4l", RoadKit.FourLane, false);
         Register("junction", (root, _) => MapKit.Part(root.Transform, "pad", MapKit.Box(1f, 0.1f, 1f), MapKit.Asphalt, new Vector3(0f, -0.04f, 0f)));
         Register("ground_tile", (root, _) =>
         {
@@ -79,8 +80,11 @@ public static class MapTemplates
 
     private static void Register(string name, Action<SceneObject, TemplateContext> body) => Register<EditorObject_v2>(name, body);
 
-    private static void Road(string name, RoadKit.Shape shape)
-        => Register<EditorRoad_v2>(name, (root, _) => RoadKit.Build(root, shape));
+    /// <summary>The two-lane road with paved footpaths, for the stretches inside towns.</summary>
+    public const string TownRoad = "road_2l_town";
+
+    private static void Road(string name, RoadKit.Shape shape, bool footpaths)
+        => Register<EditorRoad_v2>(name, (root, _) => RoadKit.Build(root, shape, footpaths));
 
     private static readonly Color[] wallColours = [new(0.82f, 0.74f, 0.60f), new(0.66f, 0.44f, 0.36f), new(0.60f, 0.64f, 0.70f), new(0.88f, 0.86f, 0.80f)];
     private static readonly Color Roof = new(0.42f, 0.20f, 0.16f);

@@ -24,10 +24,17 @@ public static class RoadKit
     /// <summary>Length of one template part along the road.</summary>
     public const float PartLength = 4f;
 
+    /// <summary>Distance of a footpath's centre line beyond the road's edge.</summary>
+    public const float FootpathOffset = 1.2f;
+
+    /// <summary>Width of the paved strip under a footpath.</summary>
+    public const float PavementWidth = 2.2f;
+
     /// <summary>Mesh parts are modelled with z up, as the generator reads their normals.</summary>
     public static readonly Quaternion ZUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
-    public static void Build(SceneObject root, Shape shape)
+    /// <summary>A road piece; with <paramref name="footpaths"/> (town streets) paved footpaths run along both sides for the Human graph.</summary>
+    public static void Build(SceneObject root, Shape shape, bool footpaths)
     {
         root.CreateChild("start");
         root.CreateChild("end", new Vector3(0f, 0f, MapTemplates.TileSize));
@@ -59,9 +66,16 @@ public static class RoadKit
             lane(root, AIGraphType.GPS, -o, false);
             lane(root, AIGraphType.GPS, o, true);
         }
-        lane(root, AIGraphType.Human, -(shape.Width * 0.5f + 1.5f), false).blockTransition = true;
-        lane(root, AIGraphType.Human, shape.Width * 0.5f + 1.5f, true).blockTransition = true;
-        foreach (var type in new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human })
+        if (footpaths)
+        {
+            float side = shape.Width * 0.5f + FootpathOffset;
+#pragma warning disable CA2000 // the part's renderer owns its mesh
+            part(root, "pavement", strips([(-side, PavementWidth), (side, PavementWidth)], 0.03f), MapKit.Pavement).AddComponent<EditorRoadMesh_v2>();
+#pragma warning restore CA2000
+            lane(root, AIGraphType.Human, -side, false).blockTransition = true;
+            lane(root, AIGraphType.Human, side, true).blockTransition = true;
+        }
+        foreach (var type in footpaths ? new[] { AIGraphType.Road, AIGraphType.GPS, AIGraphType.Human } : new[] { AIGraphType.Road, AIGraphType.GPS })
             new SceneObject("graph_" + type, root.Transform).AddComponent<AIGraph>(g => g.type = type);
     }
 

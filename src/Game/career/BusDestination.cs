@@ -74,8 +74,8 @@ public sealed class BusDestination : Destination
         vehiclePassangers.updateNavMeshLink();
         vehiclePassangers.saveMask = 0;
         if (groundPos != null && groundPos.SceneObject.IsAlive) groundPos.SceneObject.Destroy();
+        // It moves with the world at an origin reset, and the walking figures with it.
         var g = new SceneObject("BusStopGround");
-        g.AddComponent<IgnoreWorld>();
         groundPos = g.Transform;
         // Figures of an exchange cut short that still wait to board go on with this one.
         var waiting = passangers;
@@ -83,35 +83,8 @@ public sealed class BusDestination : Destination
         for (int i = 0; i < waiting.Count; i++)
             if (waiting[i].IsAlive && !waiting[i].isSit && !waiting[i].canGoToVehicle && waiting[i].vehiclePassangers == vehiclePassangers) passangers.Add(waiting[i]);
         finishedLoad = false;
-        if (isStart && n > 0)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                int seat = vehiclePassangers.getRandomFreeSeat();
-                if (seat < 0)
-                {
-                    Log.Warning("Bus stop " + SceneObject.Name + ": no free seat for " + (n - i) + " more");
-                    break;
-                }
-                var o = Axle.Scene.Templates.Instantiate(passengerTemplate, Transform, waitingPoint(), Transform.Rotation);
-                var p = o?.GetComponent<Passenger>();
-                if (p == null) break;
-                p.build(vehiclePassangers, seat, Players.PlayerGenderType.None, null, 1f);
-                o!.SetActive(true);
-                p.enterVehicle();
-                passangers.Add(p);
-            }
-        }
-        if (isEnd)
-        {
-            var aboard = vehiclePassangers.passangers;
-            for (int i = 0; i < aboard.Count; i++)
-            {
-                if (!aboard[i].isSit || passangers.Contains(aboard[i])) continue;
-                passangers.Add(aboard[i]);
-                aboard[i].exitVehicle();
-            }
-        }
+        if (isStart && n > 0) passangers.AddRange(vehiclePassangers.board(n, waitingPoint, Transform, Transform.Rotation));
+        if (isEnd) passangers.AddRange(vehiclePassangers.alight(passangers));
         exchange = StartRoutine(update(isStart, isEnd));
     }
 
@@ -145,31 +118,17 @@ public sealed class BusDestination : Destination
         for (int i = 0; i < passangers.Count; i++) passangers[i].canGoToVehicle = true;
         if (isEnd)
         {
-            while (anySeated(load.passangers)) yield return null;
+            while (!load.noneSeated()) yield return null;
         }
         else if (isStart)
         {
-            while (!allSeated(passangers)) yield return null;
+            while (!VehiclePassangers.allSeated(passangers)) yield return null;
         }
         if (!developer) bus.lockActions = false;
         load.clearObstacles();
         passangers.Clear();
         load.saveMask = 1;
         finishedLoad = true;
-    }
-
-    private static bool anySeated(List<Passenger> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].IsAlive && list[i].isSit) return true;
-        return false;
-    }
-
-    private static bool allSeated(List<Passenger> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].IsAlive && !list[i].isSit) return false;
-        return true;
     }
 
     /// <summary>The bay's box for the bus, then the exchange: at the contract's start figures board, at its end they leave.</summary>

@@ -12,6 +12,65 @@ public sealed partial class VehiclePassangers
 {
     public void build(BusDestination destination) => this.destination = destination;
 
+    // The exchange at a stop, from the figures' side. The stop binds itself as the destination, lets the figures
+    // go with Passenger.canGoToVehicle while the bus stands with its door open, and waits for allSeated / noneSeated.
+
+    /// <summary>
+    /// Makes up to <paramref name="n"/> figures at the points <paramref name="at"/> gives (never more than the free
+    /// seats), each bound to a free seat with a random look, waiting to board; returns them.
+    /// </summary>
+    public List<Passenger> board(int n, Func<Vector3> at, Transform? parent, Quaternion rotation)
+    {
+        var made = new List<Passenger>();
+        for (int i = 0; i < n; i++)
+        {
+            int seat = getRandomFreeSeat();
+            if (seat < 0)
+            {
+                Axle.Diagnostics.Log.Warning("Bus: no free seat for " + (n - i) + " more");
+                break;
+            }
+            var o = Axle.Scene.Templates.Instantiate(passengerTemplate, parent, at(), rotation);
+            var p = o?.GetComponent<Passenger>();
+            if (p == null) break;
+            p.build(this, seat, Roadwright.Players.PlayerGenderType.None, null, 1f);
+            o!.SetActive(true);
+            p.enterVehicle();
+            made.Add(p);
+        }
+        return made;
+    }
+
+    /// <summary>Every seated figure not in <paramref name="except"/> gets ready to stand up and leave; returns them.</summary>
+    public List<Passenger> alight(List<Passenger>? except = null)
+    {
+        var leaving = new List<Passenger>();
+        for (int i = 0; i < passangers.Count; i++)
+        {
+            var p = passangers[i];
+            if (!p.isSit || (except != null && except.Contains(p))) continue;
+            p.exitVehicle();
+            leaving.Add(p);
+        }
+        return leaving;
+    }
+
+    /// <summary>Whether every figure of <paramref name="list"/> that still exists sits.</summary>
+    public static bool allSeated(List<Passenger> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].IsAlive && !list[i].isSit) return false;
+        return true;
+    }
+
+    /// <summary>Whether no figure aboard sits any more (all have left).</summary>
+    public bool noneSeated()
+    {
+        for (int i = 0; i < passangers.Count; i++)
+            if (passangers[i].IsAlive && passangers[i].isSit) return false;
+        return true;
+    }
+
     /// <summary>Fits the first boarding link's ends to the floor inside and the ground outside, and snaps the entry points to the floor.</summary>
     public void updateNavMeshLink()
     {
@@ -50,6 +109,8 @@ public sealed partial class VehiclePassangers
             copy.Transform.LocalScale = t.LocalScale;
             copy.Transform.SetParent(null, worldPositionStays: true);
             copy.Transform.Position = t.Position - ground;
+            // Walking coordinates are relative to the stop's ground reference: they stay put at an origin reset.
+            copy.AddComponent<Roadwright.World.IgnoreWorld>();
             var o = copy.AddComponent<WalkObstacle>(x =>
             {
                 x.center = src.center;

@@ -212,6 +212,49 @@ public class BusPassengerTests
     }
 
     [Fact]
+    public void A_stop_sends_no_more_figures_than_the_bus_has_free_seats()
+    {
+        using var s = new VehicleScope();
+        var bus = Bus(s, Vector3.Zero);
+        var load = Load(bus);
+        bus.loadBulk = 8f * (load.seatsCount() - 3);
+        var stop = new SceneObject("Stop").AddComponent<BusDestination>();
+        stop.generatePassangers(bus, true, false, 50);
+        Assert.Equal(3, stop.passangers.Count);
+        Assert.Equal(load.seatsCount(), load.passangers.Select(p => p.seatIndex).Distinct().Count());
+        Assert.Empty(load.board(1, () => Vector3.Zero, null, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void An_origin_reset_while_figures_walk_to_the_bus_moves_them_with_the_world()
+    {
+        using var s = new VehicleScope();
+        VehicleFixture.FlatGround();
+        var world = new SceneObject("World").AddComponent<Roadwright.World.EditorWorld_v2>(w => w.cameraPosition = () => new Vector3(300f, 0f, -200f));
+        var bus = Bus(s, new Vector3(0, 1, 0));
+        s.Frames(120);
+        var load = Load(bus);
+        var stop = new SceneObject("Stop").AddComponent<BusDestination>();
+        stop.Transform.Position = new Vector3(-4f, 0f, -1f);
+        bus.state.set("MainDoor", true);
+        stop.generatePassangers(bus, true, false, 2);
+        var walkers = stop.passangers.ToList();
+        s.Frames(90);
+        Assert.All(walkers, p => Assert.False(p.isSit));
+        var before = walkers.Select(p => bus.Transform.InverseTransformPoint(p.Transform.Position)).ToList();
+        world.resetOrigin();
+        s.Frames(1);
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            var after = bus.Transform.InverseTransformPoint(walkers[i].Transform.Position);
+            Assert.True(Vector3.Distance(before[i], after) < 0.2f, "figure " + i + " moved from " + before[i] + " to " + after + " beside the bus");
+        }
+        float t = VehicleFixture.RunUntil(s.T, () => stop.finishedLoad, 29f);
+        Assert.True(t < 29f, "every figure sat by walking, not by giving up");
+        Assert.All(walkers, p => Assert.Equal(load.getSeat(p.seatIndex), p.Transform.Parent));
+    }
+
+    [Fact]
     public void Developer_keys_board_one_figure_at_the_test_stop_and_let_the_seated_leave()
     {
         using var s = new VehicleScope();

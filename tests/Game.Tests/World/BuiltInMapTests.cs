@@ -97,12 +97,50 @@ public class BuiltInMapTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Footpaths_run_along_town_streets_on_round_every_junction_and_across_its_arms_and_end_only_at_dead_ends_or_the_town_edge()
+    {
+        var (host, _, _) = open();
+        using var hostScope = host;
+        var human = AIGraph.get(AIGraphType.Human)!;
+        human.loadBlocks();
+        var map = Roadwright.Content.World.Description.MapDescription.parse(File.ReadAllText(Path.Combine(assets, BuiltInMap.DescriptionPath)));
+        var arms = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var r in map.roads)
+        {
+            arms[r.from] = arms.GetValueOrDefault(r.from) + 1;
+            arms[r.to] = arms.GetValueOrDefault(r.to) + 1;
+        }
+        var deadEnds = map.nodes.Where(n => arms.GetValueOrDefault(n.id) == 1).Select(n => new Vector2(n.x, n.z)).ToList();
+        int vertices = 0, branching = 0;
+        foreach (var v in human.getLoadedVertexes())
+        {
+            if (v == null) continue;
+            vertices++;
+            if (v.next.Count > 1) branching++;
+            var at = new Vector2(v.pos.X, v.pos.Z);
+            var town = map.towns.Select(t => (t, d: Vector2.Distance(at, new Vector2(t.x, t.z)))).MinBy(x => x.d - x.t.radius);
+            Assert.True(town.d < town.t.radius + 30f, "a footpath outside the towns at " + v.pos);
+            if (v.next.Count > 0 && v.prev.Count > 0) continue;
+            bool edge = MathF.Abs(town.d - town.t.radius) < 30f;
+            Assert.True(edge || deadEnds.Any(d => Vector2.Distance(d, at) < 30f), "a footpath ends at " + v.pos);
+        }
+        Assert.True(vertices > 1000, "footpath vertices: " + vertices);
+        // Where a footpath meets a junction a walker may turn the corner or cross the arm.
+        Assert.True(branching > 20, "branching footpath ends: " + branching);
+    }
+
     private static (TestHost host, EditorMapLoader_v2 loader, AIGraph road) open()
     {
         var host = new TestHost();
         var road = new SceneObject("road").AddComponent<AIGraph>(g =>
         {
             g.type = AIGraphType.Road;
+            g.isMain = true;
+        });
+        new SceneObject("human").AddComponent<AIGraph>(g =>
+        {
+            g.type = AIGraphType.Human;
             g.isMain = true;
         });
         var loader = new EditorMapLoader_v2();
