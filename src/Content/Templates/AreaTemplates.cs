@@ -40,7 +40,7 @@ public static class AreaTemplates
             r.SharedMaterial = new Material(Shader.Lit, "Area marker") { Color = marker };
             r.CastShadows = false;
         });
-        new SceneObject(AreaTrigger.TutorialMarkerName, root.Transform);
+        new SceneObject(AreaTrigger.TutorialMarkerName, root.Transform).AddComponent<Roadwright.Career.TutorialObject>();
         root.AddComponent<AreaTrigger>(a =>
         {
             a.stopped = true;
