@@ -26,6 +26,7 @@ public sealed record LaunchOptions
                                or with VIEW walk get out, walk back to its door, get in and out again,
                                or with VIEW wrongway[:orbit] drive it along a Road lane against its direction,
                                or with VIEW nav[:map|:preview|:travel] route to a far depot, open the map, preview, fast-travel
+          --no-tutorial        developer: play as after the tutorial, advertisements closing at once (scripted drives and benches imply it)
           --help               show this text
         """;
 
@@ -52,6 +53,9 @@ public sealed record LaunchOptions
     public string? DriveDemo { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>Developer option: the tutorial starts finished (scripted drives and benches imply it).</summary>
+    public bool NoTutorial { get; init; }
 
     /// <summary>With <see cref="Bench"/>: "cab" times the world from the driver's seat; null the plain scenario.</summary>
     public string? BenchView { get; init; }
@@ -85,6 +89,9 @@ public sealed record LaunchOptions
                 case "--help":
                 case "-h":
                     options = options with { Help = true };
+                    break;
+                case "--no-tutorial":
+                    options = options with { NoTutorial = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -61,6 +61,12 @@ public static class GameScene
         EconomyData.AddFines(new SceneObject("Fines"));
         EconomyData.AddStore(new SceneObject("Store"));
         new SceneObject("Sleep").AddComponent<SleepManager>();
+        var companies = CompanyData.Add(new SceneObject("TransportCompanies"));
+        new SceneObject("Winch").AddComponent<WinchManager>(w =>
+        {
+            w.basePrice = 250f;
+            w.priceFactor = 400f;
+        });
         camera.SceneObject.AddComponent<UIPointsCamera>(c => c.group = Hud.MarkerGroup);
         GpsCamera();
         yield return 0.3f;
@@ -78,6 +84,9 @@ public static class GameScene
         FinesScreen.Build(canvas);
         DriveScreens.ContractFinish(canvas);
         DriveScreens.FuelStation(canvas);
+        CompanyScreens.Build(canvas);
+        CompanyData.AddVehicleSprites(companies.companies);
+        TutorialScreen.Build(new SceneObject("Tutorial"), TutorialData.Steps());
         manager.SceneObject.SetActive(true);
     }
 

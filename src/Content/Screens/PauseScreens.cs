@@ -37,6 +37,7 @@ public static class PauseScreens
             () => MenuManager.instance?.go(PauseMenu.MenuName, false, null));
         // Escape / B in the world opens the pause screen (its continue button answers the next press).
         open.SceneObject.AddComponent<BackButton>();
+        open.SceneObject.AddComponent<Roadwright.Career.TutorialObject>();
         _ = pause;
     }
 
@@ -59,6 +60,7 @@ public static class PauseScreens
         Add(column, "Options", "options", () => MenuManager.instance?.go(OptionsMenu.MenuName, false, null));
         Add(column, "Character", "character", () => MenuManager.instance?.go(PlayerSkinScreen.MenuName, false, null));
         Add(column, "Quit", "quit_to_start", menu.quit);
+        CompanyScreens.PauseButtons(rt);
         menu.SceneObject.SetActive(false);
         return menu;
     }

@@ -125,9 +125,9 @@ public static class Navigation
         arrive.Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
         MapPoint point = kind switch
         {
-            "fuel_station" => root.AddComponent<GasStationPoint>(p => p.icon = MapIcon.FuelStation),
-            "garage" => root.AddComponent<Garage>(),
-            "vehicle_shop" => root.AddComponent<Shop>(),
+            "fuel_station" => Places.FuelStation(root),
+            "garage" => Places.Garage(root),
+            "vehicle_shop" => Places.Shop(root),
             "company_depot" => root.AddComponent<TravelPoint>(p => p.icon = MapIcon.TransportCompany),
             _ => root.AddComponent<TravelPoint>(p =>
             {
@@ -179,6 +179,7 @@ public static class Navigation
             i.RaycastTarget = false;
         });
         var button = root.AddComponent<MapButton>(b => b.p = rt);
+        root.AddComponent<TutorialObject>();
         root.AddComponent<Button>().OnClick.AddListener(button.press);
         _ = plate;
         _ = symbol;

@@ -161,7 +161,7 @@ public sealed class TutorialManager : SaveLoadObject
         var step = getStep();
         if (step == null || arrow == null) return;
         objects.TryGetValue(step.arrowTarget, out var target);
-        bool on = target != null && target.IsAlive;
+        bool on = target != null && target.IsAlive && target.IsActiveAndEnabled;
         if (arrow.SceneObject.ActiveSelf != on) arrow.SceneObject.SetActive(on);
         if (!on)
         {
