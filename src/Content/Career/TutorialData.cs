@@ -23,18 +23,18 @@ public static class TutorialData
         },
         new()
         {
-            name = "CompanyButton", text = "tutorial_company_button", viewAlign = "Left",
+            name = "CompanyButton", text = "tutorial_company_button", viewAlign = "Bottom",
             arrowTarget = "TransportCompany", arrowTargetAlign = new Vector2(1f, 0f), wait = "TransportCompanyClick", blockAllExcept = "TransportCompany",
         },
         new()
         {
-            name = "PickCompany", text = "tutorial_company_pick", viewAlign = "Top",
+            name = "PickCompany", text = "tutorial_company_pick", viewAlign = "Right",
             arrowTarget = "TransportCompanyItem", arrowTargetAlign = new Vector2(-1f, 0f), wait = "TransportCompanyItemClick",
             block = "TransportCompanyConfirm, TransportCompanyBack",
         },
         new()
         {
-            name = "JoinCompany", text = "tutorial_company_confirm", viewAlign = "Top",
+            name = "JoinCompany", text = "tutorial_company_confirm", viewAlign = "Left",
             arrowTarget = "TransportCompanyConfirm", arrowTargetAlign = new Vector2(0f, -1f), wait = "TransportCompanyConfirmClick",
             trigger = "PlayerNoSit", block = "TransportCompanyBack",
         },
@@ -52,19 +52,19 @@ public static class TutorialData
         new() { name = "DriveKeys", text = "tutorial_drive_keys", trigger = "StopVehicle" },
         new()
         {
-            name = "OpenMap", text = "tutorial_open_map", viewAlign = "Left",
-            arrowTarget = "Map", arrowTargetAlign = new Vector2(-1f, 0f), wait = "MapClick", blockAllExcept = "Map", trigger = "StopVehicle",
+            name = "OpenMap", text = "tutorial_open_map", viewAlign = "Center",
+            arrowTarget = "Map", arrowTargetAlign = new Vector2(1f, 0f), wait = "MapClick", blockAllExcept = "Map", trigger = "StopVehicle",
         },
         new()
         {
             name = "TravelToFuel", text = "tutorial_map_fuel", viewAlign = "Bottom",
-            arrowTarget = "FastTravelPaid", arrowTargetAlign = new Vector2(0f, -1f), wait = "FastTravelPaidClick",
+            arrowTarget = "FastTravelPaid", arrowTargetAlign = new Vector2(1f, 0f), wait = "FastTravelPaidClick",
             trigger = FuelMarker + "Focus, StopVehicle", blockAllExcept = "FastTravelPaid",
         },
         new()
         {
             name = "DriveToPumps", text = "tutorial_drive_fuel", viewAlign = "Top",
-            arrowTarget = "TutorialObjectFuelStation", arrowTargetAlign = new Vector2(0f, 1f), wait = "FuelStation", blockAllExcept = "None",
+            arrowTarget = "TutorialObject" + FuelMarker, arrowTargetAlign = new Vector2(0f, 1f), wait = "FuelStation", blockAllExcept = "None",
         },
         new()
         {

@@ -60,7 +60,8 @@ public static class GameScene
         new SceneObject("Contracts").AddComponent<ContractsManager>();
         EconomyData.AddFines(new SceneObject("Fines"));
         EconomyData.AddStore(new SceneObject("Store"));
-        new SceneObject("Sleep").AddComponent<SleepManager>();
+        // Fully tired after about twenty minutes at the wheel.
+        new SceneObject("Sleep").AddComponent<SleepManager>(s => s.speed = 1f / 1200f);
         var companies = CompanyData.Add(new SceneObject("TransportCompanies"));
         new SceneObject("Winch").AddComponent<WinchManager>(w =>
         {
@@ -87,6 +88,9 @@ public static class GameScene
         CompanyScreens.Build(canvas);
         CompanyData.AddVehicleSprites(companies.companies);
         TutorialScreen.Build(new SceneObject("Tutorial"), TutorialData.Steps());
+        // Every control of the main screen is marked, so a step's block list can hold the player to its one control.
+        foreach (var b in mainMenu.SceneObject.GetComponentsInChildren<Axle.UI.Widgets.Button>(includeInactive: true))
+            if (b.GetComponent<TutorialObject>() == null) b.SceneObject.AddComponent<TutorialObject>();
         manager.SceneObject.SetActive(true);
     }
 

@@ -47,7 +47,7 @@ public static class MapScreen
         back.SceneObject.AddComponent<TutorialObject>(t => t.name = "MapBack");
         map.SceneObject.SetActive(false);
 
-        UiKit.Button(main.Rect(), "Map", "map", new Vector2(1f, 1f), new Vector2(-110, -185), new Vector2(180, 56), goMap).SceneObject.AddComponent<TutorialObject>();
+        UiKit.Button(main.Rect(), "Map", "map", new Vector2(0f, 1f), new Vector2(110, -415), new Vector2(180, 56), goMap).SceneObject.AddComponent<TutorialObject>();
         return map;
     }
 

@@ -93,10 +93,11 @@ public static class TutorialScreen
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                // Pixel rows go up from the bottom: the head is a triangle over the lower 20 rows, the shaft above it.
+                // A UI sprite reads the first row as its top: r counts rows up from the bottom, where the tip is.
+                int r = h - 1 - y;
                 float dx = MathF.Abs(x + 0.5f - w / 2f);
-                bool head = y < 20 && dx <= (y + 1) * (w / 2f) / 20f;
-                bool shaft = y >= 20 && dx <= 6f;
+                bool head = r < 20 && dx <= (r + 1) * (w / 2f) / 20f;
+                bool shaft = r >= 20 && dx <= 6f;
                 t.SetPixel(x, y, head || shaft ? Color.White : new Color(1f, 1f, 1f, 0f));
             }
         t.Apply();

@@ -52,6 +52,11 @@ internal static class Places
                 root.CreateChild(TransportCompanyManager.TrailerSpawnAnchor, new Vector3(7f, 0.5f, 9f), Rotation.Euler(0f, 180f, 0f));
                 root.CreateChild(TransportCompanyManager.PlayerAreaAnchor, new Vector3(-3f, 0f, 2f), Rotation.Euler(0f, -90f, 0f));
                 break;
+            case "fuel_station":
+                // Arrivals by fast travel or tow stop at the way in, facing the pumps.
+                if (root.GetComponent<FuelStation>() is { } station)
+                    station.vehiclePos = root.CreateChild("pump_approach", new Vector3(0f, 0.5f, 1f), Rotation.Euler(0f, 0f, 0f)).Transform;
+                break;
             case "sleep_area":
                 var bed = root.CreateChild("areaPos", new Vector3(0f, 0f, 8f));
                 root.AddComponent<SleepArea>(a => a.areaPos = bed.Transform);

@@ -34,7 +34,8 @@ public class FuelStation : TravelPoint
         o.Transform.LocalPosition = areaPos;
         o.Transform.LocalRotation = Quaternion.Identity;
         area = o.GetComponentInChildren<AreaTrigger>(includeInactive: true);
-        area?.build(TutorialName);
+        // Each station's marker for the tutorial's arrow carries the station's number, like its map marker.
+        area?.build(TutorialName + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         o.SetActive(true);
         if (area != null) area.onChangeState += onArea;
     }
