@@ -51,6 +51,8 @@ internal static class Places
                 root.CreateChild(TransportCompanyManager.VehicleSpawnAnchor, new Vector3(-7f, 0.5f, 6f), Rotation.Euler(0f, 180f, 0f));
                 root.CreateChild(TransportCompanyManager.TrailerSpawnAnchor, new Vector3(7f, 0.5f, 9f), Rotation.Euler(0f, 180f, 0f));
                 root.CreateChild(TransportCompanyManager.PlayerAreaAnchor, new Vector3(-3f, 0f, 2f), Rotation.Euler(0f, -90f, 0f));
+                // The drivers' rest room by the hall's front.
+                Bed(root, new Vector3(8f, 0f, 8.5f));
                 break;
             case "fuel_station":
                 // Arrivals by fast travel or tow stop at the way in, facing the pumps.
@@ -58,10 +60,16 @@ internal static class Places
                     station.vehiclePos = root.CreateChild("pump_approach", new Vector3(0f, 0.5f, 1f), Rotation.Euler(0f, 0f, 0f)).Transform;
                 break;
             case "sleep_area":
-                var bed = root.CreateChild("areaPos", new Vector3(0f, 0f, 8f));
-                root.AddComponent<SleepArea>(a => a.areaPos = bed.Transform);
+                // The motel's door.
+                Bed(root, new Vector3(0f, 0f, 13f));
                 break;
         }
+    }
+
+    private static void Bed(SceneObject root, Vector3 at)
+    {
+        var bed = root.CreateChild("areaPos", at);
+        root.AddComponent<SleepArea>(a => a.areaPos = bed.Transform);
     }
 
     /// <summary>The description of the built-in map's place <paramref name="id"/>, or null.</summary>
