@@ -35,6 +35,7 @@ public sealed class TutorialObject : Component
     public readonly List<TutorialObject> children = new();
 
     private SceneObject? blockImage;
+    private RectTransform? rect;
     private bool registered;
 
     private static TutorialManager? manager => TutorialManager.instance;
@@ -53,6 +54,7 @@ public sealed class TutorialObject : Component
             m.objects[name] = this;
             registered = true;
         }
+        rect = GetComponent<RectTransform>();
         GetComponent<Button>()?.OnClick.AddListener(() => manager?.set(name + "Click"));
         parent = Transform.Parent?.SceneObject.GetComponentInParent<TutorialObject>(includeInactive: true);
         parent?.children.Add(this);
@@ -97,7 +99,6 @@ public sealed class TutorialObject : Component
     protected override void OnFrame()
     {
         var m = manager;
-        var rect = GetComponent<RectTransform>();
         if (rect != null && blockImage == null) blockImage = makeBlockImage(rect);
         if (m == null || m.isFinished())
         {
