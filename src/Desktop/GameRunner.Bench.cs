@@ -41,6 +41,8 @@ public sealed partial class GameRunner
             Log.Error("No such scene: " + scene);
             return 2;
         }
+        Roadwright.Shell.Game.tutorialOffAtLaunch = true;
+        Roadwright.UI.AdPlaceholderScreen.scripted = true;
         Host.Scenes.LoadScene(scene);
         if (world && !ReachWorld())
         {

@@ -161,6 +161,9 @@ public sealed partial class GameRunner : IDisposable
             Log.Error("Unknown scene: " + start);
             return 2;
         }
+        // Developer runs play as after the tutorial, so advertisements come in: they close at once.
+        Roadwright.Shell.Game.tutorialOffAtLaunch = options.NoTutorial || options.DriveDemo != null || options.Bench;
+        Roadwright.UI.AdPlaceholderScreen.scripted = Roadwright.Shell.Game.tutorialOffAtLaunch;
         Host.Scenes.LoadScene(start);
         var autoStart = options.Start == "world" ? new WorldAutoStart(options.Time, options.Weather) : null;
         if (options.Screenshot != null && renderer == null) Log.Warning("--screenshot needs a window; no picture in a headless run");

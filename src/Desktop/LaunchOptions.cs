@@ -32,6 +32,7 @@ public sealed record LaunchOptions
                                or with VIEW workshop set it down on the road before the workshop's drive-in area
                                or with VIEW contract accept an offer, load at its depot, deliver, and check the pay-out saved
                                (contract:seat only seats the player in the start truck for playing by hand; contract:bus drives a bus route)
+          --no-tutorial        developer: play as after the tutorial, advertisements closing at once (scripted drives and benches imply it)
           --help               show this text
         """;
 
@@ -58,6 +59,9 @@ public sealed record LaunchOptions
     public string? DriveDemo { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>Developer option: the tutorial starts finished (scripted drives and benches imply it).</summary>
+    public bool NoTutorial { get; init; }
 
     /// <summary>With <see cref="Bench"/>: "cab" times the world from the driver's seat; null the plain scenario.</summary>
     public string? BenchView { get; init; }
@@ -91,6 +95,9 @@ public sealed record LaunchOptions
                 case "--help":
                 case "-h":
                     options = options with { Help = true };
+                    break;
+                case "--no-tutorial":
+                    options = options with { NoTutorial = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -15,7 +15,7 @@ public sealed class DaylightTests : IDisposable
         string png = Path.Combine(temp.FullName, "noon.png");
         GameProcess.ConsentAnswered(temp.FullName);
 
-        var result = GameProcess.Run(wrapper, Timeout, "--start", "world", "--time", "12", "--weather", "CeuLimpo",
+        var result = GameProcess.Run(wrapper, Timeout, "--start", "world", "--no-tutorial", "--time", "12", "--weather", "CeuLimpo",
             "--frames", "900", "--screenshot", png, "--data-dir", temp.FullName);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");

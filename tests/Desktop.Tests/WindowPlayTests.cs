@@ -22,7 +22,7 @@ public sealed class WindowPlayTests : IDisposable
         lines.Add("InputGroup_device_Type:i = 2");
         File.WriteAllLines(settings, lines);
 
-        using var game = WindowSession.Start(xvfb!, xdotool!, "--windowed", "1280x720", "--start", "world", "--data-dir", temp.FullName);
+        using var game = WindowSession.Start(xvfb!, xdotool!, "--windowed", "1280x720", "--start", "world", "--no-tutorial", "--data-dir", temp.FullName);
         int at = game.WaitFor("--start world: in the world", Boot);
         // The software renderer's first frames in the world are slow: let it settle before playing.
         Thread.Sleep(8000);

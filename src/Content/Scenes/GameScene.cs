@@ -63,7 +63,14 @@ public static class GameScene
         ContractData.AddLoadTypes(new SceneObject("LoadTypes"));
         EconomyData.AddFines(new SceneObject("Fines"));
         EconomyData.AddStore(new SceneObject("Store"));
-        new SceneObject("Sleep").AddComponent<SleepManager>();
+        // Fully tired after about twenty minutes at the wheel.
+        new SceneObject("Sleep").AddComponent<SleepManager>(s => s.speed = 1f / 1200f);
+        var companies = CompanyData.Add(new SceneObject("TransportCompanies"));
+        new SceneObject("Winch").AddComponent<WinchManager>(w =>
+        {
+            w.basePrice = 250f;
+            w.priceFactor = 400f;
+        });
         camera.SceneObject.AddComponent<UIPointsCamera>(c => c.group = Hud.MarkerGroup);
         GpsCamera();
         yield return 0.3f;
@@ -82,6 +89,12 @@ public static class GameScene
         FinesScreen.Build(canvas);
         DriveScreens.ContractFinish(canvas);
         DriveScreens.FuelStation(canvas);
+        CompanyScreens.Build(canvas);
+        CompanyData.AddVehicleSprites(companies.companies);
+        TutorialScreen.Build(new SceneObject("Tutorial"), TutorialData.Steps());
+        // Every control of the main screen is marked, so a step's block list can hold the player to its one control.
+        foreach (var b in mainMenu.SceneObject.GetComponentsInChildren<Axle.UI.Widgets.Button>(includeInactive: true))
+            if (b.GetComponent<TutorialObject>() == null) b.SceneObject.AddComponent<TutorialObject>();
         manager.SceneObject.SetActive(true);
     }
 

@@ -89,6 +89,7 @@ public static class DriveScreens
         var price = UiKit.Label(pay.RectTransform, "Price", "", 26, TextAnchor.MiddleCenter, UiKit.Backdrop);
         var money = pay.SceneObject.AddComponent<MoneyView>(m => m.valueText = price);
         pay.SceneObject.AddComponent<Axle.UI.Widgets.Button>().OnClick.AddListener(() => menu.confirm());
+        pay.SceneObject.AddComponent<Roadwright.Career.TutorialObject>(t => t.name = "FuelPay");
         UiKit.Button(panel, "Video", "fill_tank", new Vector2(0.5f, 0.5f), new Vector2(140, -60), new Vector2(250, 70), () => menu.watchAd());
         UiKit.Button(panel, "Back", "back", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(220, 56), () => menu.back())
             .SceneObject.AddComponent<BackButton>();

@@ -51,6 +51,7 @@ public static class Hud
         GpsPanel(hudRoot);
 
         var drive = Ui.CreateStretched("Drive", hudRoot);
+        drive.SceneObject.AddComponent<TutorialObject>();
         Cluster(drive);
         StateButtons(drive);
         Mirrors(drive);

@@ -42,11 +42,12 @@ public static class MapScreen
 
         UiKit.Button(map.Rect(), "ZoomIn", "map_zoom_in", new Vector2(1f, 0.5f), new Vector2(-50f, 40f), new Vector2(60f, 60f), () => MapCamera.instance?.addZoom(-0.1f));
         UiKit.Button(map.Rect(), "ZoomOut", "map_zoom_out", new Vector2(1f, 0.5f), new Vector2(-50f, -40f), new Vector2(60f, 60f), () => MapCamera.instance?.addZoom(0.1f));
-        UiKit.Button(map.Rect(), "Back", "back", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(220f, 56f), map.close)
-            .SceneObject.AddComponent<BackButton>();
+        var back = UiKit.Button(map.Rect(), "Back", "back", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(220f, 56f), map.close);
+        back.SceneObject.AddComponent<BackButton>();
+        back.SceneObject.AddComponent<TutorialObject>(t => t.name = "MapBack");
         map.SceneObject.SetActive(false);
 
-        UiKit.Button(main.Rect(), "Map", "map", new Vector2(0f, 1f), new Vector2(110, -475), new Vector2(180, 56), goMap);
+        UiKit.Button(main.Rect(), "Map", "map", new Vector2(0f, 1f), new Vector2(110, -475), new Vector2(180, 56), goMap).SceneObject.AddComponent<TutorialObject>();
         return map;
     }
 
@@ -65,6 +66,8 @@ public static class MapScreen
         var travel = box.SceneObject.AddComponent<FastTravelButton>();
         var paid = UiKit.Button(rt, "FastTravelPaid", "fast_travel", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(280f, 50f), travel.fastTravel);
         var free = UiKit.Button(rt, "FastTravelFree", "fast_travel_free", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(280f, 50f), travel.fastTravel);
+        paid.SceneObject.AddComponent<TutorialObject>();
+        free.SceneObject.AddComponent<TutorialObject>();
         travel.adsButton = paid.SceneObject;
         travel.normalButton = free.SceneObject;
         var panel = box.SceneObject.AddComponent<T>(p =>

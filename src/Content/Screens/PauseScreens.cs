@@ -38,6 +38,7 @@ public static class PauseScreens
             () => MenuManager.instance?.go(PauseMenu.MenuName, false, null));
         // Escape / B in the world opens the pause screen (its continue button answers the next press).
         open.SceneObject.AddComponent<BackButton>();
+        open.SceneObject.AddComponent<Roadwright.Career.TutorialObject>();
         _ = pause;
     }
 
@@ -55,7 +56,9 @@ public static class PauseScreens
         var title = UiKit.LangLabel(rt, "Title", "pause", 44, TextAnchor.UpperCenter, UiKit.Ink);
         title.RectTransform.OffsetMax = new Vector2(0, -60);
         var column = Column(rt, new Vector2(0, -10), 5);
-        Add(column, "Continue", "continue", menu.continueGame).SceneObject.AddComponent<BackButton>();
+        var resume = Add(column, "Continue", "continue", menu.continueGame);
+        resume.SceneObject.AddComponent<BackButton>();
+        resume.DefaultFocus = true;
         Add(column, "Photo", "photo_mode", menu.screenShot);
         Add(column, "Options", "options", () => MenuManager.instance?.go(OptionsMenu.MenuName, false, null));
         Add(column, "Character", "character", () => MenuManager.instance?.go(PlayerSkinScreen.MenuName, false, null));
@@ -69,6 +72,7 @@ public static class PauseScreens
         Add(shortcuts, "Store", "store_title", () => MenuManager.instance?.go(StoreMenu.MenuName, true, null));
         Add(shortcuts, "DailyReward", "daily_reward", () => MenuManager.instance?.go(DailyRewardMenu.MenuName, true, null));
         Add(shortcuts, "Roulette", "roulette", () => MenuManager.instance?.go(RouletteMenu.MenuName, true, null));
+        CompanyScreens.PauseButtons(rt);
         menu.SceneObject.SetActive(false);
         return menu;
     }

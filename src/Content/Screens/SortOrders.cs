@@ -24,6 +24,9 @@ public static class SortOrders
     /// <summary>The level-up screen, one-at-a-time like the rewards.</summary>
     public const int LevelUp = 745;
 
+    /// <summary>The tutorial's text box, arrow and blockers.</summary>
+    public const int Tutorial = 750;
+
     /// <summary>The screen fade.</summary>
     public const int Fade = 760;
 

@@ -23,7 +23,8 @@ public static class AreaTemplates
         Axle.Scene.Templates.Register(PlayerTrigger, (root, _) => Area(root, new Vector3(2.5f, 2.5f, 2.5f), false, true, "EnterPlayerArea", new Color(0.3f, 0.8f, 1f, 0.35f)));
         Axle.Scene.Templates.Register(VehicleTrigger, (root, _) => Area(root, new Vector3(5f, 4f, 12f), true, false, "StopVehicle", new Color(1f, 0.85f, 0.2f, 0.35f)));
         Axle.Scene.Templates.Register(FuelTrigger, (root, _) => Area(root, new Vector3(5f, 4f, 9f), true, false, "FuelStation", new Color(0.3f, 1f, 0.4f, 0.35f)));
-        Axle.Scene.Templates.Register(BedTrigger, (root, _) => Area(root, new Vector3(6f, 4f, 14f), true, false, "SleepArea", new Color(0.6f, 0.5f, 1f, 0.35f)));
+        // A bed is walked to: the driver on foot at its door.
+        Axle.Scene.Templates.Register(BedTrigger, (root, _) => Area(root, new Vector3(2.5f, 2.5f, 2.5f), false, true, "SleepArea", new Color(0.6f, 0.5f, 1f, 0.35f)));
         foreach (var (type, size) in BaySizes)
         {
             var t = type;
@@ -126,7 +127,7 @@ public static class AreaTemplates
             r.SharedMaterial = new Material(Shader.Lit, "Area marker") { Color = marker };
             r.CastShadows = false;
         });
-        new SceneObject(AreaTrigger.TutorialMarkerName, root.Transform);
+        new SceneObject(AreaTrigger.TutorialMarkerName, root.Transform).AddComponent<Roadwright.Career.TutorialObject>();
         root.AddComponent<AreaTrigger>(a =>
         {
             a.stopped = true;

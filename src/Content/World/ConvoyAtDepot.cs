@@ -35,6 +35,8 @@ public sealed class ConvoyAtDepot : Component
         var spawn = depot?.Transform.Find(PlayerSpawn.AnchorName);
         if (spawn == null) return;
         Enabled = false;
+        // A new profile's tutorial gives the company's truck instead.
+        if (Roadwright.Career.TutorialManager.instance is { } tutorial && !tutorial.isFinished()) return;
         var along = spawn.Forward with { Y = 0f };
         along = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : Vector3.UnitZ;
         var marker = new SceneObject("Convoy spot");

@@ -340,6 +340,7 @@ public static class MapTemplates
             if (name == "workshop") WorkshopPlace.Add(root);
             // The player starts at the road edge facing down the road (the depot's −x).
             if (name == "company_depot") root.CreateChild(Players.PlayerSpawn.AnchorName, new Vector3(0f, 0.5f, -6f)).Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
+            Places.Add(root, name);
         });
     }
 }

@@ -129,18 +129,9 @@ public static class Navigation
         arrive.Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
         MapPoint point = kind switch
         {
-            "fuel_station" => root.AddComponent<GasStationPoint>(p => p.icon = MapIcon.FuelStation),
-            "garage" => root.AddComponent<Garage>(g =>
-            {
-                g.playerAreaPos = Spot(root, "player_area", new Vector3(0f, 0f, 7f), 180f);
-                g.vehicleCenter = Spot(root, "vehicle_center", new Vector3(5f, 0.5f, 3f), 90f);
-                g.trailerCenter = Spot(root, "trailer_center", new Vector3(-7f, 0.5f, 3f), 90f);
-            }),
-            "vehicle_shop" => root.AddComponent<Shop>(p =>
-            {
-                p.playerAreaPos = Spot(root, "player_area", new Vector3(0f, 0f, 7f), 180f);
-                p.vehicleCenter = Spot(root, "vehicle_center", new Vector3(0f, 0.5f, 3f), 90f);
-            }),
+            "fuel_station" => Places.FuelStation(root),
+            "garage" => Places.Garage(root),
+            "vehicle_shop" => Places.Shop(root),
             "company_depot" => root.AddComponent<TransportCompany>(p => p.icon = MapIcon.TransportCompany),
             "bus_stop" => root.AddComponent<TravelPoint>(p => p.icon = MapIcon.BusStation),
             _ => root.AddComponent<TravelPoint>(p =>
@@ -202,6 +193,7 @@ public static class Navigation
             i.RaycastTarget = false;
         });
         var button = root.AddComponent<MapButton>(b => b.p = rt);
+        root.AddComponent<TutorialObject>();
         root.AddComponent<Button>().OnClick.AddListener(button.press);
         _ = plate;
         _ = symbol;

@@ -28,7 +28,6 @@ internal static class PlaceLook
                     MapKit.Part(t, "pump_a", MapKit.Box(0.8f, 1.8f, 0.6f), Hall, new Vector3(-3f, 0.9f, 8f));
                     MapKit.Part(t, "pump_b", MapKit.Box(0.8f, 1.8f, 0.6f), Hall, new Vector3(3f, 0.9f, 8f));
                     MapKit.Part(t, "shop", MapKit.Box(10f, 4f, 6f), Hall, new Vector3(0f, 2f, 18f));
-                    root.AddComponent<Roadwright.Career.FuelStation>(f => f.areaPos = new Vector3(0f, 0f, 8f));
                     break;
                 case "garage":
                 case "workshop":

@@ -42,7 +42,10 @@ public sealed class AreaTrigger : Component, ITriggerHandler
     public void build(string name)
     {
         var marker = Transform.FindDeep(TutorialMarkerName);
-        if (marker != null) marker.SceneObject.Name += name;
+        if (marker == null) return;
+        marker.SceneObject.Name += name;
+        var tutorial = marker.SceneObject.GetComponent<TutorialObject>();
+        if (tutorial != null) tutorial.name = marker.SceneObject.Name;
     }
 
     /// <summary>Name of the child that tutorial steps address.</summary>

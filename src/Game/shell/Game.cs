@@ -22,6 +22,9 @@ public sealed partial class Game : Component
     public bool hack;
 
     public bool disableTutorial;
+
+    /// <summary>Developer runs (scripted drives, benches, <c>--no-tutorial</c>): every game made from now on starts with the tutorial off.</summary>
+    public static bool tutorialOffAtLaunch;
     public bool showProfiles;
     public bool lowShaderLOD;
     public string forceLang = "";
@@ -42,6 +45,7 @@ public sealed partial class Game : Component
     protected override void OnCreated()
     {
         instance = this;
+        if (tutorialOffAtLaunch) disableTutorial = true;
         var root = SceneObject.Transform.Root.SceneObject;
         root.KeepAcrossLoads();
         GraphicsTier.MaximumShaderLevel = lowShaderLOD ? 100 : 400;

@@ -45,7 +45,7 @@ public class ContractsScreenTests
     {
         using var s = new Scope();
         var note = s.Menu.noContractsAvailableText!;
-        s.Tutorial.stepIndex = 0;
+        s.Tutorial.actual = 0;
         s.View.build(new List<Contract> { Offer("a", 3), Offer("b", 0) }, note);
         Assert.Equal(["b"], s.View.contracts.Select(c => c.uid));
         s.View.build(new List<Contract> { Offer("a", 3) }, note);
@@ -55,7 +55,7 @@ public class ContractsScreenTests
         Assert.True(note.ActiveSelf);
 
         // After the tutorial they are listed, lowest level first, with their badge; a held contract has none.
-        s.Tutorial.stepIndex = -1;
+        s.Tutorial.actual = -1;
         var held = Offer("c", 2);
         held.accept = true;
         s.View.build(new List<Contract> { Offer("a", 3), Offer("b", 0), held }, note);

@@ -231,7 +231,7 @@ public class RoadRuleTests
         e.T.AdvanceFrames(80);
         Assert.Equal(0f, gate.t);
 
-        var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>(t => t.stepIndex = 0);
+        var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>(t => t.steps = [new TutorialStep { wait = "Never" }]);
         on = true;
         e.T.AdvanceFrames(60);
         Assert.Equal(0f, gate.t);

@@ -138,8 +138,8 @@ public class RouletteTests
         var m = s.Start();
         var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>(t =>
         {
-            t.steps.Add(new TutorialStep { triggers = [RouletteMenu.ForceWinTrigger, RouletteMenu.FreeTrigger] });
-            t.stepIndex = 0;
+            t.steps = [new TutorialStep { trigger = RouletteMenu.ForceWinTrigger + ", " + RouletteMenu.FreeTrigger }];
+            t.actual = 0;
         });
         var spin = new SceneObject("SpinButton");
         var free = new SceneObject("FreeButton");

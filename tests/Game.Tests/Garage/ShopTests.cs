@@ -40,8 +40,8 @@ public class ShopTests
         if (which == "tutorial")
             new SceneObject("Tutorial").AddComponent<TutorialManager>(t =>
             {
-                t.steps = [new TutorialStep { triggers = ["TransportCompanyHint"] }];
-                t.stepIndex = 0;
+                t.steps = [new TutorialStep { trigger = "TransportCompanyHint" }];
+                t.actual = 0;
             });
         Show(s, id);
         s.Shop.buy();

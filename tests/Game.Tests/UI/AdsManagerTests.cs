@@ -147,7 +147,7 @@ public class AdsManagerTests
         Assert.Equal([false], results);
 
         // Before the tutorial has finished an interstitial is skipped and the continuation runs at once.
-        TutorialManager.instance!.stepIndex = 0;
+        TutorialManager.instance!.actual = 0;
         int runs = 0;
         Assert.False(AdsManager.ShowInterstitial(false, () => runs++));
         Assert.Equal(1, runs);

@@ -75,12 +75,12 @@ public class BackButtonTests
     public void BeforeTheTutorialEndsTheBackKeyDoesNothing()
     {
         using var ui = new UiScope();
-        var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>(t => t.stepIndex = 2);
+        var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>(t => t.steps = [new TutorialStep { wait = "Never" }]);
         var (_, clicks) = Back("close");
         ui.Frames();
         ui.PressBack();
         Assert.Equal(0, clicks());
-        tutorial.stepIndex = -1;
+        tutorial.actual = -1;
         ui.PressBack();
         Assert.Equal(1, clicks());
     }

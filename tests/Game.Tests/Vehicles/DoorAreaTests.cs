@@ -11,7 +11,7 @@ namespace Roadwright.Tests.Vehicles;
 [Collection("Vehicle singletons")]
 public class DoorAreaTests
 {
-    private static TutorialStep Step(string e, params string[] triggers) => new() { eventName = e, triggers = triggers };
+    private static TutorialStep Step(string e, params string[] triggers) => new() { wait = e, trigger = string.Join(",", triggers) };
 
     [Fact]
     public void The_door_area_is_live_only_for_the_tutorial_and_reports_each_change_of_the_player_at_the_door()
@@ -33,6 +33,7 @@ public class DoorAreaTests
         avatar.AddComponent<Player>();
         var v = (Vehicle)Templates.Instantiate("Vehicles/" + VehicleCatalogue.CarName, null, new Vector3(0, 0.5f, 0), Quaternion.Identity)!.GetComponent<VehicleBase>()!;
         s.Frames(2);
+        tutorial.actual = -1; // finished until the test starts it
         var area = v.area!;
         Assert.Equal(v.exitPos!.Position, area.Transform.Position);
         Assert.NotNull(area.Transform.FindDeep(AreaTrigger.TutorialMarkerName + "Vehicle"));
@@ -48,17 +49,17 @@ public class DoorAreaTests
         var door = v.exitPos.Position + new Vector3(0f, 1f, 0f);
         At(door);
         Assert.False(area.SceneObject.ActiveSelf); // no step asks for it
-        Assert.Equal(-1, tutorial.stepIndex);
+        Assert.Equal(-1, tutorial.actual);
 
         At(new Vector3(20f, 1f, 20f));
-        tutorial.stepIndex = 0;
+        tutorial.actual = 0;
         At(new Vector3(20f, 1f, 20f), 2);
         Assert.True(area.SceneObject.ActiveSelf);
         At(door);
         Assert.True(area.state);
-        Assert.Equal(3, tutorial.stepIndex);
+        Assert.Equal(3, tutorial.actual);
         At(new Vector3(20f, 1f, 20f));
-        Assert.Equal(4, tutorial.stepIndex);
+        Assert.Equal(4, tutorial.actual);
         Assert.False(area.SceneObject.ActiveSelf); // the last step lists no trigger
     }
 }

@@ -239,7 +239,11 @@ public class MapObjectTests
         public Catalogue(bool tutorialDone, string? stored = null)
         {
             Maps._maps = [A, B];
-            new SceneObject("Tutorial").AddComponent<TutorialManager>(x => x.stepIndex = tutorialDone ? -1 : 0);
+            new SceneObject("Tutorial").AddComponent<TutorialManager>(x =>
+            {
+                x.actual = tutorialDone ? -1 : 0;
+                x.steps = tutorialDone ? [] : [new TutorialStep { wait = "Never" }];
+            });
             if (stored != null) Profiles.getOrCreate().set(Maps_v2.profileKey, stored);
             foreach (var f in Maps_v2.newMapFlags) Preferences.SetInt(f, 0);
         }

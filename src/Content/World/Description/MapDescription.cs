@@ -75,4 +75,7 @@ public sealed class PlaceDescription
 
     /// <summary>A traffic light's junction phase (0 is green first).</summary>
     public int phase { get; set; }
+
+    /// <summary>A fuel station's Money per unit of fuel.</summary>
+    public float price { get; set; }
 }

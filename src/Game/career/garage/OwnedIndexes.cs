@@ -39,7 +39,9 @@ public static class OwnedIndexes
     public static void rekeyAfterSale(int sold)
     {
         var p = Profiles.instance?.profile;
-        if (p != null && p.valuesInt.ContainsKey(CompanyVehicleKey)) companyVehicle = afterSale(companyVehicle, sold);
+        // The company keeps its vehicle's index by following the vehicle's group; without one held, by arithmetic.
+        if (TransportCompanyManager.instance?.followHeld() != true && p != null && p.valuesInt.ContainsKey(CompanyVehicleKey))
+            companyVehicle = afterSale(companyVehicle, sold);
         var manager = ContractsManager.instance;
         if (manager == null) return;
         manager.load();

@@ -25,6 +25,8 @@ public sealed class MapButton : Component
         p ??= GetComponent<RectTransform>();
         name = SceneObject.Name + i.ToString(CultureInfo.InvariantCulture);
         SceneObject.Name = name;
+        var tutorial = GetComponent<TutorialObject>();
+        if (tutorial != null) tutorial.name = name;
         focusName = name + "Focus";
     }
 

@@ -15,6 +15,9 @@ public sealed class AdPlaceholderScreen : Component
 {
     public static AdPlaceholderScreen? instance;
 
+    /// <summary>Developer runs: advertisements close at once instead of waiting for the player.</summary>
+    public static bool scripted;
+
     public SceneObject? screen;
     public Text? kindText;
     public Text? countText;
@@ -33,7 +36,7 @@ public sealed class AdPlaceholderScreen : Component
     {
         instance = this;
         screen?.SetActive(false);
-        if (AdsManager.service is LocalAdvertisingService local) local.presenter = present;
+        if (!scripted && AdsManager.service is LocalAdvertisingService local) local.presenter = present;
     }
 
     protected override void OnDestroyed()

@@ -17,6 +17,11 @@ public class EditorPermamentObject_v2 : Component
     /// <summary>Template path the world instantiates for each placed copy.</summary>
     public string templatePath = "";
 
+    private Roadwright.Career.TravelPoint? _travelPoint;
+
+    /// <summary>The depot on this object, looked up on first use and kept once found; null when it has none.</summary>
+    public Roadwright.Career.TravelPoint? travelPoint => _travelPoint ??= GetComponent<Roadwright.Career.TravelPoint>();
+
     /// <summary>Applies the permanent record: id, then the placement through the floating origin.</summary>
     public virtual void build(EditorPermanentObjectData_v2 data)
     {
