@@ -33,6 +33,21 @@ public class CarAI : Component, IAIProcess
     /// <summary>A car stopped behind an obstacle this long gives itself back once the camera does not see it.</summary>
     public float blockedRecycleSeconds = 30f;
 
+    /// <summary>Seconds a car waits behind a stopped vehicle that is not traffic (a parked truck) before it drives round it.</summary>
+    public float passWaitSeconds = 3f;
+
+    /// <summary>The gap a car keeps to a stopped vehicle that is not traffic, room to steer out round it.</summary>
+    public float passGap = 7f;
+
+    /// <summary>The speed of a drive round a stopped vehicle.</summary>
+    public float passSpeed = 4f;
+
+    /// <summary>The farthest a car moves off its lane line to drive round a stopped vehicle.</summary>
+    public const float MaxPassOffset = 5.5f;
+
+    /// <summary>Cosine of the half-angle within which a touching AI car counts as ahead (40 degrees).</summary>
+    public const float AheadCosine = 0.766f;
+
     public const float StoppedSpeed = 0.1f;
     public const float RecycleDistance = 300f;
     public const float StandoffSeconds = 5f;
@@ -107,9 +122,20 @@ public class CarAI : Component, IAIProcess
     /// <summary>How many times the car was switched on.</summary>
     public int lives;
 
+    // Driving round stopped vehicles that are not traffic: the bodies being passed, the offset from the lane line
+    // aimed at and the one steered now, where the last of them ends (and the lane direction there).
+    public readonly List<Rigidbody> passBodies = new();
+    public float passOffset, passShift;
+    private Vector3 passEnd, passForward;
+    private float passTime, blockedTime;
+    private readonly List<RaycastHit> rayHits = new();
+
     private Transform? aux;
     private Vector3 boxStartPos, boxStartForward = Vector3.UnitZ, boxStartRight = Vector3.UnitX;
-    private int aiMask, areaMask, tempLayer;
+    private int aiMask, areaMask, tempLayer, entityLayer, aiLayer;
+
+    // What a car stops for: the traffic's layer and the walking figures (the player on foot, passengers).
+    private int obstacleMask;
     private readonly int[] wf = [-1, -1, -1, -1, -1];
     private readonly Collider[] cs = new Collider[8];
     private readonly RaycastHit[] hits = new RaycastHit[8];
@@ -150,6 +176,9 @@ public class CarAI : Component, IAIProcess
         if (started) return;
         started = true;
         aiMask = Layers.GetMask("AIObject");
+        obstacleMask = Layers.GetMask("AIObject", "Entity");
+        aiLayer = Layers.NameToLayer("AIObject");
+        entityLayer = Layers.NameToLayer("Entity");
         areaMask = Layers.GetMask("AIBlock");
         tempLayer = Layers.NameToLayer("Temp");
         if (box != null)
@@ -205,6 +234,9 @@ public class CarAI : Component, IAIProcess
         followPhase = 0;
         timeStuck = 0f;
         stoppedFor = 0f;
+        passBodies.Clear();
+        passOffset = passShift = 0f;
+        passTime = blockedTime = 0f;
         steer = 0f;
         startRandom = random * 100f;
         this.rage = rage;
@@ -326,6 +358,8 @@ public class CarAI : Component, IAIProcess
             if (anim == null) steerPoint = followLane(actual, target, carPos, curve);
             else steerPoint = followAnim(carPos, forward, ref sign, dt);
             if (!obstacles(carPos, forward, velocity, dt)) return;
+            if (anim == null) pass(actual, carPos, forward, dt);
+            else endPass();
             if (anim == null) zones(forward, turn);
             if (anim == null) overtake(actual, leftPos, rightPos);
             overtakeTime += dt;
@@ -348,6 +382,8 @@ public class CarAI : Component, IAIProcess
         var side = Vector3.Cross(d, Vector3.UnitY);
         side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.Zero;
         point += side * getRoadOffset(point);
+        // Round a stopped vehicle: the lane line moved sideways (right of the lane is −side).
+        if (passShift != 0f) point -= side * passShift;
         curveSpeed = MathF.Max(minCurveSpeed, normalSpeed - curve * curveSpeedReduction);
         toSpeed = MathF.Min(toSpeed, curveSpeed);
         return point;
@@ -450,14 +486,19 @@ public class CarAI : Component, IAIProcess
             blockBody = sweep(ref hit, true);
             if (blockBody != null) blockHitPos = blockBody.Transform.InverseTransformPoint(hit.Point);
         }
-        if (blockBody == null || !blockBody.IsAlive || !blockBody.SceneObject.ActiveInHierarchy)
+        if (blockBody == null || !blockBody.IsAlive || !blockBody.SceneObject.ActiveInHierarchy || passBodies.Contains(blockBody))
         {
             blockBody = null;
             timeStuck = 0f;
+            blockedTime = 0f;
             return true;
         }
         var front = boxFront();
         float g = Vector3.Dot(blockBody.Transform.TransformPoint(blockHitPos) - front, forward);
+        // A stopped vehicle that is not traffic (a parked truck) is waited for farther back, with room to steer out round it.
+        bool parked = anim == null && blockBody.Velocity.Length() < 0.5f && blockBody.SceneObject.GetComponentInParent<CarAI>() == null;
+        blockedTime = parked && speed < 0.5f ? blockedTime + dt : 0f;
+        float gap = parked ? MathF.Max(minDistanceToStop, passGap) : minDistanceToStop;
         if (g <= 0f)
         {
             toSpeed = 0f;
@@ -468,14 +509,15 @@ public class CarAI : Component, IAIProcess
             var vb = blockBody.Velocity;
             float f = speed > 0.01f ? Vector3.Dot(vb, velocity / speed) : vb.Length();
             float m = MathF.Max(0f, f - 1f);
-            float k = Math.Clamp((g - minDistanceToStop) / (reactDistanceFactor * MathF.Max(1f, speed)), 0f, 1f);
+            float k = Math.Clamp((g - gap) / (reactDistanceFactor * MathF.Max(1f, speed)), 0f, 1f);
             m += (toSpeed - m) * k;
             toSpeed = MathF.Min(toSpeed, m);
         }
         lastObstacle = g;
         var other = blockBody.SceneObject.GetComponentInParent<CarAI>();
+        // A standoff: head-on, or two cars each waiting for the other at any angle (crossing in a junction).
         if (other != null && other != this && other.speed < StoppedSpeed && speed < StoppedSpeed
-            && Vector3.Dot(other.Transform.Forward, forward) < 0f)
+            && (Vector3.Dot(other.Transform.Forward, forward) < 0f || (other.blockBody != null && other.blockBody == body)))
         {
             timeStuck += dt;
             if (timeStuck > StandoffSeconds)
@@ -490,6 +532,147 @@ public class CarAI : Component, IAIProcess
     }
 
     private float lastObstacle = 99999f;
+
+    /// <summary>
+    /// Drives round stopped vehicles that are not traffic: after <see cref="passWaitSeconds"/> behind one, when the
+    /// side it can be passed on (the nearer to the lane line) is free of anything on "AIObject" from behind the car to
+    /// 25 units past the vehicle, the lane line is moved sideways until the car's rear is past it. Oncoming traffic
+    /// sees the car there and waits; a car that meets it head-on ends as a standoff.
+    /// </summary>
+    private void pass(AIPos actual, Vector3 carPos, Vector3 forward, float dt)
+    {
+        if (passBodies.Count > 0)
+        {
+            passTime += dt;
+            toSpeed = MathF.Min(toSpeed, passSpeed);
+            var rear = Transform.TransformPoint(boxStartPos - new Vector3(0f, 0f, box != null ? box.Size.Z * 0.5f : 2f));
+            bool moved = false;
+            foreach (var b in passBodies) moved |= !b.IsAlive || b.Velocity.Length() > 1f;
+            if (Vector3.Dot(rear - passEnd, passForward) > 1f || passTime > 30f || moved) endPass();
+            log("Passing");
+        }
+        float target = passBodies.Count > 0 ? passOffset : 0f;
+        passShift = MoveTowards(passShift, target, 2.5f * dt);
+        if (passBodies.Count > 0 || blockBody == null || blockedTime < passWaitSeconds || !KVZ.Utils.waitFrames(ref wf[2], 10)) return;
+        var p = actual.getPos();
+        var f = actual.getForward();
+        f.Y = 0f;
+        if (f.LengthSquared() < 1e-6f) return;
+        f = Vector3.Normalize(f);
+        var r = Vector3.Cross(Vector3.UnitY, f);
+        // The stopped vehicles in the lane ahead: the blocker and any other one within 15 units past it.
+        float latMin = float.MaxValue, latMax = float.MinValue, alongMax = float.MinValue;
+        passBodies.Clear();
+        passBodies.Add(blockBody);
+        for (int round = 0; round < 3; round++)
+        {
+            int before = passBodies.Count;
+            latMin = float.MaxValue;
+            latMax = float.MinValue;
+            alongMax = float.MinValue;
+            foreach (var b in passBodies) extent(b, p, f, r, ref latMin, ref latMax, ref alongMax);
+            float from = Vector3.Dot(boxFront() - p, f);
+            float to = alongMax + 15f;
+            var c = p + f * ((from + to) * 0.5f) + Vector3.UnitY;
+            toTemp(true);
+            int n;
+            try
+            {
+                n = Physics.OverlapBox(c, new Vector3(1.4f, 1.5f, (to - from) * 0.5f), cs, Rotation.LookRotation(f, Vector3.UnitY), obstacleMask, QueryTriggers.Collide);
+            }
+            finally
+            {
+                toTemp(false);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                var b = cs[i].AttachedRigidbody;
+                if (b == null || passBodies.Contains(b) || b.Velocity.Length() > 0.5f || cs[i].SceneObject.GetComponentInParent<CarAI>() != null) continue;
+                if (passBodies.Count < 6) passBodies.Add(b);
+            }
+            if (passBodies.Count == before) break;
+        }
+        float half = (safeBox != null ? safeBox.Size.X : box != null ? box.Size.X + 0.4f : 2.2f) * 0.5f + 0.3f;
+        float right = latMax + half, left = latMin - half;
+        float offset = MathF.Abs(right) <= MathF.Abs(left) ? right : left;
+        if (!(MathF.Abs(offset) <= MaxPassOffset) || !passFree(p, f, r, offset, half, alongMax))
+        {
+            passBodies.Clear();
+            return;
+        }
+        debugLog?.Invoke($"{SceneObject.Name} passes {passBodies.Count} bodies ({string.Join(",", passBodies.Select(b => b.SceneObject.Name))}) at offset {offset:F2} lateral {latMin:F2}..{latMax:F2} to {alongMax:F2} from {Transform.Position}");
+        passOffset = offset;
+        passEnd = p + f * alongMax;
+        passForward = f;
+        passTime = 0f;
+        blockBody = null;
+        if (CarGenerator.instance != null) CarGenerator.instance.passes++;
+    }
+
+    /// <summary>Developer trace of the drives round stopped vehicles.</summary>
+    public static Action<string>? debugLog;
+
+    private void endPass()
+    {
+        passBodies.Clear();
+        passTime = 0f;
+        blockedTime = 0f;
+    }
+
+    private static float MoveTowards(float a, float b, float step) => MathF.Abs(b - a) <= step ? b : a + MathF.Sign(b - a) * step;
+
+    /// <summary>Widens the lateral range and the far end (along <paramref name="f"/> from <paramref name="p"/>) by a body's boxes on "AIObject".</summary>
+    private void extent(Rigidbody b, Vector3 p, Vector3 f, Vector3 r, ref float latMin, ref float latMax, ref float alongMax)
+    {
+        foreach (var c in b.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.AttachedRigidbody != b || (c.SceneObject.Layer != aiLayer && c.SceneObject.Layer != entityLayer)) continue;
+            var box = c as BoxCollider;
+            Vector3 min = default, max = default;
+            if (box == null) c.GetWorldBounds(out min, out max);
+            for (int i = 0; i < 8; i++)
+            {
+                Vector3 corner;
+                if (box != null)
+                {
+                    var h = box.Size * 0.5f;
+                    corner = box.Transform.TransformPoint(box.Center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z));
+                }
+                else corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                float lat = Vector3.Dot(corner - p, r), along = Vector3.Dot(corner - p, f);
+                latMin = MathF.Min(latMin, lat);
+                latMax = MathF.Max(latMax, lat);
+                alongMax = MathF.Max(alongMax, along);
+            }
+        }
+    }
+
+    /// <summary>Whether the strip <paramref name="offset"/> units beside the lane line is free from behind the car to 25 units past the vehicles passed.</summary>
+    private bool passFree(Vector3 p, Vector3 f, Vector3 r, float offset, float half, float alongMax)
+    {
+        float from = Vector3.Dot(Transform.Position - p, f) - 8f;
+        float to = alongMax + 25f;
+        var c = p + f * ((from + to) * 0.5f) + r * offset + Vector3.UnitY;
+        toTemp(true);
+        try
+        {
+            int n = Physics.OverlapBox(c, new Vector3(half - 0.2f, 1.5f, (to - from) * 0.5f), cs, Rotation.LookRotation(f, Vector3.UnitY), obstacleMask, QueryTriggers.Collide);
+            for (int i = 0; i < n; i++)
+            {
+                var b = cs[i].AttachedRigidbody;
+                if (b == null || !passBodies.Contains(b))
+                {
+                    debugLog?.Invoke($"{SceneObject.Name} waits to pass at offset {offset:F2}: {cs[i].SceneObject.Name}");
+                    return false;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            toTemp(false);
+        }
+    }
 
     private Vector3 boxFront()
     {
@@ -643,11 +826,15 @@ public class CarAI : Component, IAIProcess
         {
             var center = box.Transform.TransformPoint(box.Center);
             var rot = box.Transform.Rotation;
-            int n = Physics.OverlapBox(center, half(box), cs, rot, aiMask, triggers);
+            int n = Physics.OverlapBox(center, half(box), cs, rot, obstacleMask, triggers);
             for (int i = 0; i < n; i++)
             {
+                if (passBodies.Count > 0 && cs[i].AttachedRigidbody is { } ob && passBodies.Contains(ob)) continue;
                 var dir = cs[i].Transform.Position - Transform.Position;
-                if (dir.LengthSquared() < 1e-10f || Vector3.Dot(dir, forward) > 0f)
+                // Another AI car touching this one blocks it only when it lies in front rather than beside: of two
+                // cars meeting across each other's path, the one at the other's side waits and the other drives on.
+                float ahead = cs[i].SceneObject.GetComponentInParent<CarAI>() != null ? AheadCosine : 0f;
+                if (dir.LengthSquared() < 1e-10f || Vector3.Dot(dir, forward) > ahead * dir.Length())
                 {
                     hit = new RaycastHit { Point = center, Distance = 0f, Collider = cs[i] };
                     return cs[i].AttachedRigidbody;
@@ -660,6 +847,7 @@ public class CarAI : Component, IAIProcess
                 pointsCopy.Clear();
                 lock (this) pointsCopy.AddRange(_points);
                 Polyline.Simplify(pointsCopy, 1f, points2);
+                if (passShift != 0f) shiftSideways(points2, passShift);
             }
             else
             {
@@ -674,7 +862,8 @@ public class CarAI : Component, IAIProcess
                 var seg = points2[i + 1] - points2[i];
                 float len = seg.Length();
                 if (len <= 0.001f) continue;
-                if (Physics.Raycast(points2[i] + Vector3.UnitY, seg / len, out var h, len, aiMask, triggers))
+                if (passBodies.Count == 0 ? Physics.Raycast(points2[i] + Vector3.UnitY, seg / len, out var h, len, obstacleMask, triggers)
+                    : nearestNotPassed(points2[i] + Vector3.UnitY, seg / len, len, triggers, out h))
                 {
                     best = h;
                     bestDistance = before + h.Distance;
@@ -682,12 +871,13 @@ public class CarAI : Component, IAIProcess
                 }
                 before += len;
             }
-            int m = Physics.BoxCastAll(center, half(box) * 0.5f, s * forward, hits, rot, reach, aiMask, triggers);
+            int m = Physics.BoxCastAll(center, half(box) * 0.5f, s * forward, hits, rot, reach, obstacleMask, triggers);
             RaycastHit other = default;
             float otherDistance = 99999f;
             for (int i = 0; i < m; i++)
             {
                 if (hits[i].Collider == null || hits[i].Collider.SceneObject.GetComponentInParent<CarAI>() != null) continue;
+                if (passBodies.Count > 0 && hits[i].Collider.AttachedRigidbody is { } hb && passBodies.Contains(hb)) continue;
                 if (hits[i].Distance < otherDistance)
                 {
                     other = hits[i];
@@ -709,6 +899,37 @@ public class CarAI : Component, IAIProcess
         finally
         {
             toTemp(false);
+        }
+    }
+
+    private bool nearestNotPassed(Vector3 origin, Vector3 direction, float length, QueryTriggers triggers, out RaycastHit hit)
+    {
+        hit = default;
+        float best = float.MaxValue;
+        int n = Physics.RaycastAll(origin, direction, rayHits, length, obstacleMask, triggers);
+        for (int i = 0; i < n && i < rayHits.Count; i++)
+        {
+            var h = rayHits[i];
+            if (h.Collider == null || (h.Collider.AttachedRigidbody is { } b && passBodies.Contains(b)) || h.Distance >= best) continue;
+            hit = h;
+            best = h.Distance;
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>Moves a polyline sideways by <paramref name="offset"/> along each segment's right (the last point along the last segment's).</summary>
+    private static void shiftSideways(List<Vector3> points, float offset)
+    {
+        var r = Vector3.Zero;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (i + 1 < points.Count)
+            {
+                var d = points[i + 1] - points[i];
+                d.Y = 0f;
+                if (d.LengthSquared() > 1e-8f) r = Vector3.Cross(Vector3.UnitY, Vector3.Normalize(d));
+            }
+            points[i] += r * offset;
         }
     }
 
@@ -777,6 +998,6 @@ public class CarAI : Component, IAIProcess
         var t = safeBox.Transform;
         var ext = half(safeBox) + new Vector3(0f, 0f, 10f);
         var center = t.TransformPoint(safeBox.Center + new Vector3(0f, 0f, -10f)) + t.Right * offset;
-        return Physics.OverlapBox(center, ext, cs, t.Rotation, aiMask, QueryTriggers.Collide) == 0;
+        return Physics.OverlapBox(center, ext, cs, t.Rotation, obstacleMask, QueryTriggers.Collide) == 0;
     }
 }

@@ -182,6 +182,9 @@ public sealed class CarGenerator : Component, IAIProcess
 
     /// <summary>Cars placed, and cars given back per <see cref="CarAI.RecycleReason"/>, since the spawner was made.</summary>
     public int spawned;
+
+    /// <summary>Drives round stopped vehicles that are not traffic, begun since the spawner was made.</summary>
+    public int passes;
     public readonly int[] recycled = new int[5];
 
     public void recycle(CarAI car, CarAI.RecycleReason reason)
