@@ -117,7 +117,7 @@ public sealed partial class GameRunner
         long carsSum = 0;
         double speedSum = 0;
         int speedCount = 0;
-        int spawned0 = generator.spawned;
+        int spawned0 = generator.spawned, passes0 = generator.passes;
         var recycled0 = (int[])generator.recycled.Clone();
         var stopped = new List<Vector3>();
         var junctions = JunctionCentres();
@@ -163,7 +163,8 @@ public sealed partial class GameRunner
             Console.WriteLine($"bench: {done / 60f / 60f:F1} simulated minutes, {carsSum / (double)Math.Max(1, samples):F1} cars on average, mean speed {speedSum / Math.Max(1, speedCount):F1} m/s");
             Console.WriteLine($"bench: {generator.spawned - spawned0} spawned; recycled {r[(int)CarAI.RecycleReason.Far] - recycled0[(int)CarAI.RecycleReason.Far]} far, "
                 + $"{r[(int)CarAI.RecycleReason.Lost] - recycled0[(int)CarAI.RecycleReason.Lost]} off their lanes, {r[(int)CarAI.RecycleReason.Standoff] - recycled0[(int)CarAI.RecycleReason.Standoff]} from a head-on standoff, "
-                + $"{r[(int)CarAI.RecycleReason.Blocked] - recycled0[(int)CarAI.RecycleReason.Blocked]} held out of sight behind an obstacle; {generator.passes} passes round a stopped vehicle");
+                + $"{r[(int)CarAI.RecycleReason.Blocked] - recycled0[(int)CarAI.RecycleReason.Blocked]} held out of sight behind an obstacle, "
+                + $"{r[(int)CarAI.RecycleReason.Pinned] - recycled0[(int)CarAI.RecycleReason.Pinned]} pinned; {generator.passes - passes0} passes round a stopped vehicle");
             Console.WriteLine($"bench: cars stuck (under {StuckProgress:F0} m in {StuckSeconds:F0} s): {stuck.Count}; seconds with a pile-up ({PileUpCars}+ stuck cars within {PileUpRadius:F0} m): {pileUps}, "
                 + $"of them at a junction: {junctionPileUps}; largest {worstPile}");
             bool failed = stuck.Count > 0 || pileUps > 0 || (renderer == null && logicMedian > LogicBudgetMs);

@@ -28,6 +28,7 @@ public class CarAI : Component, IAIProcess
         Far,
         Standoff,
         Blocked,
+        Pinned,
     }
 
     /// <summary>A car stopped behind an obstacle this long gives itself back once the camera does not see it.</summary>
@@ -45,8 +46,20 @@ public class CarAI : Component, IAIProcess
     /// <summary>The farthest a car moves off its lane line to drive round a stopped vehicle.</summary>
     public const float MaxPassOffset = 5.5f;
 
+    /// <summary>Half the width of the strip along the lane line in which stopped bodies are passed together.</summary>
+    public const float PassCorridor = 2.3f;
+
     /// <summary>Cosine of the half-angle within which a touching AI car counts as ahead (40 degrees).</summary>
     public const float AheadCosine = 0.766f;
+
+    /// <summary>How far round the detection box a body counts as touching the car.</summary>
+    public const float TouchMargin = 0.3f;
+
+    /// <summary>A car that wants to drive but has not moved this long, with nothing found ahead, is pinned and given back once unseen.</summary>
+    public float pinnedRecycleSeconds = 15f;
+
+    /// <summary>A pinned car is given back after this long even in view.</summary>
+    public float pinnedInViewSeconds = 45f;
 
     public const float StoppedSpeed = 0.1f;
     public const float RecycleDistance = 300f;
@@ -58,6 +71,9 @@ public class CarAI : Component, IAIProcess
     // Designer values (the template's; the personality scales copies of some of them on each switch-on).
     public AIVehicleType type = AIVehicleType.None;
     public float normalSpeed = 70f;
+
+    /// <summary>Cruising speed on a carriageway of two or more lanes (a lane with a neighbour in its direction); 0 keeps <see cref="normalSpeed"/>.</summary>
+    public float highwaySpeed;
     public float minTargetOffset = 3f;
     public float targetOffsetFactor = 3f;
     public float reactDistanceFactor = 10f;
@@ -119,6 +135,9 @@ public class CarAI : Component, IAIProcess
     /// <summary>Seconds this car has been slower than <see cref="StoppedSpeed"/> in a row (for the traffic's statistics).</summary>
     public float stoppedFor;
 
+    /// <summary>Seconds the car has wanted to drive without moving, with nothing found ahead.</summary>
+    public float pinnedFor;
+
     /// <summary>How many times the car was switched on.</summary>
     public int lives;
 
@@ -148,7 +167,7 @@ public class CarAI : Component, IAIProcess
     /// <summary>The template values the personality starts from.</summary>
     private struct Template
     {
-        public float normalSpeed, minCurveSpeed, reactDistanceFactor, minDistanceToStop, curveSpeedReduction;
+        public float normalSpeed, highwaySpeed, minCurveSpeed, reactDistanceFactor, minDistanceToStop, curveSpeedReduction;
     }
 
     protected override void OnCreated()
@@ -234,6 +253,7 @@ public class CarAI : Component, IAIProcess
         followPhase = 0;
         timeStuck = 0f;
         stoppedFor = 0f;
+        pinnedFor = 0f;
         passBodies.Clear();
         passOffset = passShift = 0f;
         passTime = blockedTime = 0f;
@@ -243,12 +263,14 @@ public class CarAI : Component, IAIProcess
         var t = template ??= new Template
         {
             normalSpeed = normalSpeed,
+            highwaySpeed = highwaySpeed,
             minCurveSpeed = minCurveSpeed,
             reactDistanceFactor = reactDistanceFactor,
             minDistanceToStop = minDistanceToStop,
             curveSpeedReduction = curveSpeedReduction,
         };
         normalSpeed = calculateRage(t.normalSpeed);
+        highwaySpeed = calculateRage(t.highwaySpeed);
         minCurveSpeed = calculateRage(t.minCurveSpeed);
         reactDistanceFactor = calculateInverseRage(t.reactDistanceFactor);
         minDistanceToStop = calculateInverseRage(t.minDistanceToStop);
@@ -300,7 +322,7 @@ public class CarAI : Component, IAIProcess
         var right = AIPos.getRight(pos);
         int turn = AIPos.getNextTurn(pos, 25f, type, vehicleID);
         var points = new List<Vector3>();
-        AIPos.getNext(pos, sweepZ + v * reactDistanceFactor + 2f * minDistanceToStop, type, vehicleID, points);
+        AIPos.getNext(pos, sweepZ + v * reactDistanceFactor + 2f * minDistanceToStop + passGap, type, vehicleID, points);
         lock (this)
         {
             _actualPos = pos;
@@ -346,7 +368,7 @@ public class CarAI : Component, IAIProcess
         stoppedFor = speed < StoppedSpeed ? stoppedFor + dt : 0f;
         var steerPoint = Transform.TransformPoint(Vector3.UnitZ);
         float sign = 1f;
-        toSpeed = normalSpeed;
+        toSpeed = cruise(leftPos, rightPos);
         bool lost = actual.graph == null || target.graph == null;
         if (lost)
         {
@@ -365,10 +387,13 @@ public class CarAI : Component, IAIProcess
             overtakeTime += dt;
         }
         drive(steerPoint, sign, turn);
+        // Wanting to drive, nothing found ahead, and not moving: held by something it cannot see (a solid shell, a wall).
+        pinnedFor = !lost && anim == null && blockBody == null && toSpeed > 1f && speed < StoppedSpeed ? pinnedFor + dt : 0f;
         restoreBox();
         var cam = CameraScript.main;
         if (invalid) recycle(RecycleReason.Lost);
         else if (blockBody != null && stoppedFor > blockedRecycleSeconds && !seenBy(cam, carPos)) recycle(RecycleReason.Blocked);
+        else if (pinnedFor > pinnedInViewSeconds || (pinnedFor > pinnedRecycleSeconds && !seenBy(cam, carPos))) recycle(RecycleReason.Pinned);
         else if (cam != null && Vector3.Distance(cam.Transform.Position, carPos) > RecycleDistance) recycle(RecycleReason.Far);
     }
 
@@ -384,10 +409,14 @@ public class CarAI : Component, IAIProcess
         point += side * getRoadOffset(point);
         // Round a stopped vehicle: the lane line moved sideways (right of the lane is −side).
         if (passShift != 0f) point -= side * passShift;
-        curveSpeed = MathF.Max(minCurveSpeed, normalSpeed - curve * curveSpeedReduction);
+        curveSpeed = MathF.Max(minCurveSpeed, toSpeed - curve * curveSpeedReduction);
         toSpeed = MathF.Min(toSpeed, curveSpeed);
         return point;
     }
+
+    /// <summary>The cruising speed on the current lane: <see cref="highwaySpeed"/> beside a lane in the same direction.</summary>
+    public float cruise(AIPos leftPos, AIPos rightPos)
+        => highwaySpeed > normalSpeed && (!leftPos.isInvalid() || !rightPos.isInvalid()) ? highwaySpeed : normalSpeed;
 
     /// <summary>The lateral weave at a scene point: Perlin noise in world coordinates, so it stays put when the origin shifts.</summary>
     public float getRoadOffset(Vector3 pos)
@@ -560,7 +589,7 @@ public class CarAI : Component, IAIProcess
         if (f.LengthSquared() < 1e-6f) return;
         f = Vector3.Normalize(f);
         var r = Vector3.Cross(Vector3.UnitY, f);
-        // The stopped vehicles in the lane ahead: the blocker and any other one within 15 units past it.
+        // The stopped vehicles and figures in the lane ahead: the blocker and any other within 15 units past it.
         float latMin = float.MaxValue, latMax = float.MinValue, alongMax = float.MinValue;
         passBodies.Clear();
         passBodies.Add(blockBody);
@@ -578,7 +607,7 @@ public class CarAI : Component, IAIProcess
             int n;
             try
             {
-                n = Physics.OverlapBox(c, new Vector3(1.4f, 1.5f, (to - from) * 0.5f), cs, Rotation.LookRotation(f, Vector3.UnitY), obstacleMask, QueryTriggers.Collide);
+                n = Physics.OverlapBox(c, new Vector3(PassCorridor, 1.5f, (to - from) * 0.5f), cs, Rotation.LookRotation(f, Vector3.UnitY), obstacleMask, QueryTriggers.Collide);
             }
             finally
             {
@@ -826,7 +855,8 @@ public class CarAI : Component, IAIProcess
         {
             var center = box.Transform.TransformPoint(box.Center);
             var rot = box.Transform.Rotation;
-            int n = Physics.OverlapBox(center, half(box), cs, rot, obstacleMask, triggers);
+            // A margin round the box, so that a body touching the car's solid shell overlaps it too.
+            int n = Physics.OverlapBox(center, half(box) + new Vector3(TouchMargin, 0f, TouchMargin), cs, rot, obstacleMask, triggers);
             for (int i = 0; i < n; i++)
             {
                 if (passBodies.Count > 0 && cs[i].AttachedRigidbody is { } ob && passBodies.Contains(ob)) continue;
@@ -840,7 +870,8 @@ public class CarAI : Component, IAIProcess
                     return cs[i].AttachedRigidbody;
                 }
             }
-            float reach = v * reactDistanceFactor + minDistanceToStop;
+            // Far enough to keep seeing a parked vehicle waited for at the passing gap.
+            float reach = v * reactDistanceFactor + minDistanceToStop + passGap;
             points2.Clear();
             if (anim == null)
             {
