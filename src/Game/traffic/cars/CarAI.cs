@@ -108,6 +108,9 @@ public class CarAI : Component, IAIProcess
     public List<Vector3> _points = new();
     public Vector3 _position;
     public float _sweepBoxZ;
+
+    /// <summary>Extra length of the lane polyline while a parked vehicle is waited for at the passing gap.</summary>
+    public float _sweepExtra;
     public float speed;
 
     // Per-frame state.
@@ -147,6 +150,9 @@ public class CarAI : Component, IAIProcess
     public float passOffset, passShift;
     private Vector3 passEnd, passForward;
     private float passTime, blockedTime;
+
+    // The blocker is a parked vehicle: searched for farther, to keep it in sight at the passing gap.
+    private bool waitingParked;
     private readonly List<RaycastHit> rayHits = new();
 
     private Transform? aux;
@@ -257,6 +263,7 @@ public class CarAI : Component, IAIProcess
         passBodies.Clear();
         passOffset = passShift = 0f;
         passTime = blockedTime = 0f;
+        waitingParked = false;
         steer = 0f;
         startRandom = random * 100f;
         this.rage = rage;
@@ -303,13 +310,14 @@ public class CarAI : Component, IAIProcess
         float v;
         AIPos pos;
         Vector3 position;
-        float sweepZ;
+        float sweepZ, extra;
         lock (this)
         {
             v = speed;
             pos = _actualPos;
             position = _position;
             sweepZ = _sweepBoxZ;
+            extra = _sweepExtra;
         }
         var c = pos.graph != null ? pos.graph.safeTransform.TransformPoint(position) : Vector3.Zero;
         var f = pos.getForward();
@@ -322,7 +330,7 @@ public class CarAI : Component, IAIProcess
         var right = AIPos.getRight(pos);
         int turn = AIPos.getNextTurn(pos, 25f, type, vehicleID);
         var points = new List<Vector3>();
-        AIPos.getNext(pos, sweepZ + v * reactDistanceFactor + 2f * minDistanceToStop + passGap, type, vehicleID, points);
+        AIPos.getNext(pos, sweepZ + v * reactDistanceFactor + 2f * minDistanceToStop + extra, type, vehicleID, points);
         lock (this)
         {
             _actualPos = pos;
@@ -364,6 +372,7 @@ public class CarAI : Component, IAIProcess
             turn = _turn;
             if (actual.graph != null) _position = actual.graph.safeTransform.InverseTransformPoint(carPos);
             if (box != null) _sweepBoxZ = boxStartPos.Z;
+            _sweepExtra = waitingParked ? passGap : 0f;
         }
         stoppedFor = speed < StoppedSpeed ? stoppedFor + dt : 0f;
         var steerPoint = Transform.TransformPoint(Vector3.UnitZ);
@@ -520,6 +529,7 @@ public class CarAI : Component, IAIProcess
             blockBody = null;
             timeStuck = 0f;
             blockedTime = 0f;
+            waitingParked = false;
             return true;
         }
         var front = boxFront();
@@ -528,6 +538,7 @@ public class CarAI : Component, IAIProcess
         bool parked = anim == null && blockBody.Velocity.Length() < 0.5f && blockBody.SceneObject.GetComponentInParent<CarAI>() == null;
         blockedTime = parked && speed < 0.5f ? blockedTime + dt : 0f;
         float gap = parked ? MathF.Max(minDistanceToStop, passGap) : minDistanceToStop;
+        waitingParked = parked;
         if (g <= 0f)
         {
             toSpeed = 0f;
@@ -871,7 +882,7 @@ public class CarAI : Component, IAIProcess
                 }
             }
             // Far enough to keep seeing a parked vehicle waited for at the passing gap.
-            float reach = v * reactDistanceFactor + minDistanceToStop + passGap;
+            float reach = v * reactDistanceFactor + minDistanceToStop + (waitingParked ? passGap : 0f);
             points2.Clear();
             if (anim == null)
             {
