@@ -140,7 +140,8 @@ public sealed partial class GameRunner
                 if (!tracks.TryGetValue(car, out var track)) tracks[car] = track = new Track();
                 if (track.sample(car.lives, car.Transform.Position))
                 {
-                    stuck.Add((car, car.lives));
+                    if (stuck.Add((car, car.lives)) && CarAI.debugLog != null)
+                        CarAI.debugLog($"{car.SceneObject.Name} stuck at {car.Transform.Position}: pinned {car.pinnedFor:F1} s, stopped {car.stoppedFor:F1} s, '{car.status}', to {car.toSpeed:F2}, block {car.blockBody?.SceneObject.Name}, anim {car.anim != null}, active {car.SceneObject.ActiveInHierarchy}");
                     stopped.Add(car.Transform.Position);
                 }
             }
@@ -164,7 +165,8 @@ public sealed partial class GameRunner
             Console.WriteLine($"bench: {generator.spawned - spawned0} spawned; recycled {r[(int)CarAI.RecycleReason.Far] - recycled0[(int)CarAI.RecycleReason.Far]} far, "
                 + $"{r[(int)CarAI.RecycleReason.Lost] - recycled0[(int)CarAI.RecycleReason.Lost]} off their lanes, {r[(int)CarAI.RecycleReason.Standoff] - recycled0[(int)CarAI.RecycleReason.Standoff]} from a head-on standoff, "
                 + $"{r[(int)CarAI.RecycleReason.Blocked] - recycled0[(int)CarAI.RecycleReason.Blocked]} held out of sight behind an obstacle, "
-                + $"{r[(int)CarAI.RecycleReason.Pinned] - recycled0[(int)CarAI.RecycleReason.Pinned]} pinned; {generator.passes - passes0} passes round a stopped vehicle");
+                + $"{r[(int)CarAI.RecycleReason.Pinned] - recycled0[(int)CarAI.RecycleReason.Pinned]} pinned, "
+                + $"{r[(int)CarAI.RecycleReason.HeldInView] - recycled0[(int)CarAI.RecycleReason.HeldInView]} held in view for {CarAI.HeldInViewDefault:F0} s; {generator.passes - passes0} passes round a stopped vehicle");
             Console.WriteLine($"bench: cars stuck (under {StuckProgress:F0} m in {StuckSeconds:F0} s): {stuck.Count}; seconds with a pile-up ({PileUpCars}+ stuck cars within {PileUpRadius:F0} m): {pileUps}, "
                 + $"of them at a junction: {junctionPileUps}; largest {worstPile}");
             bool failed = stuck.Count > 0 || pileUps > 0 || (renderer == null && logicMedian > LogicBudgetMs);
@@ -253,6 +255,12 @@ public sealed partial class GameRunner
         eye.Transform.Position = t - back * 22f + Vector3.UnitY * 11f + Vector3.Cross(back, Vector3.UnitY) * 6f;
         eye.Transform.LookAt(t);
         Console.WriteLine($"bench: camera over the {spot} at {t}");
+        // The traffic fills in round the spot looked at rather than round the player.
+        if (CarGenerator.instance is { } generator)
+        {
+            generator.center = () => t;
+            generator.removeAllCars();
+        }
         return true;
     }
 

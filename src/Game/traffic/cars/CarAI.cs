@@ -29,6 +29,7 @@ public class CarAI : Component, IAIProcess
         Standoff,
         Blocked,
         Pinned,
+        HeldInView,
     }
 
     /// <summary>A car stopped behind an obstacle this long gives itself back once the camera does not see it.</summary>
@@ -60,6 +61,16 @@ public class CarAI : Component, IAIProcess
 
     /// <summary>A pinned car is given back after this long even in view.</summary>
     public float pinnedInViewSeconds = 45f;
+
+    /// <summary>
+    /// The last resort against a jam nothing else clears (a queue round a parked truck with traffic both ways): a car
+    /// that has not covered <see cref="HeldProgress"/> units for this long is given back even in view.
+    /// </summary>
+    public float heldInViewSeconds = HeldInViewDefault;
+
+    public const float HeldInViewDefault = 55f;
+
+    public const float HeldProgress = 10f;
 
     public const float StoppedSpeed = 0.1f;
     public const float RecycleDistance = 300f;
@@ -140,6 +151,12 @@ public class CarAI : Component, IAIProcess
 
     /// <summary>Seconds the car has wanted to drive without moving, with nothing found ahead.</summary>
     public float pinnedFor;
+
+    // Positions (world, behind the floating origin) every ProgressStep seconds, newest at progressCount - 1.
+    private readonly Vector3[] progress = new Vector3[12];
+    private int progressCount, progressLife = -1;
+    private float progressClock;
+    private const float ProgressStep = 5f;
 
     /// <summary>How many times the car was switched on.</summary>
     public int lives;
@@ -396,6 +413,24 @@ public class CarAI : Component, IAIProcess
             overtakeTime += dt;
         }
         drive(steerPoint, sign, turn);
+        // Progress: the car's position every few seconds of this life outside manoeuvres (a queue that only creeps counts as held).
+        if (lives != progressLife || anim != null)
+        {
+            progressLife = lives;
+            progressCount = 0;
+            progressClock = 0f;
+        }
+        bool held = false;
+        progressClock -= dt;
+        if (progressClock <= 0f)
+        {
+            progressClock += ProgressStep;
+            progress[progressCount % progress.Length] = WorldSpace.localToWorld(carPos);
+            progressCount++;
+            int back = (int)MathF.Round(heldInViewSeconds / ProgressStep);
+            held = back < progress.Length && progressCount > back
+                && Vector3.Distance(progress[(progressCount - 1) % progress.Length], progress[(progressCount - 1 - back) % progress.Length]) < HeldProgress;
+        }
         // Wanting to drive, nothing found ahead, and not moving: held by something it cannot see (a solid shell, a wall).
         pinnedFor = !lost && anim == null && blockBody == null && toSpeed > 1f && speed < StoppedSpeed ? pinnedFor + dt : 0f;
         restoreBox();
@@ -403,6 +438,7 @@ public class CarAI : Component, IAIProcess
         if (invalid) recycle(RecycleReason.Lost);
         else if (blockBody != null && stoppedFor > blockedRecycleSeconds && !seenBy(cam, carPos)) recycle(RecycleReason.Blocked);
         else if (pinnedFor > pinnedInViewSeconds || (pinnedFor > pinnedRecycleSeconds && !seenBy(cam, carPos))) recycle(RecycleReason.Pinned);
+        else if (held) recycle(RecycleReason.HeldInView);
         else if (cam != null && Vector3.Distance(cam.Transform.Position, carPos) > RecycleDistance) recycle(RecycleReason.Far);
     }
 

@@ -185,7 +185,7 @@ public sealed class CarGenerator : Component, IAIProcess
 
     /// <summary>Drives round stopped vehicles that are not traffic, begun since the spawner was made.</summary>
     public int passes;
-    public readonly int[] recycled = new int[6];
+    public readonly int[] recycled = new int[Enum.GetValues<CarAI.RecycleReason>().Length];
 
     public void recycle(CarAI car, CarAI.RecycleReason reason)
     {
