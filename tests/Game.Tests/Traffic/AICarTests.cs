@@ -347,6 +347,26 @@ public class AICarTests
     }
 
     [Theory]
+    // a lane position (from, to), the template's highway speed → the cruise (town 12)
+    [InlineData("N1@30", "N1@40", 20f, 20f)] // a neighbour in the same direction: a carriageway of two lanes
+    [InlineData("B1", "B2", 20f, 12f)] // a lane of its own
+    [InlineData("N1@30", "N1@40", 0f, 12f)] // no highway speed set
+    public void A_car_cruises_faster_only_beside_a_lane_in_its_direction(string from, string to, float highway, float cruise)
+    {
+        using var t = new TestHost();
+        var f = new RoadFixture();
+        var car = new SceneObject("Car").AddComponent<CarAI>(a =>
+        {
+            a.normalSpeed = 12f;
+            a.highwaySpeed = highway;
+            a.rageFactor = 1f;
+        });
+        var pos = f.g.buildPos(f[from], f[to], 2f);
+        var at = pos.getPos();
+        Assert.Equal(cruise, car.cruise(f.g.getLeft(pos.vertex, at), f.g.getRight(pos.vertex, at)));
+    }
+
+    [Theory]
     // "Cars" → the most cars in use with 10 at the highest density
     [InlineData(0, 0)]
     [InlineData(1, 4)]
