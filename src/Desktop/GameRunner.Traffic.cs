@@ -10,13 +10,65 @@ namespace Roadwright.Desktop;
 /// <summary>
 /// <c>--bench traffic</c> and <c>--bench notraffic</c>: the world with the player's truck and 60 AI cars (or none),
 /// frames timed and the main thread's logic measured; with traffic, every simulated second counts the cars stopped
-/// for more than a minute and the pile-ups (three or more such cars within 25 m of each other).
+/// covering under 10 m in a minute and the pile-ups (three or more such cars within 25 m of each other), and
+/// the run fails (exit code 3) when either is found or the headless logic median is over budget.
 /// </summary>
 public sealed partial class GameRunner
 {
     public const int BenchCars = 60;
     private const float StuckSeconds = 60f;
+    private const float StuckProgress = 10f;
     private const float PileUpRadius = 25f;
+    private const int PileUpCars = 3;
+    private const float JunctionRadius = 40f;
+    private const double LogicBudgetMs = 2.0;
+
+    /// <summary>One car's distance covered in each of the last <see cref="StuckSeconds"/> one-second samples of its current life.</summary>
+    private sealed class Track
+    {
+        private readonly float[] moved = new float[(int)StuckSeconds];
+        private int life = -1, count;
+        private float sum;
+        private Vector3 last;
+
+        /// <summary>Adds one sample; true when the car covered less than <see cref="StuckProgress"/> over the last minute.</summary>
+        public bool sample(int lives, Vector3 at)
+        {
+            if (lives != life)
+            {
+                life = lives;
+                count = 0;
+                sum = 0f;
+                Array.Clear(moved);
+                last = at;
+                return false;
+            }
+            int i = count % moved.Length;
+            float d = Vector3.Distance(at, last);
+            last = at;
+            sum += d - moved[i];
+            moved[i] = d;
+            count++;
+            return count >= moved.Length && sum < StuckProgress;
+        }
+    }
+
+    /// <summary>The junction pads' centres: where lanes branch (a vertex with more than one successor), merged within 30 m.</summary>
+    private static List<Vector3> JunctionCentres()
+    {
+        var list = new List<Vector3>();
+        if (AIGraph.get(AIGraphType.Road) is not { } g) return list;
+        foreach (var v in g.getLoadedVertexes())
+        {
+            if (v == null) continue;
+            int n;
+            lock (v.neighborns) n = v.next.Count;
+            if (n < 2) continue;
+            var p = g.safeTransform.TransformPoint(v.pos);
+            if (!list.Any(q => Vector3.Distance(p, q) < 30f)) list.Add(p);
+        }
+        return list;
+    }
 
     private int RunTrafficBench()
     {
@@ -42,6 +94,7 @@ public sealed partial class GameRunner
             return 1;
         }
         generator.maxCars = BenchCars;
+        if (Environment.GetEnvironmentVariable("TRAFFIC_DEBUG") == "1") CarAI.debugLog = static text => Console.WriteLine("traffic: " + text);
         generator.carsSetting = traffic ? static () => 3 : static () => 0;
         int measured = options.Frames ?? 36000;
         string? spot = options.BenchView is { } bv && bv.StartsWith("traffic:", StringComparison.Ordinal) ? bv["traffic:".Length..] : null;
@@ -60,14 +113,16 @@ public sealed partial class GameRunner
         var frame = new double[measured];
         var logic = new double[measured];
         var watch = new Stopwatch();
+        var tracks = new Dictionary<CarAI, Track>();
         var stuck = new HashSet<(CarAI, int)>();
-        int pileUps = 0, worstPile = 0, samples = 0;
+        int pileUps = 0, worstPile = 0, junctionPileUps = 0, samples = 0;
         long carsSum = 0;
         double speedSum = 0;
         int speedCount = 0;
-        int spawned0 = generator.spawned;
+        int spawned0 = generator.spawned, passes0 = generator.passes;
         var recycled0 = (int[])generator.recycled.Clone();
         var stopped = new List<Vector3>();
+        var junctions = JunctionCentres();
         int done = 0;
         for (; done < measured && !Stopped; done++)
         {
@@ -84,27 +139,41 @@ public sealed partial class GameRunner
                 if (!car.IsAlive) continue;
                 speedSum += car.speed;
                 speedCount++;
-                if (car.stoppedFor > StuckSeconds)
+                if (!tracks.TryGetValue(car, out var track)) tracks[car] = track = new Track();
+                if (track.sample(car.lives, car.Transform.Position))
                 {
-                    stuck.Add((car, car.lives));
+                    if (stuck.Add((car, car.lives)) && CarAI.debugLog != null)
+                        CarAI.debugLog($"{car.SceneObject.Name} stuck at {car.Transform.Position}: pinned {car.pinnedFor:F1} s, stopped {car.stoppedFor:F1} s, '{car.status}', to {car.toSpeed:F2}, block {car.blockBody?.SceneObject.Name}, anim {car.anim != null}, active {car.SceneObject.ActiveInHierarchy}");
                     stopped.Add(car.Transform.Position);
                 }
             }
-            int pile = largestGroup(stopped);
-            if (pile >= 3) pileUps++;
+            var (pile, at) = largestGroup(stopped);
+            if (pile >= PileUpCars)
+            {
+                pileUps++;
+                if (junctions.Any(j => Vector3.Distance(j, at) <= JunctionRadius)) junctionPileUps++;
+            }
             worstPile = Math.Max(worstPile, pile);
         }
         done = Math.Max(1, done);
+        double logicMedian = Median(logic, done);
         Console.WriteLine($"bench: frame ms median {Median(frame, done):F3}  p95 {Percentile(frame, done, 0.95):F3}");
-        Console.WriteLine($"bench: main-thread logic ms median {Median(logic, done):F3}  p95 {Percentile(logic, done, 0.95):F3}  max {Percentile(logic, done, 1.0):F3}");
+        Console.WriteLine($"bench: main-thread logic ms median {logicMedian:F3}  p95 {Percentile(logic, done, 0.95):F3}  max {Percentile(logic, done, 1.0):F3}");
+        int result = 0;
         if (traffic)
         {
             var r = generator.recycled;
             Console.WriteLine($"bench: {done / 60f / 60f:F1} simulated minutes, {carsSum / (double)Math.Max(1, samples):F1} cars on average, mean speed {speedSum / Math.Max(1, speedCount):F1} m/s");
             Console.WriteLine($"bench: {generator.spawned - spawned0} spawned; recycled {r[(int)CarAI.RecycleReason.Far] - recycled0[(int)CarAI.RecycleReason.Far]} far, "
                 + $"{r[(int)CarAI.RecycleReason.Lost] - recycled0[(int)CarAI.RecycleReason.Lost]} off their lanes, {r[(int)CarAI.RecycleReason.Standoff] - recycled0[(int)CarAI.RecycleReason.Standoff]} from a head-on standoff, "
-                + $"{r[(int)CarAI.RecycleReason.Blocked] - recycled0[(int)CarAI.RecycleReason.Blocked]} held out of sight behind an obstacle");
-            Console.WriteLine($"bench: cars stopped for more than {StuckSeconds:F0} s: {stuck.Count}; seconds with a pile-up (3+ such cars within {PileUpRadius:F0} m): {pileUps}, largest {worstPile}");
+                + $"{r[(int)CarAI.RecycleReason.Blocked] - recycled0[(int)CarAI.RecycleReason.Blocked]} held out of sight behind an obstacle, "
+                + $"{r[(int)CarAI.RecycleReason.Pinned] - recycled0[(int)CarAI.RecycleReason.Pinned]} pinned, "
+                + $"{r[(int)CarAI.RecycleReason.HeldInView] - recycled0[(int)CarAI.RecycleReason.HeldInView]} held in view for {CarAI.HeldInViewDefault:F0} s; {generator.passes - passes0} passes round a stopped vehicle");
+            Console.WriteLine($"bench: cars stuck (under {StuckProgress:F0} m in {StuckSeconds:F0} s): {stuck.Count}; seconds with a pile-up ({PileUpCars}+ stuck cars within {PileUpRadius:F0} m): {pileUps}, "
+                + $"of them at a junction: {junctionPileUps}; largest {worstPile}");
+            bool failed = stuck.Count > 0 || pileUps > 0 || (renderer == null && logicMedian > LogicBudgetMs);
+            Console.WriteLine(failed ? $"bench: traffic FAIL (goals: no car stuck, no pile-up, headless logic median at most {LogicBudgetMs:F0} ms)" : "bench: traffic PASS");
+            if (failed) result = 3;
         }
         if (options.Screenshot != null && renderer != null)
         {
@@ -116,11 +185,20 @@ public sealed partial class GameRunner
             foreach (var car in generator.cars)
             {
                 if (car.stoppedFor < 10f) continue;
+                CarAI? near = null;
+                float nd = 9999f;
+                foreach (var o in generator.cars)
+                {
+                    if (o == car || !o.IsAlive) continue;
+                    float d = Vector3.Distance(o.Transform.Position, car.Transform.Position);
+                    if (d < nd) { nd = d; near = o; }
+                }
+                Console.WriteLine($"  fwd {car.Transform.Forward} near {near?.SceneObject.Name} {nd:F1} m fwd {near?.Transform.Forward} status '{near?.status}' v {near?.speed:F2} to {near?.toSpeed:F2} turn {car._turn}");
                 Console.WriteLine($"stuck {car.SceneObject.Name} at {car.Transform.Position} status '{car.status}' to {car.toSpeed:F2} block {car.blockBody?.SceneObject.Name}/{car.blockBody?.Transform.Root.SceneObject.Name}@{car.blockBody?.Transform.Position} area {car.area?.SceneObject.Name} anim {car.anim != null} pos {car._actualPos} target {car._targetPos} thr {car.throttle:F2} brk {car.brakeInput:F2}");
             }
         }
         Host.Shutdown();
-        return 0;
+        return result;
     }
 
     /// <summary>
@@ -179,20 +257,31 @@ public sealed partial class GameRunner
         eye.Transform.Position = t - back * 22f + Vector3.UnitY * 11f + Vector3.Cross(back, Vector3.UnitY) * 6f;
         eye.Transform.LookAt(t);
         Console.WriteLine($"bench: camera over the {spot} at {t}");
+        // The traffic fills in round the spot looked at rather than round the player.
+        if (CarGenerator.instance is { } generator)
+        {
+            generator.center = () => t;
+            generator.removeAllCars();
+        }
         return true;
     }
 
-    /// <summary>The largest number of points within <see cref="PileUpRadius"/> of one of them.</summary>
-    private static int largestGroup(List<Vector3> points)
+    /// <summary>The largest number of points within <see cref="PileUpRadius"/> of one of them, and that point.</summary>
+    private static (int count, Vector3 at) largestGroup(List<Vector3> points)
     {
         int best = 0;
+        var at = Vector3.Zero;
         for (int i = 0; i < points.Count; i++)
         {
             int n = 0;
             for (int j = 0; j < points.Count; j++) if (Vector3.Distance(points[i], points[j]) <= PileUpRadius) n++;
-            best = Math.Max(best, n);
+            if (n > best)
+            {
+                best = n;
+                at = points[i];
+            }
         }
-        return best;
+        return (best, at);
     }
 
     private static double Percentile(double[] values, int count, double p)

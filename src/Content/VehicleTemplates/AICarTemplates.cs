@@ -210,10 +210,11 @@ public static class AICarTemplates
         _ = body;
     }
 
-    /// <summary>The designer values that drive: town cruise, curve speed and gains that hold the lane.</summary>
+    /// <summary>The designer values that drive: town and highway cruise, curve speed and gains that hold the lane.</summary>
     public static void Drive(CarAI a, float cruise)
     {
         a.normalSpeed = cruise;
+        a.highwaySpeed = cruise * 1.6f;
         a.minTargetOffset = 4f;
         a.targetOffsetFactor = 0.6f;
         a.reactDistanceFactor = 2f;

@@ -289,6 +289,83 @@ public class AICarTests
         Assert.InRange(least, 3f, 6f);
     }
 
+    /// <summary>A stopped body on "AIObject" that is not traffic (a parked trailer), <paramref name="size"/> across, centred at x, z.</summary>
+    private static Rigidbody Parked(float x, float z, Vector3 size)
+    {
+        var o = new SceneObject("Parked");
+        o.Transform.Position = new Vector3(x, 1f, z);
+        var body = o.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = 5000f;
+            b.UseGravity = false;
+            b.IsKinematic = true;
+        });
+        var box = new SceneObject("AIBox", o.Transform) { Layer = Layers.NameToLayer("AIObject") };
+        box.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = size;
+        });
+        return body;
+    }
+
+    [Theory]
+    // Whether the side it would pass on is taken (something standing in the strip beside the lane on both sides).
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_waits_back_from_a_parked_vehicle_and_drives_round_it_only_when_the_side_is_free(bool sideTaken)
+    {
+        using var d = new Drive(AIVehicleType.Car);
+        Parked(0f, 100f, new Vector3(2.4f, 2f, 8f));
+        if (sideTaken)
+        {
+            Parked(3.6f, 112f, new Vector3(1.2f, 2f, 4f));
+            Parked(-3.6f, 112f, new Vector3(1.2f, 2f, 4f));
+        }
+        d.Run(13f);
+        // Stopped well back from the parked vehicle's rear (z 96), with room to steer out.
+        Assert.True(d.car.isStopped(), "stopped: " + d.car.speed + " at " + d.car.Transform.Position + " " + d.car.status + " to " + d.car.toSpeed + " block " + d.car.blockBody?.SceneObject.Name + " thr " + d.car.throttle + " brk " + d.car.brakeInput);
+        float front = d.car.Transform.Position.Z + 2f;
+        Assert.InRange(front, 86f, 92f);
+        float widest = 0f;
+        for (int i = 0; i < 80; i++)
+        {
+            d.Run(0.25f);
+            widest = MathF.Max(widest, MathF.Abs(d.car.Transform.Position.X));
+        }
+        var at = d.car.Transform.Position;
+        if (sideTaken)
+        {
+            Assert.InRange(at.Z + 2f, 86f, 92f);
+            Assert.True(widest < 0.5f, "kept its lane: " + widest);
+            return;
+        }
+        // Past it, clear of its side on the way, and back on the lane line.
+        Assert.True(at.Z > 125f, "drove on: " + at.Z);
+        Assert.True(widest > 2.2f, "went round: " + widest);
+        Assert.InRange(MathF.Abs(at.X), 0f, 0.6f);
+    }
+
+    [Theory]
+    // a lane position (from, to), the template's highway speed → the cruise (town 12)
+    [InlineData("N1@30", "N1@40", 20f, 20f)] // a neighbour in the same direction: a carriageway of two lanes
+    [InlineData("B1", "B2", 20f, 12f)] // a lane of its own
+    [InlineData("N1@30", "N1@40", 0f, 12f)] // no highway speed set
+    public void A_car_cruises_faster_only_beside_a_lane_in_its_direction(string from, string to, float highway, float cruise)
+    {
+        using var t = new TestHost();
+        var f = new RoadFixture();
+        var car = new SceneObject("Car").AddComponent<CarAI>(a =>
+        {
+            a.normalSpeed = 12f;
+            a.highwaySpeed = highway;
+            a.rageFactor = 1f;
+        });
+        var pos = f.g.buildPos(f[from], f[to], 2f);
+        var at = pos.getPos();
+        Assert.Equal(cruise, car.cruise(f.g.getLeft(pos.vertex, at), f.g.getRight(pos.vertex, at)));
+    }
+
     [Theory]
     // "Cars" → the most cars in use with 10 at the highest density
     [InlineData(0, 0)]

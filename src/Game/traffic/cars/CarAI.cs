@@ -28,10 +28,49 @@ public class CarAI : Component, IAIProcess
         Far,
         Standoff,
         Blocked,
+        Pinned,
+        HeldInView,
     }
 
     /// <summary>A car stopped behind an obstacle this long gives itself back once the camera does not see it.</summary>
     public float blockedRecycleSeconds = 30f;
+
+    /// <summary>Seconds a car waits behind a stopped vehicle that is not traffic (a parked truck) before it drives round it.</summary>
+    public float passWaitSeconds = 3f;
+
+    /// <summary>The gap a car keeps to a stopped vehicle that is not traffic, room to steer out round it.</summary>
+    public float passGap = 7f;
+
+    /// <summary>The speed of a drive round a stopped vehicle.</summary>
+    public float passSpeed = 4f;
+
+    /// <summary>The farthest a car moves off its lane line to drive round a stopped vehicle.</summary>
+    public const float MaxPassOffset = 5.5f;
+
+    /// <summary>Half the width of the strip along the lane line in which stopped bodies are passed together.</summary>
+    public const float PassCorridor = 2.3f;
+
+    /// <summary>Cosine of the half-angle within which a touching AI car counts as ahead (40 degrees).</summary>
+    public const float AheadCosine = 0.766f;
+
+    /// <summary>How far round the detection box a body counts as touching the car.</summary>
+    public const float TouchMargin = 0.3f;
+
+    /// <summary>A car that wants to drive but has not moved this long, with nothing found ahead, is pinned and given back once unseen.</summary>
+    public float pinnedRecycleSeconds = 15f;
+
+    /// <summary>A pinned car is given back after this long even in view.</summary>
+    public float pinnedInViewSeconds = 45f;
+
+    /// <summary>
+    /// The last resort against a jam nothing else clears (a queue round a parked truck with traffic both ways): a car
+    /// that has not covered <see cref="HeldProgress"/> units for this long is given back even in view.
+    /// </summary>
+    public float heldInViewSeconds = HeldInViewDefault;
+
+    public const float HeldInViewDefault = 55f;
+
+    public const float HeldProgress = 10f;
 
     public const float StoppedSpeed = 0.1f;
     public const float RecycleDistance = 300f;
@@ -43,6 +82,9 @@ public class CarAI : Component, IAIProcess
     // Designer values (the template's; the personality scales copies of some of them on each switch-on).
     public AIVehicleType type = AIVehicleType.None;
     public float normalSpeed = 70f;
+
+    /// <summary>Cruising speed on a carriageway of two or more lanes (a lane with a neighbour in its direction); 0 keeps <see cref="normalSpeed"/>.</summary>
+    public float highwaySpeed;
     public float minTargetOffset = 3f;
     public float targetOffsetFactor = 3f;
     public float reactDistanceFactor = 10f;
@@ -77,6 +119,9 @@ public class CarAI : Component, IAIProcess
     public List<Vector3> _points = new();
     public Vector3 _position;
     public float _sweepBoxZ;
+
+    /// <summary>Extra length of the lane polyline while a parked vehicle is waited for at the passing gap.</summary>
+    public float _sweepExtra;
     public float speed;
 
     // Per-frame state.
@@ -104,12 +149,35 @@ public class CarAI : Component, IAIProcess
     /// <summary>Seconds this car has been slower than <see cref="StoppedSpeed"/> in a row (for the traffic's statistics).</summary>
     public float stoppedFor;
 
+    /// <summary>Seconds the car has wanted to drive without moving, with nothing found ahead.</summary>
+    public float pinnedFor;
+
+    // Positions (world, behind the floating origin) every ProgressStep seconds, newest at progressCount - 1.
+    private readonly Vector3[] progress = new Vector3[12];
+    private int progressCount, progressLife = -1;
+    private float progressClock;
+    private const float ProgressStep = 5f;
+
     /// <summary>How many times the car was switched on.</summary>
     public int lives;
 
+    // Driving round stopped vehicles that are not traffic: the bodies being passed, the offset from the lane line
+    // aimed at and the one steered now, where the last of them ends (and the lane direction there).
+    public readonly List<Rigidbody> passBodies = new();
+    public float passOffset, passShift;
+    private Vector3 passEnd, passForward;
+    private float passTime, blockedTime;
+
+    // The blocker is a parked vehicle: searched for farther, to keep it in sight at the passing gap.
+    private bool waitingParked;
+    private readonly List<RaycastHit> rayHits = new();
+
     private Transform? aux;
     private Vector3 boxStartPos, boxStartForward = Vector3.UnitZ, boxStartRight = Vector3.UnitX;
-    private int aiMask, areaMask, tempLayer;
+    private int aiMask, areaMask, tempLayer, entityLayer, aiLayer;
+
+    // What a car stops for: the traffic's layer and the walking figures (the player on foot, passengers).
+    private int obstacleMask;
     private readonly int[] wf = [-1, -1, -1, -1, -1];
     private readonly Collider[] cs = new Collider[8];
     private readonly RaycastHit[] hits = new RaycastHit[8];
@@ -122,7 +190,7 @@ public class CarAI : Component, IAIProcess
     /// <summary>The template values the personality starts from.</summary>
     private struct Template
     {
-        public float normalSpeed, minCurveSpeed, reactDistanceFactor, minDistanceToStop, curveSpeedReduction;
+        public float normalSpeed, highwaySpeed, minCurveSpeed, reactDistanceFactor, minDistanceToStop, curveSpeedReduction;
     }
 
     protected override void OnCreated()
@@ -150,6 +218,9 @@ public class CarAI : Component, IAIProcess
         if (started) return;
         started = true;
         aiMask = Layers.GetMask("AIObject");
+        obstacleMask = Layers.GetMask("AIObject", "Entity");
+        aiLayer = Layers.NameToLayer("AIObject");
+        entityLayer = Layers.NameToLayer("Entity");
         areaMask = Layers.GetMask("AIBlock");
         tempLayer = Layers.NameToLayer("Temp");
         if (box != null)
@@ -205,18 +276,25 @@ public class CarAI : Component, IAIProcess
         followPhase = 0;
         timeStuck = 0f;
         stoppedFor = 0f;
+        pinnedFor = 0f;
+        passBodies.Clear();
+        passOffset = passShift = 0f;
+        passTime = blockedTime = 0f;
+        waitingParked = false;
         steer = 0f;
         startRandom = random * 100f;
         this.rage = rage;
         var t = template ??= new Template
         {
             normalSpeed = normalSpeed,
+            highwaySpeed = highwaySpeed,
             minCurveSpeed = minCurveSpeed,
             reactDistanceFactor = reactDistanceFactor,
             minDistanceToStop = minDistanceToStop,
             curveSpeedReduction = curveSpeedReduction,
         };
         normalSpeed = calculateRage(t.normalSpeed);
+        highwaySpeed = calculateRage(t.highwaySpeed);
         minCurveSpeed = calculateRage(t.minCurveSpeed);
         reactDistanceFactor = calculateInverseRage(t.reactDistanceFactor);
         minDistanceToStop = calculateInverseRage(t.minDistanceToStop);
@@ -249,13 +327,14 @@ public class CarAI : Component, IAIProcess
         float v;
         AIPos pos;
         Vector3 position;
-        float sweepZ;
+        float sweepZ, extra;
         lock (this)
         {
             v = speed;
             pos = _actualPos;
             position = _position;
             sweepZ = _sweepBoxZ;
+            extra = _sweepExtra;
         }
         var c = pos.graph != null ? pos.graph.safeTransform.TransformPoint(position) : Vector3.Zero;
         var f = pos.getForward();
@@ -268,7 +347,7 @@ public class CarAI : Component, IAIProcess
         var right = AIPos.getRight(pos);
         int turn = AIPos.getNextTurn(pos, 25f, type, vehicleID);
         var points = new List<Vector3>();
-        AIPos.getNext(pos, sweepZ + v * reactDistanceFactor + 2f * minDistanceToStop, type, vehicleID, points);
+        AIPos.getNext(pos, sweepZ + v * reactDistanceFactor + 2f * minDistanceToStop + extra, type, vehicleID, points);
         lock (this)
         {
             _actualPos = pos;
@@ -310,11 +389,12 @@ public class CarAI : Component, IAIProcess
             turn = _turn;
             if (actual.graph != null) _position = actual.graph.safeTransform.InverseTransformPoint(carPos);
             if (box != null) _sweepBoxZ = boxStartPos.Z;
+            _sweepExtra = waitingParked ? passGap : 0f;
         }
         stoppedFor = speed < StoppedSpeed ? stoppedFor + dt : 0f;
         var steerPoint = Transform.TransformPoint(Vector3.UnitZ);
         float sign = 1f;
-        toSpeed = normalSpeed;
+        toSpeed = cruise(leftPos, rightPos);
         bool lost = actual.graph == null || target.graph == null;
         if (lost)
         {
@@ -326,15 +406,39 @@ public class CarAI : Component, IAIProcess
             if (anim == null) steerPoint = followLane(actual, target, carPos, curve);
             else steerPoint = followAnim(carPos, forward, ref sign, dt);
             if (!obstacles(carPos, forward, velocity, dt)) return;
+            if (anim == null) pass(actual, carPos, forward, dt);
+            else endPass();
             if (anim == null) zones(forward, turn);
             if (anim == null) overtake(actual, leftPos, rightPos);
             overtakeTime += dt;
         }
         drive(steerPoint, sign, turn);
+        // Progress: the car's position every few seconds of this life outside manoeuvres (a queue that only creeps counts as held).
+        if (lives != progressLife || anim != null)
+        {
+            progressLife = lives;
+            progressCount = 0;
+            progressClock = 0f;
+        }
+        bool held = false;
+        progressClock -= dt;
+        if (progressClock <= 0f)
+        {
+            progressClock += ProgressStep;
+            progress[progressCount % progress.Length] = WorldSpace.localToWorld(carPos);
+            progressCount++;
+            int back = (int)MathF.Round(heldInViewSeconds / ProgressStep);
+            held = back < progress.Length && progressCount > back
+                && Vector3.Distance(progress[(progressCount - 1) % progress.Length], progress[(progressCount - 1 - back) % progress.Length]) < HeldProgress;
+        }
+        // Wanting to drive, nothing found ahead, and not moving: held by something it cannot see (a solid shell, a wall).
+        pinnedFor = !lost && anim == null && blockBody == null && toSpeed > 1f && speed < StoppedSpeed ? pinnedFor + dt : 0f;
         restoreBox();
         var cam = CameraScript.main;
         if (invalid) recycle(RecycleReason.Lost);
         else if (blockBody != null && stoppedFor > blockedRecycleSeconds && !seenBy(cam, carPos)) recycle(RecycleReason.Blocked);
+        else if (pinnedFor > pinnedInViewSeconds || (pinnedFor > pinnedRecycleSeconds && !seenBy(cam, carPos))) recycle(RecycleReason.Pinned);
+        else if (held) recycle(RecycleReason.HeldInView);
         else if (cam != null && Vector3.Distance(cam.Transform.Position, carPos) > RecycleDistance) recycle(RecycleReason.Far);
     }
 
@@ -348,10 +452,16 @@ public class CarAI : Component, IAIProcess
         var side = Vector3.Cross(d, Vector3.UnitY);
         side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.Zero;
         point += side * getRoadOffset(point);
-        curveSpeed = MathF.Max(minCurveSpeed, normalSpeed - curve * curveSpeedReduction);
+        // Round a stopped vehicle: the lane line moved sideways (right of the lane is −side).
+        if (passShift != 0f) point -= side * passShift;
+        curveSpeed = MathF.Max(minCurveSpeed, toSpeed - curve * curveSpeedReduction);
         toSpeed = MathF.Min(toSpeed, curveSpeed);
         return point;
     }
+
+    /// <summary>The cruising speed on the current lane: <see cref="highwaySpeed"/> beside a lane in the same direction.</summary>
+    public float cruise(AIPos leftPos, AIPos rightPos)
+        => highwaySpeed > normalSpeed && (!leftPos.isInvalid() || !rightPos.isInvalid()) ? highwaySpeed : normalSpeed;
 
     /// <summary>The lateral weave at a scene point: Perlin noise in world coordinates, so it stays put when the origin shifts.</summary>
     public float getRoadOffset(Vector3 pos)
@@ -450,14 +560,23 @@ public class CarAI : Component, IAIProcess
             blockBody = sweep(ref hit, true);
             if (blockBody != null) blockHitPos = blockBody.Transform.InverseTransformPoint(hit.Point);
         }
-        if (blockBody == null || !blockBody.IsAlive || !blockBody.SceneObject.ActiveInHierarchy)
+        if (blockBody == null || !blockBody.IsAlive || !blockBody.SceneObject.ActiveInHierarchy || passBodies.Contains(blockBody))
         {
             blockBody = null;
             timeStuck = 0f;
+            blockedTime = 0f;
+            waitingParked = false;
             return true;
         }
         var front = boxFront();
         float g = Vector3.Dot(blockBody.Transform.TransformPoint(blockHitPos) - front, forward);
+        // A stopped vehicle that is not traffic (a parked truck) is waited for farther back, with room to steer out
+        // round it; a walker standing in the lane is only waited for.
+        bool parked = anim == null && blockBody.Velocity.Length() < 0.5f && blockBody.SceneObject.GetComponentInParent<CarAI>() == null
+            && blockBody.SceneObject.GetComponentInParent<Pedestrian>() == null;
+        blockedTime = parked && speed < 0.5f ? blockedTime + dt : 0f;
+        float gap = parked ? MathF.Max(minDistanceToStop, passGap) : minDistanceToStop;
+        waitingParked = parked;
         if (g <= 0f)
         {
             toSpeed = 0f;
@@ -468,14 +587,15 @@ public class CarAI : Component, IAIProcess
             var vb = blockBody.Velocity;
             float f = speed > 0.01f ? Vector3.Dot(vb, velocity / speed) : vb.Length();
             float m = MathF.Max(0f, f - 1f);
-            float k = Math.Clamp((g - minDistanceToStop) / (reactDistanceFactor * MathF.Max(1f, speed)), 0f, 1f);
+            float k = Math.Clamp((g - gap) / (reactDistanceFactor * MathF.Max(1f, speed)), 0f, 1f);
             m += (toSpeed - m) * k;
             toSpeed = MathF.Min(toSpeed, m);
         }
         lastObstacle = g;
         var other = blockBody.SceneObject.GetComponentInParent<CarAI>();
+        // A standoff: head-on, or two cars each waiting for the other at any angle (crossing in a junction).
         if (other != null && other != this && other.speed < StoppedSpeed && speed < StoppedSpeed
-            && Vector3.Dot(other.Transform.Forward, forward) < 0f)
+            && (Vector3.Dot(other.Transform.Forward, forward) < 0f || (other.blockBody != null && other.blockBody == body)))
         {
             timeStuck += dt;
             if (timeStuck > StandoffSeconds)
@@ -490,6 +610,147 @@ public class CarAI : Component, IAIProcess
     }
 
     private float lastObstacle = 99999f;
+
+    /// <summary>
+    /// Drives round stopped vehicles that are not traffic: after <see cref="passWaitSeconds"/> behind one, when the
+    /// side it can be passed on (the nearer to the lane line) is free of anything on "AIObject" from behind the car to
+    /// 25 units past the vehicle, the lane line is moved sideways until the car's rear is past it. Oncoming traffic
+    /// sees the car there and waits; a car that meets it head-on ends as a standoff.
+    /// </summary>
+    private void pass(AIPos actual, Vector3 carPos, Vector3 forward, float dt)
+    {
+        if (passBodies.Count > 0)
+        {
+            passTime += dt;
+            toSpeed = MathF.Min(toSpeed, passSpeed);
+            var rear = Transform.TransformPoint(boxStartPos - new Vector3(0f, 0f, box != null ? box.Size.Z * 0.5f : 2f));
+            bool moved = false;
+            foreach (var b in passBodies) moved |= !b.IsAlive || b.Velocity.Length() > 1f;
+            if (Vector3.Dot(rear - passEnd, passForward) > 1f || passTime > 30f || moved) endPass();
+            log("Passing");
+        }
+        float target = passBodies.Count > 0 ? passOffset : 0f;
+        passShift = MoveTowards(passShift, target, 2.5f * dt);
+        if (passBodies.Count > 0 || blockBody == null || blockedTime < passWaitSeconds || !KVZ.Utils.waitFrames(ref wf[2], 10)) return;
+        var p = actual.getPos();
+        var f = actual.getForward();
+        f.Y = 0f;
+        if (f.LengthSquared() < 1e-6f) return;
+        f = Vector3.Normalize(f);
+        var r = Vector3.Cross(Vector3.UnitY, f);
+        // The stopped vehicles and figures in the lane ahead: the blocker and any other within 15 units past it.
+        float latMin = float.MaxValue, latMax = float.MinValue, alongMax = float.MinValue;
+        passBodies.Clear();
+        passBodies.Add(blockBody);
+        for (int round = 0; round < 3; round++)
+        {
+            int before = passBodies.Count;
+            latMin = float.MaxValue;
+            latMax = float.MinValue;
+            alongMax = float.MinValue;
+            foreach (var b in passBodies) extent(b, p, f, r, ref latMin, ref latMax, ref alongMax);
+            float from = Vector3.Dot(boxFront() - p, f);
+            float to = alongMax + 15f;
+            var c = p + f * ((from + to) * 0.5f) + Vector3.UnitY;
+            toTemp(true);
+            int n;
+            try
+            {
+                n = Physics.OverlapBox(c, new Vector3(PassCorridor, 1.5f, (to - from) * 0.5f), cs, Rotation.LookRotation(f, Vector3.UnitY), obstacleMask, QueryTriggers.Collide);
+            }
+            finally
+            {
+                toTemp(false);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                var b = cs[i].AttachedRigidbody;
+                if (b == null || passBodies.Contains(b) || b.Velocity.Length() > 0.5f || cs[i].SceneObject.GetComponentInParent<CarAI>() != null) continue;
+                if (passBodies.Count < 6) passBodies.Add(b);
+            }
+            if (passBodies.Count == before) break;
+        }
+        float half = (safeBox != null ? safeBox.Size.X : box != null ? box.Size.X + 0.4f : 2.2f) * 0.5f + 0.3f;
+        float right = latMax + half, left = latMin - half;
+        float offset = MathF.Abs(right) <= MathF.Abs(left) ? right : left;
+        if (!(MathF.Abs(offset) <= MaxPassOffset) || !passFree(p, f, r, offset, half, alongMax))
+        {
+            passBodies.Clear();
+            return;
+        }
+        debugLog?.Invoke($"{SceneObject.Name} passes {passBodies.Count} bodies ({string.Join(",", passBodies.Select(b => b.SceneObject.Name))}) at offset {offset:F2} lateral {latMin:F2}..{latMax:F2} to {alongMax:F2} from {Transform.Position}");
+        passOffset = offset;
+        passEnd = p + f * alongMax;
+        passForward = f;
+        passTime = 0f;
+        blockBody = null;
+        if (CarGenerator.instance != null) CarGenerator.instance.passes++;
+    }
+
+    /// <summary>Developer trace of the drives round stopped vehicles.</summary>
+    public static Action<string>? debugLog;
+
+    private void endPass()
+    {
+        passBodies.Clear();
+        passTime = 0f;
+        blockedTime = 0f;
+    }
+
+    private static float MoveTowards(float a, float b, float step) => MathF.Abs(b - a) <= step ? b : a + MathF.Sign(b - a) * step;
+
+    /// <summary>Widens the lateral range and the far end (along <paramref name="f"/> from <paramref name="p"/>) by a body's boxes on "AIObject".</summary>
+    private void extent(Rigidbody b, Vector3 p, Vector3 f, Vector3 r, ref float latMin, ref float latMax, ref float alongMax)
+    {
+        foreach (var c in b.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.AttachedRigidbody != b || (c.SceneObject.Layer != aiLayer && c.SceneObject.Layer != entityLayer)) continue;
+            var box = c as BoxCollider;
+            Vector3 min = default, max = default;
+            if (box == null) c.GetWorldBounds(out min, out max);
+            for (int i = 0; i < 8; i++)
+            {
+                Vector3 corner;
+                if (box != null)
+                {
+                    var h = box.Size * 0.5f;
+                    corner = box.Transform.TransformPoint(box.Center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z));
+                }
+                else corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                float lat = Vector3.Dot(corner - p, r), along = Vector3.Dot(corner - p, f);
+                latMin = MathF.Min(latMin, lat);
+                latMax = MathF.Max(latMax, lat);
+                alongMax = MathF.Max(alongMax, along);
+            }
+        }
+    }
+
+    /// <summary>Whether the strip <paramref name="offset"/> units beside the lane line is free from behind the car to 25 units past the vehicles passed.</summary>
+    private bool passFree(Vector3 p, Vector3 f, Vector3 r, float offset, float half, float alongMax)
+    {
+        float from = Vector3.Dot(Transform.Position - p, f) - 8f;
+        float to = alongMax + 25f;
+        var c = p + f * ((from + to) * 0.5f) + r * offset + Vector3.UnitY;
+        toTemp(true);
+        try
+        {
+            int n = Physics.OverlapBox(c, new Vector3(half - 0.2f, 1.5f, (to - from) * 0.5f), cs, Rotation.LookRotation(f, Vector3.UnitY), obstacleMask, QueryTriggers.Collide);
+            for (int i = 0; i < n; i++)
+            {
+                var b = cs[i].AttachedRigidbody;
+                if (b == null || !passBodies.Contains(b))
+                {
+                    debugLog?.Invoke($"{SceneObject.Name} waits to pass at offset {offset:F2}: {cs[i].SceneObject.Name}");
+                    return false;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            toTemp(false);
+        }
+    }
 
     private Vector3 boxFront()
     {
@@ -643,23 +904,30 @@ public class CarAI : Component, IAIProcess
         {
             var center = box.Transform.TransformPoint(box.Center);
             var rot = box.Transform.Rotation;
-            int n = Physics.OverlapBox(center, half(box), cs, rot, aiMask, triggers);
+            // A margin round the box, so that a body touching the car's solid shell overlaps it too.
+            int n = Physics.OverlapBox(center, half(box) + new Vector3(TouchMargin, 0f, TouchMargin), cs, rot, obstacleMask, triggers);
             for (int i = 0; i < n; i++)
             {
+                if (passBodies.Count > 0 && cs[i].AttachedRigidbody is { } ob && passBodies.Contains(ob)) continue;
                 var dir = cs[i].Transform.Position - Transform.Position;
-                if (dir.LengthSquared() < 1e-10f || Vector3.Dot(dir, forward) > 0f)
+                // Another AI car touching this one blocks it only when it lies in front rather than beside: of two
+                // cars meeting across each other's path, the one at the other's side waits and the other drives on.
+                float ahead = cs[i].SceneObject.GetComponentInParent<CarAI>() != null ? AheadCosine : 0f;
+                if (dir.LengthSquared() < 1e-10f || Vector3.Dot(dir, forward) > ahead * dir.Length())
                 {
                     hit = new RaycastHit { Point = center, Distance = 0f, Collider = cs[i] };
                     return cs[i].AttachedRigidbody;
                 }
             }
-            float reach = v * reactDistanceFactor + minDistanceToStop;
+            // Far enough to keep seeing a parked vehicle waited for at the passing gap.
+            float reach = v * reactDistanceFactor + minDistanceToStop + (waitingParked ? passGap : 0f);
             points2.Clear();
             if (anim == null)
             {
                 pointsCopy.Clear();
                 lock (this) pointsCopy.AddRange(_points);
                 Polyline.Simplify(pointsCopy, 1f, points2);
+                if (passShift != 0f) shiftSideways(points2, passShift);
             }
             else
             {
@@ -674,7 +942,8 @@ public class CarAI : Component, IAIProcess
                 var seg = points2[i + 1] - points2[i];
                 float len = seg.Length();
                 if (len <= 0.001f) continue;
-                if (Physics.Raycast(points2[i] + Vector3.UnitY, seg / len, out var h, len, aiMask, triggers))
+                if (passBodies.Count == 0 ? Physics.Raycast(points2[i] + Vector3.UnitY, seg / len, out var h, len, obstacleMask, triggers)
+                    : nearestNotPassed(points2[i] + Vector3.UnitY, seg / len, len, triggers, out h))
                 {
                     best = h;
                     bestDistance = before + h.Distance;
@@ -682,12 +951,13 @@ public class CarAI : Component, IAIProcess
                 }
                 before += len;
             }
-            int m = Physics.BoxCastAll(center, half(box) * 0.5f, s * forward, hits, rot, reach, aiMask, triggers);
+            int m = Physics.BoxCastAll(center, half(box) * 0.5f, s * forward, hits, rot, reach, obstacleMask, triggers);
             RaycastHit other = default;
             float otherDistance = 99999f;
             for (int i = 0; i < m; i++)
             {
                 if (hits[i].Collider == null || hits[i].Collider.SceneObject.GetComponentInParent<CarAI>() != null) continue;
+                if (passBodies.Count > 0 && hits[i].Collider.AttachedRigidbody is { } hb && passBodies.Contains(hb)) continue;
                 if (hits[i].Distance < otherDistance)
                 {
                     other = hits[i];
@@ -709,6 +979,37 @@ public class CarAI : Component, IAIProcess
         finally
         {
             toTemp(false);
+        }
+    }
+
+    private bool nearestNotPassed(Vector3 origin, Vector3 direction, float length, QueryTriggers triggers, out RaycastHit hit)
+    {
+        hit = default;
+        float best = float.MaxValue;
+        int n = Physics.RaycastAll(origin, direction, rayHits, length, obstacleMask, triggers);
+        for (int i = 0; i < n && i < rayHits.Count; i++)
+        {
+            var h = rayHits[i];
+            if (h.Collider == null || (h.Collider.AttachedRigidbody is { } b && passBodies.Contains(b)) || h.Distance >= best) continue;
+            hit = h;
+            best = h.Distance;
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>Moves a polyline sideways by <paramref name="offset"/> along each segment's right (the last point along the last segment's).</summary>
+    private static void shiftSideways(List<Vector3> points, float offset)
+    {
+        var r = Vector3.Zero;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (i + 1 < points.Count)
+            {
+                var d = points[i + 1] - points[i];
+                d.Y = 0f;
+                if (d.LengthSquared() > 1e-8f) r = Vector3.Cross(Vector3.UnitY, Vector3.Normalize(d));
+            }
+            points[i] += r * offset;
         }
     }
 
@@ -777,6 +1078,6 @@ public class CarAI : Component, IAIProcess
         var t = safeBox.Transform;
         var ext = half(safeBox) + new Vector3(0f, 0f, 10f);
         var center = t.TransformPoint(safeBox.Center + new Vector3(0f, 0f, -10f)) + t.Right * offset;
-        return Physics.OverlapBox(center, ext, cs, t.Rotation, aiMask, QueryTriggers.Collide) == 0;
+        return Physics.OverlapBox(center, ext, cs, t.Rotation, obstacleMask, QueryTriggers.Collide) == 0;
     }
 }

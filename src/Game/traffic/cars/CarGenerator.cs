@@ -182,7 +182,10 @@ public sealed class CarGenerator : Component, IAIProcess
 
     /// <summary>Cars placed, and cars given back per <see cref="CarAI.RecycleReason"/>, since the spawner was made.</summary>
     public int spawned;
-    public readonly int[] recycled = new int[5];
+
+    /// <summary>Drives round stopped vehicles that are not traffic, begun since the spawner was made.</summary>
+    public int passes;
+    public readonly int[] recycled = new int[Enum.GetValues<CarAI.RecycleReason>().Length];
 
     public void recycle(CarAI car, CarAI.RecycleReason reason)
     {
