@@ -60,11 +60,13 @@ public sealed class BackButton : Component
         handledFrame = frame;
         if (capturing.Count > 0 || releasedFrame == frame) return;
         var tutorial = TutorialManager.instance;
-        if (tutorial != null && tutorial.IsAlive && !tutorial.isFinished()) return;
+        bool inTutorial = tutorial != null && tutorial.IsAlive && !tutorial.isFinished();
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
             var last = buttons[i];
             if (!last.IsAlive) continue;
+            // During the tutorial the key presses only what the step lets the pointer press.
+            if (inTutorial && !(last.GetComponent<TutorialObject>()?.isFree() ?? false)) return;
             last.click();
             return;
         }

@@ -85,6 +85,21 @@ public class BackButtonTests
         Assert.Equal(1, clicks());
     }
 
+    [Theory]
+    [InlineData("", "Close", 1)]
+    [InlineData("Close", "", 0)]
+    [InlineData("", "", 1)]
+    public void DuringTheTutorialTheBackKeyPressesAMarkedButtonOnlyWhenTheStepLeavesItToThePointer(string block, string wait, int pressed)
+    {
+        using var ui = new UiScope();
+        new SceneObject("Tutorial").AddComponent<TutorialManager>(t => t.steps = [new TutorialStep { wait = wait.Length > 0 ? wait : "Never", block = block }]);
+        var (obj, clicks) = Back("close");
+        obj.AddComponent<TutorialObject>(t => t.name = "Close");
+        ui.Frames();
+        ui.PressBack();
+        Assert.Equal(pressed, clicks());
+    }
+
     /// <summary>A binding row that stops capturing when Escape goes down (it clears its slot).</summary>
     private sealed class EndCaptureOnEscape : Component
     {
