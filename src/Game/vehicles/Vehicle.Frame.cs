@@ -66,7 +66,8 @@ public sealed partial class Vehicle
             updateCamera(cameraMode != 1 ? 1 : 0);
             dirtInputs = true;
         }
-        if (satFrame != Time.FrameCount && b.submit.down)
+        // Enter gets out unless a screen over the world (the tutorial's OK) has the focus and takes it.
+        if (satFrame != Time.FrameCount && b.submit.down && !Roadwright.UI.UiNavigator.holdsSubmit)
         {
             byFoot();
             dirtInputs = true;

@@ -271,6 +271,26 @@ public class DrivableTests
     }
 
     [Fact]
+    public void Enter_belongs_to_a_focused_screen_over_the_world_and_gets_the_driver_out_otherwise()
+    {
+        using var r = new Rig();
+        var nav = new Axle.Scene.SceneObject("Navigator").AddComponent<Roadwright.UI.UiNavigator>();
+        try
+        {
+            nav.setFocus(new Axle.Scene.SceneObject("OK").AddComponent<Axle.UI.Widgets.Button>());
+            r.Press("Submit");
+            Assert.NotNull(Vehicle.actual);
+            nav.setFocus(null);
+            r.Press("Submit");
+            Assert.Null(Vehicle.actual);
+        }
+        finally
+        {
+            nav.SceneObject.DestroyImmediate();
+        }
+    }
+
+    [Fact]
     public void Camera_binding_switches_cab_and_orbit_views()
     {
         using var r = new Rig();

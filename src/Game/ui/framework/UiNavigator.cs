@@ -46,6 +46,9 @@ public sealed class UiNavigator : Component
     /// <summary>The focused selectable, or null.</summary>
     public Selectable? focused => focus != null && focus.IsAlive ? focus : null;
 
+    /// <summary>Whether a screen's selectable has the focus, so Enter and gamepad A belong to it, not to the vehicle.</summary>
+    public static bool holdsSubmit => instance?.focused != null;
+
     /// <summary>Whether the highlight shows (the keys or the gamepad were used last).</summary>
     public bool showing => keys && focused != null;
 
