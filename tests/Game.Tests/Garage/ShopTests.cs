@@ -64,6 +64,9 @@ public class ShopTests
             Assert.True(s.Shop.canChangeColor());
             s.Shop.setColor(blue);
             Assert.Equal(blue, s.Shop.vg!.vehicles[0].GetComponent<PaintModBase>()!.get(0).color);
+            // The body paint follows the chosen colour.
+            var body = s.Shop.vg.vehicles[0].GetComponent<PaintMod>()!;
+            Assert.Equal((0, blue), (body.baseGroup, body.color));
             s.Shop.buy();
             Assert.Null(s.Shown);
             Assert.Equal(70_000, s.Cash.value);
@@ -76,6 +79,7 @@ public class ShopTests
             var trailer = s.F.Fleet.getOwnVehicle(1)!;
             trailer.load();
             Assert.Equal(blue, trailer.vehicles[0].GetComponent<PaintModBase>()!.get(0).color);
+            Assert.Equal(blue, trailer.vehicles[0].GetComponent<PaintMod>()!.color);
             Assert.Equal(70_000, s.Cash.value);
         }
     }
