@@ -8,6 +8,8 @@ public sealed class WalkDemoTests : IDisposable
     [Fact]
     public void ThePlayerWalksToTheTruckDoorGetsInAndGetsOutBesideIt()
     {
+        // The consent question of a first run would hold Enter, the key that gets the driver out.
+        GameProcess.ConsentAnswered(temp.FullName);
         var result = GameProcess.Run(null, Timeout, "--headless", "--start", "world", "--drive-demo", "walk", "--frames", "1500",
             "--data-dir", temp.FullName);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
