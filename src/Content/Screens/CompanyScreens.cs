@@ -83,34 +83,16 @@ public static class CompanyScreens
         return item;
     }
 
-    /// <summary>The pause screen's second column: company (while it may be offered), garage, shop and the tow truck.</summary>
+    /// <summary>The pause screen's column of places: company (while it may be offered), garage, shop, workshop and the tow truck.</summary>
     public static void PauseButtons(RectTransform pause)
     {
-        var column = Ui.Create("Places", pause, new Vector2(0.5f, 0.5f), new Vector2(-400f, -10f), new Vector2(360f, 5 * 76f));
-        column.SceneObject.AddComponent<VerticalLayoutGroup>(v =>
-        {
-            v.Spacing = 16f;
-            v.ChildAlignment = TextAnchor.UpperCenter;
-            v.ChildForceExpandWidth = false;
-            v.ChildForceExpandHeight = false;
-        });
-        var company = Add(column, "TransportCompany", "transport_company", () => MenuManager.instance?.go(TransportCompanyScreen.MenuName, false, null));
+        var column = PauseScreens.Column(pause, new Vector2(-400f, -10f), 5, "Places");
+        var company = PauseScreens.Add(column, "TransportCompany", "transport_company", () => MenuManager.instance?.go(TransportCompanyScreen.MenuName, false, null));
         company.SceneObject.AddComponent<TutorialObject>();
         column.SceneObject.AddComponent<TransportCompanyButton>(b => b.button = company.SceneObject);
-        Add(column, "Garage", "garage", () => Garage.instance?.fastTravelAndShow()).SceneObject.AddComponent<TutorialObject>();
-        Add(column, "Shop", "shop", () => Shop.instance?.fastTravelAndShow()).SceneObject.AddComponent<TutorialObject>();
-        Add(column, "Workshop", "place_workshop", () => Roadwright.Mods.ModGarage.instance?.fastTravelAndShow()).SceneObject.AddComponent<TutorialObject>();
-        Add(column, "Tow", "tow", () => WinchManager.instance?.winch()).SceneObject.AddComponent<TutorialObject>();
-    }
-
-    private static Button Add(RectTransform column, string name, string key, Action onClick)
-    {
-        var b = UiKit.Button(column, name, key, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(340, 60), onClick);
-        b.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 340f;
-            e.PreferredHeight = 60f;
-        });
-        return b;
+        PauseScreens.Add(column, "Garage", "garage", () => Garage.instance?.fastTravelAndShow()).SceneObject.AddComponent<TutorialObject>();
+        PauseScreens.Add(column, "Shop", "shop", () => Shop.instance?.fastTravelAndShow()).SceneObject.AddComponent<TutorialObject>();
+        PauseScreens.Add(column, "Workshop", "place_workshop", () => Roadwright.Mods.ModGarage.instance?.fastTravelAndShow()).SceneObject.AddComponent<TutorialObject>();
+        PauseScreens.Add(column, "Tow", "tow", () => WinchManager.instance?.winch()).SceneObject.AddComponent<TutorialObject>();
     }
 }

@@ -41,13 +41,7 @@ public static class FinesScreen
 
     private static FineItem Row(Transform parent)
     {
-        var row = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Fine", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 90), UiKit.Panel);
-        row.SceneObject.SetActive(false);
-        row.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 880f;
-            e.PreferredHeight = 90f;
-        });
+        var row = UiKit.RowTemplate(parent, "Fine", new Vector2(880, 90), UiKit.Panel);
         var r = row.RectTransform;
         var desc = UiKit.Label(r, "Desc", "", 26, TextAnchor.UpperLeft, UiKit.Ink);
         desc.RectTransform.OffsetMin = new Vector2(20, 0);

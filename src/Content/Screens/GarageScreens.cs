@@ -210,13 +210,7 @@ public static class GarageScreens
 
     private static VehicleTypeItem TypeItem(Transform parent)
     {
-        var box = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "VehicleType", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 64), UiKit.Panel);
-        box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 260f;
-            e.PreferredHeight = 64f;
-        });
+        var box = UiKit.RowTemplate(parent, "VehicleType", new Vector2(260, 64), UiKit.Panel);
         var mark = UiKit.Box(box.RectTransform, "Selected", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(8, 64), Mark);
         var icon = UiKit.Box(box.RectTransform, "Icon", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(56, 56), Color.White);
         icon.RaycastTarget = false;
@@ -234,13 +228,7 @@ public static class GarageScreens
 
     private static VehicleItem EntryItem(Transform parent)
     {
-        var box = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Vehicle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 96), UiKit.Panel);
-        box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 360f;
-            e.PreferredHeight = 96f;
-        });
+        var box = UiKit.RowTemplate(parent, "Vehicle", new Vector2(360, 96), UiKit.Panel);
         var r = box.RectTransform;
         var pick = UiKit.Box(r, "Select", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(8, 96), Mark);
         var chosen = UiKit.Box(r, "Chosen", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(20, 20), Chosen);

@@ -123,13 +123,7 @@ public static class LevelUpScreen
 
     private static LevelUpUnlockItem UnlockRow(Transform parent)
     {
-        var card = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Unlock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 76), UiKit.Quiet);
-        card.SceneObject.SetActive(false);
-        card.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 180f;
-            e.PreferredHeight = 76f;
-        });
+        var card = UiKit.RowTemplate(parent, "Unlock", new Vector2(180, 76), UiKit.Quiet);
         var rt = card.RectTransform;
         var image = UiKit.Box(rt, "Image", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(60, 60), Color.White);
         var name = UiKit.Label(rt, "Name", "", 20, TextAnchor.MiddleLeft, UiKit.Ink);

@@ -225,13 +225,7 @@ public static class PauseScreens
         menu.skinsView = slots.SceneObject;
         menu.genderBaseItem = parent =>
         {
-            var box = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Gender", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 56), UiKit.Quiet);
-            box.SceneObject.SetActive(false);
-            box.SceneObject.AddComponent<LayoutElement>(e =>
-            {
-                e.PreferredWidth = 200f;
-                e.PreferredHeight = 56f;
-            });
+            var box = UiKit.RowTemplate(parent, "Gender", new Vector2(200, 56), UiKit.Quiet);
             var name = UiKit.Label(box.RectTransform, "Name", "", 22, TextAnchor.MiddleCenter, UiKit.Ink);
             var selected = UiKit.Box(box.RectTransform, "Selected", new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(200, 6), UiKit.Accent);
             var item = box.SceneObject.AddComponent<PlayerGenderItem>(g =>
@@ -244,13 +238,7 @@ public static class PauseScreens
         };
         menu.skinBaseItem = parent =>
         {
-            var row = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Skin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 60), UiKit.Panel);
-            row.SceneObject.SetActive(false);
-            row.SceneObject.AddComponent<LayoutElement>(e =>
-            {
-                e.PreferredWidth = 540f;
-                e.PreferredHeight = 60f;
-            });
+            var row = UiKit.RowTemplate(parent, "Skin", new Vector2(540, 60), UiKit.Panel);
             var r = row.RectTransform;
             var label = UiKit.Label(r, "Label", "", 22, TextAnchor.MiddleLeft, UiKit.Ink);
             label.RectTransform.OffsetMin = new Vector2(20, 0);
@@ -274,9 +262,10 @@ public static class PauseScreens
         menu.SceneObject.SetActive(false);
     }
 
-    private static RectTransform Column(RectTransform parent, Vector2 position, int rows)
+    /// <summary>A column of <paramref name="rows"/> pause-screen buttons (see <see cref="Add"/>) centred at <paramref name="position"/>.</summary>
+    internal static RectTransform Column(RectTransform parent, Vector2 position, int rows, string name = "Buttons")
     {
-        var column = Ui.Create("Buttons", parent, new Vector2(0.5f, 0.5f), position, new Vector2(360, rows * 76));
+        var column = Ui.Create(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(360, rows * 76));
         column.SceneObject.AddComponent<VerticalLayoutGroup>(v =>
         {
             v.Spacing = 16f;
@@ -287,7 +276,7 @@ public static class PauseScreens
         return column;
     }
 
-    private static Button Add(RectTransform column, string name, string key, Action onClick)
+    internal static Button Add(RectTransform column, string name, string key, Action onClick)
     {
         var b = UiKit.Button(column, name, key, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(340, 60), onClick);
         b.SceneObject.AddComponent<LayoutElement>(e =>

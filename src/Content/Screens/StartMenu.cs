@@ -66,13 +66,7 @@ public static class StartMenu
             v.view = row.SceneObject;
             v.baseItem = parent =>
             {
-                var box = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Language", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 40), UiKit.Panel);
-                box.SceneObject.SetActive(false);
-                box.SceneObject.AddComponent<LayoutElement>(e =>
-                {
-                    e.PreferredWidth = 130f;
-                    e.PreferredHeight = 40f;
-                });
+                var box = UiKit.RowTemplate(parent, "Language", new Vector2(130, 40), UiKit.Panel);
                 var name = UiKit.Label(box.RectTransform, "Name", "", 18, TextAnchor.MiddleCenter, UiKit.Ink);
                 var item = box.SceneObject.AddComponent<LanguageItem>(i => i.nameText = name);
                 box.SceneObject.AddComponent<Axle.UI.Widgets.Button>().OnClick.AddListener(item.press);
@@ -102,13 +96,7 @@ public static class StartMenu
         menu.view = list.SceneObject;
         menu.baseItem = parent =>
         {
-            var box = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Map", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 80), UiKit.Panel);
-            box.SceneObject.SetActive(false);
-            box.SceneObject.AddComponent<LayoutElement>(e =>
-            {
-                e.PreferredWidth = 740f;
-                e.PreferredHeight = 80f;
-            });
+            var box = UiKit.RowTemplate(parent, "Map", new Vector2(740, 80), UiKit.Panel);
             var r = box.RectTransform;
             var picture = UiKit.Box(r, "Image", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 64), Color.White);
             var name = UiKit.Label(r, "Name", "", 28, TextAnchor.MiddleLeft, UiKit.Ink);

@@ -36,13 +36,7 @@ public static class StoreScreen
 
     private static ProductItem Card(Transform parent)
     {
-        var card = UiKit.Box(parent.SceneObject.GetComponent<RectTransform>()!, "Product", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 400), UiKit.Panel);
-        card.SceneObject.SetActive(false);
-        card.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 320f;
-            e.PreferredHeight = 400f;
-        });
+        var card = UiKit.RowTemplate(parent, "Product", new Vector2(320, 400), UiKit.Panel);
         var rt = card.RectTransform;
         var name = UiKit.Label(rt, "Name", "", 28, TextAnchor.UpperCenter, UiKit.Ink);
         name.RectTransform.OffsetMax = new Vector2(0, -18);

@@ -41,6 +41,22 @@ public static class UiKit
         return rt.SceneObject.AddComponent<Image>(i => i.Color = color);
     }
 
+    /// <summary>
+    /// A row template under a layout group's <paramref name="parent"/>: a box of <paramref name="size"/> that the
+    /// layout sizes, switched off until a list clones it.
+    /// </summary>
+    public static Image RowTemplate(Transform parent, string name, Vector2 size, Color color)
+    {
+        var box = Box(parent.SceneObject.GetComponent<RectTransform>()!, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size, color);
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<Axle.UI.Layout.LayoutElement>(e =>
+        {
+            e.PreferredWidth = size.X;
+            e.PreferredHeight = size.Y;
+        });
+        return box;
+    }
+
     public static Text Label(RectTransform parent, string name, string text, float size, TextAnchor alignment, Color color)
     {
         var rt = Ui.CreateStretched(name, parent);
