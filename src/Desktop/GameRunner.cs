@@ -193,6 +193,8 @@ public sealed partial class GameRunner : IDisposable
                     new Axle.Scene.SceneObject("WorkshopDemo").AddComponent<Roadwright.Mods.WorkshopDemo>();
                 else if (demo[0] == "contract")
                     new Axle.Scene.SceneObject("ContractDemo").AddComponent<Roadwright.Career.ContractDemo>(d => d.step = demo.Length > 1 ? demo[1] : "");
+                else if (demo[0] == "places")
+                    new Axle.Scene.SceneObject("PlacesDemo").AddComponent<Roadwright.Career.PlacesDemo>(d => d.step = demo.Length > 1 ? demo[1] : "fuel");
                 else if (demo[0] == "walk")
                     new Axle.Scene.SceneObject("WalkDemo").AddComponent<Roadwright.Fleet.WalkDemo>(d => d.holdAt = demo.Length > 1 ? demo[1] : "");
                 else new Axle.Scene.SceneObject("DriveDemo").AddComponent<Roadwright.Fleet.DriveDemo>(d =>

@@ -32,6 +32,8 @@ public sealed record LaunchOptions
                                or with VIEW workshop set it down on the road before the workshop's drive-in area
                                or with VIEW contract accept an offer, load at its depot, deliver, and check the pay-out saved
                                (contract:seat only seats the player in the start truck for playing by hand; contract:bus drives a bus route)
+                               or with VIEW places:fuel|sleep|tow start before a fuel station's pumps (a third of a tank), on foot before
+                               the company depot's bed (fully tired) or stranded with an empty tank, then play by hand
           --no-tutorial        developer: play as after the tutorial, advertisements closing at once (scripted drives and benches imply it)
           --help               show this text
         """;
@@ -144,14 +146,16 @@ public sealed record LaunchOptions
                         "nav" => Array.IndexOf(Roadwright.Career.NavigationDemo.Steps, parts[1]) >= 0,
                         "paint" => Array.IndexOf(Roadwright.Content.Mods.PaintDemo.Steps, parts[1]) >= 0,
                         "contract" => parts[1] is "seat" or "bus",
+                        "places" => Array.IndexOf(Roadwright.Career.PlacesDemo.Steps, parts[1]) >= 0,
                         "workshop" => false,
                         _ => parts[1] is "lamps" or "uncoupled" or "coupled",
                     };
-                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "paint" or "workshop" or "contract") || !stepKnown)
+                    if (parts.Length > 2 || parts[0] is not ("cab" or "orbit" or "walk" or "wrongway" or "nav" or "paint" or "workshop" or "contract" or "places") || !stepKnown)
                         return Fail(arg + " accepts cab or orbit, optionally :lamps, :uncoupled or :coupled; walk, optionally :"
                             + string.Join(", :", Roadwright.Fleet.WalkDemo.Steps) + "; wrongway, optionally :orbit; nav, optionally :"
                             + string.Join(", :", Roadwright.Career.NavigationDemo.Steps) + "; paint, optionally :"
-                            + string.Join(", :", Roadwright.Content.Mods.PaintDemo.Steps) + "; workshop; or contract, optionally :seat or :bus", out error);
+                            + string.Join(", :", Roadwright.Content.Mods.PaintDemo.Steps) + "; workshop; contract, optionally :seat or :bus; or places, optionally :"
+                            + string.Join(", :", Roadwright.Career.PlacesDemo.Steps), out error);
                     options = options with { DriveDemo = view };
                     break;
                 case "--start":

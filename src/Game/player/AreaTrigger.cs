@@ -5,7 +5,7 @@ using Roadwright.Career;
 namespace Roadwright.Players;
 
 /// <summary>
-/// A presence area: on while a collected vehicle or the avatar qualifies (stands still, with
+/// A presence area: on while a collected vehicle or the avatar on foot qualifies (stands still, with
 /// <see cref="stopped"/>), off only when a physics step finds it empty or it is disabled. Each step
 /// evaluates what the previous step's trigger contacts collected.
 /// </summary>
@@ -69,8 +69,9 @@ public sealed class AreaTrigger : Component, ITriggerHandler
         }
         if (player)
         {
+            // Only the avatar on foot: seated or not yet placed, its body may still stand where it was saved.
             var p = other.GetComponentInParent<Player>(includeInactive: true);
-            if (p != null) inside.Add(p);
+            if (p != null && p.isActive()) inside.Add(p);
         }
     }
 

@@ -89,10 +89,11 @@ public class AreaTriggerTests : IDisposable
         var body = probe("Avatar");
         var p = body.AddComponent<Roadwright.Players.Player>();
         s.Frames(1);
-        p.dir = Vector3.UnitZ;
+        p.enable();
+        s.Controls.v = 1f; // on foot the avatar's own walk reads the stick
         at(body, 50f);
         Assert.False(a.state);
-        p.dir = Vector3.Zero;
+        s.Controls.v = 0f;
         s.Frames(4);
         Assert.True(a.state);
         var v = probe("Car");
@@ -103,6 +104,22 @@ public class AreaTriggerTests : IDisposable
     }
 
     [Fact]
+    public void ABedIgnoresTheAvatarUntilItStandsOnFoot()
+    {
+        // A profile saved in bed starts with the avatar's body there, seated in the truck or not yet placed.
+        var a = area(AreaTemplates.BedTrigger);
+        var body = probe("Avatar");
+        var p = body.AddComponent<Roadwright.Players.Player>();
+        at(body, 50f);
+        Assert.False(p.isActive());
+        Assert.False(a.state);
+        p.enable();
+        s.Frames(4);
+        Assert.True(a.state);
+        Assert.Equal([true], changes);
+    }
+
+    [Fact]
     public void WithoutTheStoppedFlagAnyEntryTurnsTheAreaOn()
     {
         var a = area(AreaTemplates.PlayerTrigger);
@@ -110,7 +127,8 @@ public class AreaTriggerTests : IDisposable
         var body = probe("Avatar");
         var p = body.AddComponent<Roadwright.Players.Player>();
         s.Frames(1);
-        p.dir = Vector3.UnitX;
+        p.enable();
+        s.Controls.h = 1f;
         at(body, 50f);
         Assert.True(a.state);
     }

@@ -30,9 +30,10 @@ public class DoorAreaTests
         var avatar = new SceneObject("Avatar");
         avatar.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         avatar.AddComponent<SphereCollider>(c => c.Radius = 0.4f);
-        avatar.AddComponent<Player>();
+        var walker = avatar.AddComponent<Player>();
         var v = (Vehicle)Templates.Instantiate("Vehicles/" + VehicleCatalogue.CarName, null, new Vector3(0, 0.5f, 0), Quaternion.Identity)!.GetComponent<VehicleBase>()!;
         s.Frames(2);
+        walker.enable(); // on foot, as the world stands the driver up
         tutorial.actual = -1; // finished until the test starts it
         var area = v.area!;
         Assert.Equal(v.exitPos!.Position, area.Transform.Position);

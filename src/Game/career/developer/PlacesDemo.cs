@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Axle.Diagnostics;
+using Axle.Maths;
+using Axle.Runtime;
+using Axle.Scene;
+using Roadwright.Fleet;
+using Roadwright.Players;
+using Roadwright.World;
+
+namespace Roadwright.Career;
+
+/// <summary>
+/// A developer start before one of the service places, left to the player's hands from there:
+/// "fuel" burns the tank down to a third and sets the vehicles down on the way in to the nearest fuel station, seated,
+/// so driving on a few metres stops in its pump area; "sleep" makes the driver fully tired and stands him on foot
+/// before the company depot's rest-room bed, facing it; "tow" empties the tank where the truck stands, so the engine
+/// will not start and the pause screen's tow is the way out. Each step is logged with "Places demo:".
+/// </summary>
+public sealed class PlacesDemo : Component
+{
+    /// <summary>The steps one can start at.</summary>
+    public static readonly string[] Steps = ["fuel", "sleep", "tow"];
+
+    /// <summary>How far before the pump approach the vehicles stop, metres.</summary>
+    public float pumpDistance = 22f;
+
+    /// <summary>How far before the bed's area the driver stands, metres.</summary>
+    public float bedDistance = 4f;
+
+    public string step = "fuel";
+
+    protected override void OnStart() => StartRoutine(run());
+
+    private IEnumerator run()
+    {
+        yield return new WaitForRealSeconds(1f);
+        var fleet = Vehicles.instance;
+        if (fleet?.getActualVehicle() is not Vehicle truck)
+        {
+            Log.Error("Places demo: no vehicle to start from");
+            yield break;
+        }
+        switch (step)
+        {
+            case "sleep":
+                standBeforeBed(truck);
+                break;
+            case "tow":
+                truck.stopEngine();
+                truck.fuel = 0f;
+                Log.Info("Places demo: tank emptied, money " + money());
+                break;
+            default:
+                beforePumps(fleet, truck);
+                break;
+        }
+    }
+
+    private void beforePumps(Vehicles fleet, Vehicle truck)
+    {
+        var (station, km) = WinchManager.nearestStation();
+        var approach = (station as TravelPoint)?.vehiclePos;
+        if (station == null || approach == null)
+        {
+            Log.Error("Places demo: no fuel station with a way in");
+            return;
+        }
+        var spot = new SceneObject("PlacesDemoSpot");
+        spot.Transform.SetPositionAndRotation(approach.Position - approach.Forward * pumpDistance, approach.Rotation);
+        fleet.setPosVehicles(new List<VehicleGroup>(fleet.vehiclesInstances), spot.Transform, true);
+        spot.Destroy();
+        fleet.sitActualVehicle();
+        truck.fuel = truck.maxFuel / 3f;
+        Log.Info("Places demo: before the pumps of " + station.Name + " (" + km.ToString("0.0", CultureInfo.InvariantCulture)
+            + " km away), fuel " + truck.fuel.ToString("0.00", CultureInfo.InvariantCulture) + " of "
+            + truck.maxFuel.ToString("0", CultureInfo.InvariantCulture) + " L, money " + money());
+    }
+
+    private void standBeforeBed(Vehicle truck)
+    {
+        var bed = TransportCompany.instance?.GetComponent<SleepArea>();
+        var player = Player.instance;
+        if (bed?.areaPos == null || player == null)
+        {
+            Log.Error("Places demo: no rest-room bed at the company depot");
+            return;
+        }
+        if (Vehicle.actual == truck) truck.byFoot();
+        else player.enable();
+        Transform at = bed.areaPos;
+        // Face the bed from the side of the hall it stands in front of.
+        Vector3 towards = VectorG.NormalizeSafe((at.Position - bed.Transform.Position) with { Y = 0f });
+        if (towards.LengthSquared() < 0.5f) towards = at.Forward;
+        var spot = new SceneObject("PlacesDemoSpot");
+        spot.Transform.SetPositionAndRotation(at.Position - towards * bedDistance, Rotation.LookRotation(towards, Vector3.UnitY));
+        player.teleport(spot.Transform, Vector3.Zero);
+        spot.Destroy();
+        if (SleepManager.instance is { } sleep) sleep.sleep = 1f;
+        Log.Info("Places demo: before the bed, fatigue 1, clock " + (TimeSystem.instance?.time.ToString("0.00", CultureInfo.InvariantCulture) ?? "-"));
+    }
+
+    private static string money() => (MoneyManager.Get(MoneyType.Money)?.value ?? 0).ToString(CultureInfo.InvariantCulture);
+}
