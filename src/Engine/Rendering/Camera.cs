@@ -56,6 +56,9 @@ public sealed class Camera : Component
 
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>When set, this camera's draws are lit by it alone, not by the scene's lights and fog; shadows fall nowhere.</summary>
+    public StudioLighting? Studio { get; set; }
+
     public float FarClip { get; set; } = 1000f;
 
     /// <summary>

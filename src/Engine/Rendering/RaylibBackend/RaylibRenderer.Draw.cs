@@ -103,7 +103,7 @@ public sealed unsafe partial class RaylibRenderer
         SetBlend(material.BlendMode, depthTest: true);
         ApplyScene(shader);
         ApplyProperties(shader, material, renderer.PropertyBlock);
-        ApplyLamps(shader, renderer.ReceiveShadows ? 1f : 0f);
+        ApplyLamps(shader, renderer.ReceiveShadows && Camera.Current?.Studio == null ? 1f : 0f);
         var world = ToRaylib(renderer.Transform.LocalToWorldMatrix);
         foreach (ref readonly var chunk in gpuMesh.Chunks(submesh))
         {

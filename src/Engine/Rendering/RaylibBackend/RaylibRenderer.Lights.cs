@@ -23,6 +23,8 @@ public sealed unsafe partial class RaylibRenderer
     private readonly Vector4[] lampSpots = new Vector4[MaxLamps];
     private readonly Vector4[] dirDirections = new Vector4[2];
     private readonly Vector4[] dirColors = new Vector4[2];
+    private readonly Vector4[] studioDirections = new Vector4[2];
+    private readonly Vector4[] studioColors = new Vector4[2];
     private Light? shadowLight;
     private Vector3 viewPosition;
     private DepthTexture? shadowMap;
@@ -113,6 +115,13 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>The nearest lamps whose range reaches the bounds, and a key that tells two choices apart.</summary>
     private void SelectLamps(Bounds bounds, int layer)
     {
+        if (Camera.Current?.Studio != null)
+        {
+            // A studio picture is lit by its own key light only.
+            chosenCount = 0;
+            chosenKey = 0;
+            return;
+        }
         chosenCount = LampSelection.Select(lamps.AsSpan(0, lampCount), bounds, layer, chosen, chosenDistance);
         int key = chosenCount;
         for (int k = 0; k < chosenCount; k++) key = key * 131 + chosen[k] + 1;
@@ -125,6 +134,11 @@ public sealed unsafe partial class RaylibRenderer
         if (shader.ScenePass == pass) return;
         shader.ScenePass = pass;
         shader.LastLampKey = int.MinValue;
+        if (Camera.Current?.Studio is { } studio)
+        {
+            ApplyStudio(shader, studio);
+            return;
+        }
         shader.SetVector3(shader.AmbientColor, RenderSettings.AmbientColor.Rgb());
         fixed (Vector4* d = dirDirections) shader.SetVector4Array(shader.DirDirection, d, 2);
         fixed (Vector4* c = dirColors) shader.SetVector4Array(shader.DirColor, c, 2);
@@ -135,6 +149,21 @@ public sealed unsafe partial class RaylibRenderer
             var range = new Vector2(RenderSettings.FogStartDistance, Math.Max(RenderSettings.FogEndDistance, RenderSettings.FogStartDistance + 1e-3f));
             Raylib.SetShaderValue(shader.Program, shader.FogRange, range, ShaderUniformDataType.Vec2);
         }
+        shader.SetVector3(shader.ViewPosition, viewPosition);
+    }
+
+    /// <summary>A picture camera's own room: its ambient and key light, the second light dark, no fog.</summary>
+    private void ApplyStudio(GpuShader shader, in StudioLighting studio)
+    {
+        shader.SetVector3(shader.AmbientColor, studio.Ambient.Rgb());
+        var direction = studio.Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(studio.Direction) : -Vector3.UnitY;
+        studioDirections[0] = new Vector4(direction, 0f);
+        studioDirections[1] = new Vector4(0f, -1f, 0f, 0f);
+        studioColors[0] = new Vector4(studio.KeyColor.R, studio.KeyColor.G, studio.KeyColor.B, 0f);
+        studioColors[1] = Vector4.Zero;
+        fixed (Vector4* d = studioDirections) shader.SetVector4Array(shader.DirDirection, d, 2);
+        fixed (Vector4* c = studioColors) shader.SetVector4Array(shader.DirColor, c, 2);
+        shader.SetVector4(shader.FogColor, Vector4.Zero);
         shader.SetVector3(shader.ViewPosition, viewPosition);
     }
 

@@ -85,6 +85,8 @@ public static class VehicleIcons
                 c.FieldOfView = fov;
                 c.NearClip = 0.1f;
                 c.FarClip = distance + radius * 2f;
+                // The picture is drawn once and kept: the world's night, rain or fog must not darken it.
+                c.Studio = StudioLighting.Default;
             });
             camera.Enabled = false;
             if (!camera.Render())
