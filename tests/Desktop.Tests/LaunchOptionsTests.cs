@@ -36,6 +36,7 @@ public class LaunchOptionsTests
     [InlineData("cab:lamps")]
     [InlineData("wrongway")]
     [InlineData("wrongway:orbit")]
+    [InlineData("places:sleep")]
     public void DeveloperDemosNameAViewAndOptionallyAStepOfThatDemo(string demo)
     {
         Assert.True(LaunchOptions.TryParse(["--drive-demo", demo], out var o, out _));
@@ -74,6 +75,7 @@ public class LaunchOptionsTests
     [InlineData("--drive-demo", "walk:lamps")]
     [InlineData("--drive-demo", "cab:door")]
     [InlineData("--drive-demo", "wrongway:lamps")]
+    [InlineData("--drive-demo", "places:garage")]
     public void MalformedOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));
