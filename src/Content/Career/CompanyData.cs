@@ -47,13 +47,6 @@ public static class CompanyData
         return infos;
     }
 
-    /// <summary>The company vehicle's pictures for the choice screen, once the fleet has its catalogue.</summary>
-    public static void AddVehicleSprites(TransportCompanyInfo[] infos)
-    {
-        foreach (var info in infos)
-            if (info.vehicleSprite == null && info.vehicle is { } g) info.vehicleSprite = VehicleIcons.get(g);
-    }
-
     private static EngineTextureSource? picture(Company c)
     {
         string? path = BuiltInAssets.GetFullPath(TransportCompanyManager.SkinFolder + c.skin + ".png");

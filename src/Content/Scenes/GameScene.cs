@@ -90,7 +90,6 @@ public static class GameScene
         DriveScreens.ContractFinish(canvas);
         DriveScreens.FuelStation(canvas);
         CompanyScreens.Build(canvas);
-        CompanyData.AddVehicleSprites(companies.companies);
         TutorialScreen.Build(new SceneObject("Tutorial"), TutorialData.Steps());
         // Every control of the main screen is marked, so a step's block list can hold the player to its one control.
         foreach (var b in mainMenu.SceneObject.GetComponentsInChildren<Axle.UI.Widgets.Button>(includeInactive: true))

@@ -13,6 +13,8 @@ public sealed class TransportCompanyInfo
     public string showName = "";
 
     public ITextureSource? image;
+
+    /// <summary>Picture of the company vehicle on the choice screen; without one, <see cref="vehiclePicture"/> uses the catalogue's.</summary>
     public Sprite? vehicleSprite;
 
     /// <summary>Catalogue id of the company vehicle.</summary>
@@ -23,4 +25,7 @@ public sealed class TransportCompanyInfo
 
     /// <summary>The catalogue group of the company vehicle, or null when the catalogue lacks it.</summary>
     public VehicleGroup? vehicle => Vehicles.instance?.getBase(vehicleId);
+
+    /// <summary>The picture shown for the company vehicle: <see cref="vehicleSprite"/>, else the catalogue picture, drawn on first use.</summary>
+    public Sprite? vehiclePicture => vehicleSprite ?? vehicle?.icon;
 }

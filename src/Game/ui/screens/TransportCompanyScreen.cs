@@ -63,12 +63,12 @@ public sealed class TransportCompanyScreen : Menu
         var prev = selected;
         if (vehiclePrevImage != null)
         {
-            vehiclePrevImage.Sprite = prev?.vehicleSprite;
+            vehiclePrevImage.Sprite = prev?.vehiclePicture;
             vehiclePrevImage.Enabled = prev != null;
         }
         if (vehicleNextImage != null)
         {
-            vehicleNextImage.Sprite = c?.vehicleSprite;
+            vehicleNextImage.Sprite = c?.vehiclePicture;
             vehicleNextImage.Enabled = c != null;
         }
         vehicleSwapAnim?.Play("Swap");

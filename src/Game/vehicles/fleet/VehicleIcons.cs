@@ -11,7 +11,9 @@ namespace Roadwright.Fleet;
 /// <summary>
 /// Pictures of the catalogue entries, rendered once per id from the vehicle models: the group is
 /// built far below the map on the "Temp" layer, lined up, framed from the front-left quarter and
-/// drawn into a render texture. Without a renderer (headless) an entry has no picture.
+/// drawn into a render texture under the camera's own studio light. Without a renderer (headless) an entry has no
+/// picture. Ask on first use (a screen showing it), not while a scene is built: before the renderer's first frame
+/// a picture comes out with most of its lit parts missing.
 /// </summary>
 public static class VehicleIcons
 {
