@@ -47,6 +47,22 @@ public static class CompanyData
         return infos;
     }
 
+    /// <summary>
+    /// Lets the paint find every livery under its "Resources/" id: the built-in picture of each company vehicle and
+    /// trailer layout, read on first use.
+    /// </summary>
+    public static void RegisterLiveries()
+    {
+        foreach (var c in list)
+        {
+            registerLivery(TransportCompanyManager.SkinFolder + c.skin);
+            foreach (var layout in c.trailerLayouts) registerLivery(TransportCompanyManager.TrailerSkinFolder + layout + "/" + c.skin);
+        }
+    }
+
+    private static void registerLivery(string path) => Roadwright.Mods.SkinTextures.register(path, () =>
+        BuiltInAssets.GetFullPath(path + ".png") is { } file ? Texture2D.Load(file) : null);
+
     private static EngineTextureSource? picture(Company c)
     {
         string? path = BuiltInAssets.GetFullPath(TransportCompanyManager.SkinFolder + c.skin + ".png");

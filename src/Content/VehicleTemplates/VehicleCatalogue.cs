@@ -37,6 +37,7 @@ public static class VehicleCatalogue
         VehicleClips.Register();
         VehicleModParts.Register();
         Mods.PaintCatalogue.Register();
+        Career.CompanyData.RegisterLiveries();
         foreach (var def in definitions)
         {
             var d = def;

@@ -145,10 +145,18 @@ public sealed class TransportCompanyManager : Component
         string skin = ResourcesPrefix + SkinFolder + c.skin;
         Log.Info("Company livery " + skin);
         foreach (var v in g.vehicles)
-        {
-            if (!v.IsAlive) continue;
-            v.SceneObject.GetComponentInChildren<PaintModBase>(includeInactive: true)?.update(0, skin, Color.White);
-        }
+            if (v.IsAlive) wear(v, skin);
+    }
+
+    /// <summary>
+    /// Base paint 0 of <paramref name="v"/> becomes the livery <paramref name="skin"/> in white, and the vehicle's own
+    /// body paint follows base paint 0 so the livery shows (as a bought vehicle's body follows its colour).
+    /// </summary>
+    public static void wear(VehicleBase v, string skin)
+    {
+        foreach (var p in v.SceneObject.GetComponentsInChildren<PaintMod>(includeInactive: true))
+            if (p.baseGroup < 0 && p.Transform == v.Transform) p.baseGroup = 0;
+        v.SceneObject.GetComponentInChildren<PaintModBase>(includeInactive: true)?.update(0, skin, Color.White);
     }
 
     /// <summary>The livery path of a trailer of skin layout <paramref name="uvGroup"/>, or null for none.</summary>
@@ -187,7 +195,7 @@ public sealed class TransportCompanyManager : Component
         {
             if (!v.IsAlive) continue;
             v.applyMods(mods);
-            v.SceneObject.GetComponentInChildren<PaintModBase>(includeInactive: true)?.update(0, ResourcesPrefix + livery, Color.White);
+            wear(v, ResourcesPrefix + livery);
         }
         return g;
     }
