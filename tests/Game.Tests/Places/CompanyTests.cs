@@ -79,6 +79,24 @@ public class CompanyTests
     }
 
     [Fact]
+    public void The_company_vehicle_and_a_company_trailer_wear_the_livery_picture_on_their_body_paint()
+    {
+        using var s = new Scope();
+        s.M.company = s.M.get("C");
+        var truck = s.M.vehicle!.vehicles[0];
+        var body = truck.SceneObject.GetComponentsInChildren<Roadwright.Mods.PaintMod>(includeInactive: true).Single(p => p.Transform == truck.Transform);
+        Assert.Equal(0, body.baseGroup);
+        Assert.Equal("Resources/TransportCompanySkins/Sunridge", body.skin?.id);
+        Assert.NotNull(body.skin?.texture); // the built-in picture, not the model's own look
+
+        var g = s.M.createTrailer(s.Fleet.getBase(VehicleCatalogue.BoxTrailerName)!)!;
+        var trailer = g.vehicles[0];
+        var canvas = trailer.SceneObject.GetComponentsInChildren<Roadwright.Mods.PaintMod>(includeInactive: true).Single(p => p.Transform == trailer.Transform);
+        Assert.Equal("Resources/TransportCompanySkins/Trailer/" + g.uvGroup + "/Sunridge", canvas.skin?.id);
+        Assert.NotNull(canvas.skin?.texture);
+    }
+
+    [Fact]
     public void A_sale_below_the_company_vehicle_leaves_the_stored_index_on_the_same_group()
     {
         using var s = new Scope();
