@@ -341,6 +341,8 @@ public sealed class TransportCompany : TravelPoint
             if (v is not Trailer t || !t.IsAlive) continue;
             var at = t.anchor?.Transform ?? t.Transform;
             if (at.Find(TrailerTutorialName) == null) new SceneObject(TrailerTutorialName, at).AddComponent<TutorialObject>();
+            if (Vehicle.actual?.GetComponent<Connection>()?.getAnchor() is { } hitch)
+                Log.Info("Company trailer kingpin " + at.Position + ", hitch " + hitch.Transform.Position);
             return;
         }
     }

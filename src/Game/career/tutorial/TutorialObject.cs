@@ -177,7 +177,13 @@ public sealed class TutorialObject : Component
         }
         if (focusView != null && focusView.SceneObject.ActiveSelf) focusView.SceneObject.SetActive(false);
         var camera = Camera.Main;
-        if (camera == null || arrowCanvas == null) return;
+        if (arrowCanvas == null) return;
+        // A screen that switches the world's camera off (the map, whose own camera then answers) hides the world's targets too.
+        if (camera == null || !camera.SceneObject.HasTag(Camera.MainCameraTag))
+        {
+            arrow.AnchoredPosition3D = OffScreen;
+            return;
+        }
         var size = arrowCanvas.ScreenSize;
         if (!camera.WorldToViewportPoint(Transform.Position, Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y), out var v) || v.Z <= 0f)
         {
