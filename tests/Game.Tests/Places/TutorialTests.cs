@@ -169,6 +169,13 @@ public class TutorialTests
         behind.setArrow(step, arrow, focus, step.arrowTargetAlign);
         Assert.Equal(TutorialObject.OffScreen, arrow.AnchoredPosition3D);
         Assert.False(focus.SceneObject.ActiveSelf);
+        // In front of it, on screen; while a screen switches the world's camera off (it draws no layer), off screen again.
+        behind.Transform.Position = new Vector3(0f, 0f, 20f);
+        behind.setArrow(step, arrow, focus, step.arrowTargetAlign);
+        Assert.NotEqual(TutorialObject.OffScreen, arrow.AnchoredPosition3D);
+        eye.CullingMask = 0;
+        behind.setArrow(step, arrow, focus, step.arrowTargetAlign);
+        Assert.Equal(TutorialObject.OffScreen, arrow.AnchoredPosition3D);
     }
 
     [Fact]

@@ -178,8 +178,8 @@ public sealed class TutorialObject : Component
         if (focusView != null && focusView.SceneObject.ActiveSelf) focusView.SceneObject.SetActive(false);
         var camera = Camera.Main;
         if (arrowCanvas == null) return;
-        // A screen that switches the world's camera off (the map, whose own camera then answers) hides the world's targets too.
-        if (camera == null || !camera.SceneObject.HasTag(Camera.MainCameraTag))
+        // A screen that switches the world's camera off (the map: it then draws no layer) hides the world's targets too.
+        if (camera == null || camera.CullingMask == 0)
         {
             arrow.AnchoredPosition3D = OffScreen;
             return;
