@@ -91,9 +91,7 @@ public static class GameScene
         DriveScreens.FuelStation(canvas);
         CompanyScreens.Build(canvas);
         TutorialScreen.Build(new SceneObject("Tutorial"), TutorialData.Steps());
-        // Every control of the main screen is marked, so a step's block list can hold the player to its one control.
-        foreach (var b in mainMenu.SceneObject.GetComponentsInChildren<Axle.UI.Widgets.Button>(includeInactive: true))
-            if (b.GetComponent<TutorialObject>() == null) b.SceneObject.AddComponent<TutorialObject>();
+        MainMenu.MarkControls(mainMenu);
         manager.SceneObject.SetActive(true);
     }
 

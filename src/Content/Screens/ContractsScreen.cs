@@ -5,6 +5,7 @@ using Axle.UI;
 using Axle.UI.Graphics;
 using Axle.UI.Layout;
 using Axle.UI.Widgets;
+using Roadwright.Career;
 using Roadwright.UI;
 
 namespace Roadwright.Content.Screens;
@@ -16,6 +17,15 @@ namespace Roadwright.Content.Screens;
 /// </summary>
 public static class ContractsScreen
 {
+    /// <summary>Tutorial names of the section tabs, in the sections' order.</summary>
+    public static readonly string[] SectionNames = ["ContractsMine", "ContractsCompany", "ContractsOwn"];
+
+    /// <summary>Tutorial names of the details' and the screen's controls.</summary>
+    public const string AcceptName = "ContractAccept", BackName = "ContractsBack";
+
+    /// <summary>Tutorial names of the controls a step may leave out; with the tabs, the rows and the two above, every control is marked.</summary>
+    public static readonly string[] OtherNames = ["ContractAcceptVideo", "ContractGiveUp", "ContractSet", "ContractMoreTime", "ContractCancel", "ContractsByDistance", "ContractsByLoad", "ContractsByValue"];
+
     private static readonly Color Selected = new(0.3f, 0.55f, 0.95f, 1f);
 
     public static ContractsMenu Build(RectTransform canvas, Menu main)
@@ -52,6 +62,7 @@ public static class ContractsScreen
             UiKit.LangLabel(tab.RectTransform, "Label", keys[i], 20, TextAnchor.MiddleCenter, UiKit.Ink).RaycastTarget = false;
             var b = tab.SceneObject.AddComponent<ContractSectionButton>(s => s.selectedView = lit.SceneObject);
             tab.SceneObject.AddComponent<Button>().OnClick.AddListener(b.press);
+            Mark(tab, SectionNames[i]);
             buttons[i] = b;
         }
         menu.sectionButtons = buttons;
@@ -93,14 +104,14 @@ public static class ContractsScreen
 
         ContractsView? view = null;
         var offerButtons = Ui.Create("Offer", d, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(580, 56));
-        var accept = UiKit.Button(offerButtons, "Accept", "contract_accept", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(210, 52), () => view?.accept());
-        var acceptVideo = UiKit.Button(offerButtons, "AcceptVideo", "contract_accept_video", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(150, 52), () => view?.watchVideoMoreAccept());
+        var accept = Mark(UiKit.Button(offerButtons, "Accept", "contract_accept", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(210, 52), () => view?.accept()), AcceptName);
+        var acceptVideo = Mark(UiKit.Button(offerButtons, "AcceptVideo", "contract_accept_video", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(150, 52), () => view?.watchVideoMoreAccept()), OtherNames[0]);
         var held = Ui.Create("Held", d, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(580, 56));
-        UiKit.Button(held, "GiveUp", "contract_give_up_button", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(210, 52), () => view?.giveup());
-        var set = UiKit.Button(held, "Set", "contract_set", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(150, 52), () => view?.set());
-        var more = UiKit.Button(held, "MoreTime", "contract_more_time", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(150, 52), () => view?.watchVideoMoreTime());
+        Mark(UiKit.Button(held, "GiveUp", "contract_give_up_button", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(210, 52), () => view?.giveup()), OtherNames[1]);
+        var set = Mark(UiKit.Button(held, "Set", "contract_set", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(150, 52), () => view?.set()), OtherNames[2]);
+        var more = Mark(UiKit.Button(held, "MoreTime", "contract_more_time", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(150, 52), () => view?.watchVideoMoreTime()), OtherNames[3]);
         var moreText = UiKit.Label(more.Rect(), "Hours", "", 16, TextAnchor.LowerRight, UiKit.Backdrop);
-        UiKit.Button(d, "Cancel", "cancel", new Vector2(1f, 0f), new Vector2(-100, 68), new Vector2(170, 52), () => view?.cancel());
+        Mark(UiKit.Button(d, "Cancel", "cancel", new Vector2(1f, 0f), new Vector2(-100, 68), new Vector2(170, 52), () => view?.cancel()), OtherNames[4]);
         // The map picture draws over the details' preview area.
         picture.Transform.SetAsLastSibling();
         menu.points.Transform.SetAsLastSibling();
@@ -110,11 +121,11 @@ public static class ContractsScreen
 
         // Sort and back.
         var sort = Ui.Create("Sort", rt, new Vector2(0f, 0f), new Vector2(330, 55), new Vector2(620, 50));
-        UiKit.Button(sort, "ByDistance", "sort_distance", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(190, 46), () => view?.orderByDistance());
-        UiKit.Button(sort, "ByLoad", "sort_load", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 46), () => view?.orderByLoadType());
-        UiKit.Button(sort, "ByValue", "sort_value", new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(190, 46), () => view?.orderByValue());
-        UiKit.Button(rt, "Back", "back", new Vector2(1f, 0f), new Vector2(-130, 50), new Vector2(220, 56), menu.close)
-            .SceneObject.AddComponent<BackButton>();
+        Mark(UiKit.Button(sort, "ByDistance", "sort_distance", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(190, 46), () => view?.orderByDistance()), OtherNames[5]);
+        Mark(UiKit.Button(sort, "ByLoad", "sort_load", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 46), () => view?.orderByLoadType()), OtherNames[6]);
+        Mark(UiKit.Button(sort, "ByValue", "sort_value", new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(190, 46), () => view?.orderByValue()), OtherNames[7]);
+        var back = Mark(UiKit.Button(rt, "Back", "back", new Vector2(1f, 0f), new Vector2(-130, 50), new Vector2(220, 56), menu.close), BackName);
+        back.SceneObject.AddComponent<BackButton>();
 
         view = menu.SceneObject.AddComponent<ContractsView>(v =>
         {
@@ -144,6 +155,12 @@ public static class ContractsScreen
 
         UiKit.Button(main.Rect(), "Contracts", "contracts", new Vector2(0f, 1f), new Vector2(110, -410), new Vector2(180, 56), goContracts);
         return menu;
+    }
+
+    private static T Mark<T>(T control, string name) where T : Component
+    {
+        control.SceneObject.AddComponent<TutorialObject>(t => t.name = name);
+        return control;
     }
 
     /// <summary>Opens the contracts screen.</summary>
@@ -198,6 +215,8 @@ public static class ContractsScreen
             i.selectedView = frame.SceneObject;
         });
         back.SceneObject.AddComponent<Button>().OnClick.AddListener(item.select);
+        // Named by its place in the list when the list builds it (ContractsView.RowTutorialName).
+        back.SceneObject.AddComponent<TutorialObject>();
         return item;
     }
 

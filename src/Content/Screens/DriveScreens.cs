@@ -12,6 +12,9 @@ public static class DriveScreens
 {
     public const int Layer = 1;
 
+    /// <summary>The tutorial name of the contract result's button.</summary>
+    public const string FinishTutorialName = "ContractFinish";
+
     public static ContractFinishMenu ContractFinish(RectTransform canvas)
     {
         var menu = Menus.Overlay<ContractFinishMenu>(canvas, ContractFinishMenu.MenuName, Layer);
@@ -43,8 +46,9 @@ public static class DriveScreens
         var xp = UiKit.Button(offer, "BonusXP", "contract_bonus_xp", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(340, 64), () => menu.watchAdBonusXP());
         var xpFactor = UiKit.Label(xp.Rect(), "Factor", "", 22, TextAnchor.MiddleRight, UiKit.Backdrop);
         xpFactor.RectTransform.OffsetMax = new Vector2(-14, 0);
-        UiKit.Button(panel, "Finish", "ok", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(260, 64), () => menu.finish())
-            .SceneObject.AddComponent<BackButton>();
+        var finish = UiKit.Button(panel, "Finish", "ok", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(260, 64), () => menu.finish());
+        finish.SceneObject.AddComponent<BackButton>();
+        finish.SceneObject.AddComponent<Roadwright.Career.TutorialObject>(t => t.name = FinishTutorialName);
 
         menu.statusCompletedView = completed.SceneObject;
         menu.statusExpiredView = expired.SceneObject;

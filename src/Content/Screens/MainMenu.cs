@@ -12,6 +12,13 @@ namespace Roadwright.Content.Screens;
 /// </summary>
 public static class MainMenu
 {
+    /// <summary>Marks every control of the main screen for the tutorial, so a step's block list can hold the player to its one control.</summary>
+    public static void MarkControls(Menu main)
+    {
+        foreach (var b in main.SceneObject.GetComponentsInChildren<Axle.UI.Widgets.Button>(includeInactive: true))
+            if (b.GetComponent<Roadwright.Career.TutorialObject>() == null) b.SceneObject.AddComponent<Roadwright.Career.TutorialObject>();
+    }
+
     public static Menu Build(RectTransform canvas)
     {
         var main = Menus.Screen<Menu>(canvas, MenuManager.MainMenu);

@@ -65,13 +65,15 @@ public static class PauseScreens
         Add(column, "Quit", "quit_to_start", menu.quit);
 
         // The world's own buttons are the pointer's: the keys and the gamepad reach those screens from here.
-        var shortcuts = Column(rt, new Vector2(400, -48), 6);
-        Add(shortcuts, "Map", "map", MapScreen.goMap);
+        // The map and the contracts carry the tutorial names of the world's buttons, so a step's arrow and wait serve both ways.
+        var shortcuts = Column(rt, new Vector2(400, -86), 7);
+        Add(shortcuts, "Map", "map", MapScreen.goMap).SceneObject.AddComponent<Roadwright.Career.TutorialObject>();
         Add(shortcuts, "Fines", "fines", () => MenuManager.instance?.go(FineMenu.MenuName, false, null));
         Add(shortcuts, "Controls", "controls", Scenes.InputSetup.OpenControls);
         Add(shortcuts, "Store", "store_title", () => MenuManager.instance?.go(StoreMenu.MenuName, true, null));
         Add(shortcuts, "DailyReward", "daily_reward", () => MenuManager.instance?.go(DailyRewardMenu.MenuName, true, null));
         Add(shortcuts, "Roulette", "roulette", () => MenuManager.instance?.go(RouletteMenu.MenuName, true, null));
+        Add(shortcuts, "Contracts", "contracts", ContractsScreen.goContracts).SceneObject.AddComponent<Roadwright.Career.TutorialObject>();
         CompanyScreens.PauseButtons(rt);
         menu.SceneObject.SetActive(false);
         return menu;

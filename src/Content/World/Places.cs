@@ -51,6 +51,10 @@ internal static class Places
                 root.CreateChild(TransportCompanyManager.VehicleSpawnAnchor, new Vector3(-7f, 0.5f, 6f), Rotation.Euler(0f, 180f, 0f));
                 root.CreateChild(TransportCompanyManager.TrailerSpawnAnchor, new Vector3(7f, 0.5f, 9f), Rotation.Euler(0f, 180f, 0f));
                 root.CreateChild(TransportCompanyManager.PlayerAreaAnchor, new Vector3(-3f, 0f, 2f), Rotation.Euler(0f, -90f, 0f));
+                // Arrivals by fast travel stand backed into the yard's trailer pickup area with a tractor's hitch under
+                // the kingpin of a trailer brought out at the trailer spot, which couples at once.
+                if (root.GetComponent<TransportCompany>() is { } company)
+                    company.vehiclePos = root.CreateChild("yard_arrival", new Vector3(7f, 0.5f, 1.1f), Rotation.Euler(0f, 180f, 0f)).Transform;
                 // The drivers' rest room by the hall's front.
                 Bed(root, new Vector3(8f, 0f, 8.5f));
                 break;

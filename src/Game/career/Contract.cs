@@ -129,9 +129,9 @@ public sealed class Contract
     public VehicleGroup? createTrailer()
     {
         var t = trailer;
-        if (t != null && trailerIndex < 0)
+        if (t != null && trailerIndex < 0 && TransportCompanyManager.instance is { } companies)
         {
-            trailer = CompanyTrailers.create(t);
+            trailer = companies.createTrailer(t);
             Shell.Profiles.instance?.save(false);
         }
         return trailer;
@@ -141,7 +141,7 @@ public sealed class Contract
     public void removeTrailer()
     {
         var t = trailer;
-        if (t != null && trailerIndex >= 0 && CompanyTrailers.companyVehicle()?.index != trailerIndex) CompanyTrailers.remove(t);
+        if (t != null && trailerIndex >= 0 && CompanyTrailers.companyVehicle()?.index != trailerIndex) TransportCompanyManager.instance?.removeTrailer(t);
         Shell.Profiles.instance?.save(false);
         trailer = null;
     }

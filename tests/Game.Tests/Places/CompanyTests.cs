@@ -43,7 +43,7 @@ public class CompanyTests
 
         public void Dispose()
         {
-            TransportCompanyManager.giveUpCompanyJob = null;
+            TransportCompanyManager.giveUpCompanyJob = TransportCompanyManager.giveUpActualCompanyJob;
             Vehicle.actual = null;
             E.Dispose();
         }

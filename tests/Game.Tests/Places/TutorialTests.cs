@@ -169,5 +169,53 @@ public class TutorialTests
         behind.setArrow(step, arrow, focus, step.arrowTargetAlign);
         Assert.Equal(TutorialObject.OffScreen, arrow.AnchoredPosition3D);
         Assert.False(focus.SceneObject.ActiveSelf);
+        // In front of it, on screen; while a screen switches the world's camera off (it draws no layer), off screen again.
+        behind.Transform.Position = new Vector3(0f, 0f, 20f);
+        behind.setArrow(step, arrow, focus, step.arrowTargetAlign);
+        Assert.NotEqual(TutorialObject.OffScreen, arrow.AnchoredPosition3D);
+        eye.CullingMask = 0;
+        behind.setArrow(step, arrow, focus, step.arrowTargetAlign);
+        Assert.Equal(TutorialObject.OffScreen, arrow.AnchoredPosition3D);
+    }
+
+    [Fact]
+    public void One_name_may_mark_two_controls_that_share_its_events_and_freedom_and_the_arrow_takes_the_one_shown_last()
+    {
+        using var s = new Scope();
+        var m = s.Start(new TutorialStep { wait = "MapClick", arrowTarget = "Map", blockAllExcept = "Map, Pause" }, Wait("End"));
+        var canvas = Ui.CreateCanvas("Canvas");
+        RectTransform Control(string name, RectTransform parent)
+        {
+            var rt = Ui.Create(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 40f));
+            rt.SceneObject.AddComponent<Button>();
+            rt.SceneObject.AddComponent<TutorialObject>();
+            return rt;
+        }
+        var worldMap = Control("Map", canvas.RectTransform);
+        var quit = Control("Quit", canvas.RectTransform);
+        var pauseScreen = Ui.CreateStretched("PauseScreen", canvas.RectTransform);
+        var pauseMap = Control("Map", pauseScreen);
+        Control("Pause", canvas.RectTransform);
+        pauseScreen.SceneObject.SetActive(false);
+        s.E.T.AdvanceFrames(2);
+        Assert.Same(worldMap.GetComponent<TutorialObject>(), m.find("Map"));
+
+        pauseScreen.SceneObject.SetActive(true);
+        s.E.T.AdvanceFrames(2);
+        Assert.Same(pauseMap.GetComponent<TutorialObject>(), m.find("Map"));
+        Assert.True(m.find("Pause")!.isFree() && pauseMap.GetComponent<TutorialObject>()!.isFree());
+        // Blocked: the pointer meets its blocker and the keys' navigation passes it by.
+        Assert.False(quit.GetComponent<TutorialObject>()!.isFree());
+        Assert.True(quit.GetComponent<PointerOnly>()!.IsActiveAndEnabled);
+        Assert.False(worldMap.GetComponent<PointerOnly>()?.IsActiveAndEnabled ?? false);
+
+        pauseScreen.SceneObject.SetActive(false);
+        s.E.T.AdvanceFrames(1);
+        Assert.Same(worldMap.GetComponent<TutorialObject>(), m.find("Map"));
+        pauseMap.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(1, m.actual);
+        m.set("End");
+        s.E.T.AdvanceFrames(2);
+        Assert.False(quit.GetComponent<PointerOnly>()!.IsActiveAndEnabled);
     }
 }

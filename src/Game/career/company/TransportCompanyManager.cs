@@ -36,8 +36,15 @@ public sealed class TransportCompanyManager : Component
 
     private Dictionary<string, TransportCompanyInfo>? _hash;
 
-    /// <summary>Gives up a running company job the way the contracts do (finished with GiveUp, not silent); null while no one installs it.</summary>
-    public static Action? giveUpCompanyJob;
+    /// <summary>Gives up a running company job before the company vehicle goes; tests replace it.</summary>
+    public static Action? giveUpCompanyJob = giveUpActualCompanyJob;
+
+    /// <summary>The actual contract, when it is a company job, is finished with GiveUp, not silent: the finish screen pays the delivered share.</summary>
+    public static void giveUpActualCompanyJob()
+    {
+        var contracts = ContractsManager.instance;
+        if (contracts?.actual is { } c && c.isTransportCompany()) contracts.finishContract(c, ContractStatus.GiveUp, false);
+    }
 
     /// <summary>Where the depot's anchors are looked up; the company depot's map point unless a test sets one.</summary>
     public Transform? depot;
@@ -189,21 +196,30 @@ public sealed class TransportCompanyManager : Component
         fleet.addTempToOwn(g);
         fleet.setActual(g.index, true);
         var livery = trailerLivery(g.uvGroup);
-        if (livery == null) return g;
-        string mods = liveryMods(livery);
-        foreach (var v in g.vehicles)
+        if (livery != null)
         {
-            if (!v.IsAlive) continue;
-            v.applyMods(mods);
-            wear(v, ResourcesPrefix + livery);
+            string mods = liveryMods(livery);
+            foreach (var v in g.vehicles)
+            {
+                if (!v.IsAlive) continue;
+                v.applyMods(mods);
+                wear(v, ResourcesPrefix + livery);
+            }
         }
+        // The owned entry keeps the livery and the spot it was spawned at.
+        g.forceSave();
         return g;
     }
 
+    /// <summary>Takes an owned company trailer out of the fleet; the kept owned indexes above it follow.</summary>
     public void removeTrailer(VehicleGroup? trailer)
     {
         if (trailer == null || !trailer.IsAlive || trailer.index < 0) return;
-        Vehicles.instance?.removeOwn(trailer.index);
+        var fleet = Vehicles.instance;
+        if (fleet == null) return;
+        int removed = trailer.index;
+        fleet.removeOwn(removed);
+        OwnedIndexes.rekeyAfterSale(removed);
     }
 
     /// <summary>The company vehicle leaves the fleet; afterwards none is held.</summary>

@@ -22,6 +22,13 @@ public sealed class TransportCompany : TravelPoint
     public const string CompanyKey = "Transport_Company";
     public const int Attempts = 50;
 
+    /// <summary>The tutorial name of a spawned company trailer's coupling point.</summary>
+    public const string TrailerTutorialName = "TutorialObjectTrailer";
+
+    /// <summary>The tutorial names of the pickup's vehicle area marker and of the trigger that keeps the player area off.</summary>
+    public const string PickupTutorialName = AreaTrigger.TutorialMarkerName + "TransportCompany";
+    public const string DisablePlayerAreaTrigger = "DisableTransportCompanyPlayerArea";
+
     public static TransportCompany? instance;
 
     public Transform? playerAreaPos, playerSpawnPos, trailerSpawnPos, vehicleSpawnPos, areaPos;
@@ -107,7 +114,7 @@ public sealed class TransportCompany : TravelPoint
     {
         if (playerArea == null) return;
         bool on = (!hasCompany() || CompanyTrailers.companyVehicle() != null)
-            && TutorialManager.instance?.hasTrigger("DisableTransportCompanyPlayerArea") != true;
+            && TutorialManager.instance?.hasTrigger(DisablePlayerAreaTrigger) != true;
         if (playerArea.SceneObject.ActiveSelf != on) playerArea.SceneObject.SetActive(on);
     }
 
@@ -322,7 +329,21 @@ public sealed class TransportCompany : TravelPoint
         TutorialManager.instance?.set("TrailerSpawn");
         MsgManager.show(Language.get("pickup_trailer_msg"), 5f);
         Log.Info("Create transport company trailer");
-        c.createTrailer();
+        if (c.createTrailer() is { } g) markTrailer(g);
         area?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Marks the spawned trailer's coupling point for the tutorial's arrow (<see cref="TrailerTutorialName"/>).</summary>
+    public static void markTrailer(VehicleGroup g)
+    {
+        foreach (var v in g.vehicles)
+        {
+            if (v is not Trailer t || !t.IsAlive) continue;
+            var at = t.anchor?.Transform ?? t.Transform;
+            if (at.Find(TrailerTutorialName) == null) new SceneObject(TrailerTutorialName, at).AddComponent<TutorialObject>();
+            if (Vehicle.actual?.GetComponent<Connection>()?.getAnchor() is { } hitch)
+                Log.Info("Company trailer kingpin " + at.Position + ", hitch " + hitch.Transform.Position);
+            return;
+        }
     }
 }

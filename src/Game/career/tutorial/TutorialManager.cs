@@ -41,7 +41,39 @@ public sealed class TutorialManager : SaveLoadObject
     /// <summary>The alignment rectangles; their object names, in lower case, are the alignment names.</summary>
     public RectTransform[] aligns = [];
 
-    public readonly Dictionary<string, TutorialObject> objects = new(StringComparer.Ordinal);
+    /// <summary>
+    /// The registered objects by name. One name may mark several objects (the world's map button and the pause
+    /// screen's, for the pointer and the keys): they share the name's events and blocking, and the arrow goes to
+    /// the one enabled last among those shown.
+    /// </summary>
+    public readonly Dictionary<string, List<TutorialObject>> objects = new(StringComparer.Ordinal);
+
+    /// <summary>Registers <paramref name="o"/> under its name, or moves it to the end of its name's list (enabled last).</summary>
+    public void register(TutorialObject o)
+    {
+        if (!objects.TryGetValue(o.name, out var list)) objects[o.name] = list = new List<TutorialObject>(1);
+        list.Remove(o);
+        list.Add(o);
+    }
+
+    public void unregister(TutorialObject o)
+    {
+        if (!objects.TryGetValue(o.name, out var list)) return;
+        list.Remove(o);
+        if (list.Count == 0) objects.Remove(o.name);
+    }
+
+    /// <summary>The object of that name the arrow points at: of those shown, the one enabled last; null when none is shown.</summary>
+    public TutorialObject? find(string name)
+    {
+        if (name.Length == 0 || !objects.TryGetValue(name, out var list)) return null;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var o = list[i];
+            if (o.IsAlive && o.IsActiveAndEnabled) return o;
+        }
+        return null;
+    }
 
     protected override void OnCreated() => instance = this;
 
@@ -160,8 +192,8 @@ public sealed class TutorialManager : SaveLoadObject
     {
         var step = getStep();
         if (step == null || arrow == null) return;
-        objects.TryGetValue(step.arrowTarget, out var target);
-        bool on = target != null && target.IsAlive && target.IsActiveAndEnabled;
+        var target = find(step.arrowTarget);
+        bool on = target != null;
         if (arrow.SceneObject.ActiveSelf != on) arrow.SceneObject.SetActive(on);
         if (!on)
         {

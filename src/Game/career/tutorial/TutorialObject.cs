@@ -35,6 +35,9 @@ public sealed class TutorialObject : Component
     public readonly List<TutorialObject> children = new();
 
     private SceneObject? blockImage;
+
+    // Keeps focus navigation off the control while it is blocked, as the blocking image keeps the pointer off.
+    private PointerOnly? keysBlock;
     private RectTransform? rect;
     private bool registered;
 
@@ -43,6 +46,7 @@ public sealed class TutorialObject : Component
     protected override void OnEnabled()
     {
         if (name.Length == 0) name = SceneObject.Name;
+        if (registered) manager?.register(this);
         manager?.set(name + "Enable");
     }
 
@@ -51,7 +55,7 @@ public sealed class TutorialObject : Component
         var m = manager;
         if (m != null)
         {
-            m.objects[name] = this;
+            m.register(this);
             registered = true;
         }
         rect = GetComponent<RectTransform>();
@@ -65,7 +69,7 @@ public sealed class TutorialObject : Component
     protected override void OnDestroyed()
     {
         var m = manager;
-        if (registered && m != null && m.objects.TryGetValue(name, out var o) && o == this) m.objects.Remove(name);
+        if (registered && m != null) m.unregister(this);
         registered = false;
         parent?.children.Remove(this);
         parent = null;
@@ -103,6 +107,7 @@ public sealed class TutorialObject : Component
         if (m == null || m.isFinished())
         {
             blockImage?.SetActive(false);
+            blockKeys(false);
             if (m != null) Enabled = false;
             return;
         }
@@ -111,6 +116,18 @@ public sealed class TutorialObject : Component
         if (bt.SiblingIndex != Transform.Children.Count - 1) bt.SetAsLastSibling();
         bool blocked = !isFree();
         if (blockImage.ActiveSelf != blocked) blockImage.SetActive(blocked);
+        blockKeys(blocked);
+    }
+
+    private void blockKeys(bool blocked)
+    {
+        if (keysBlock == null)
+        {
+            // A control that is pointer-only already, or no control at all, needs no second mark.
+            if (!blocked || GetComponent<Selectable>() == null || GetComponent<PointerOnly>() != null) return;
+            keysBlock = SceneObject.AddComponent<PointerOnly>();
+        }
+        if (keysBlock.Enabled != blocked) keysBlock.Enabled = blocked;
     }
 
     private SceneObject makeBlockImage(RectTransform rect)
@@ -160,7 +177,13 @@ public sealed class TutorialObject : Component
         }
         if (focusView != null && focusView.SceneObject.ActiveSelf) focusView.SceneObject.SetActive(false);
         var camera = Camera.Main;
-        if (camera == null || arrowCanvas == null) return;
+        if (arrowCanvas == null) return;
+        // A screen that switches the world's camera off (the map: it then draws no layer) hides the world's targets too.
+        if (camera == null || camera.CullingMask == 0)
+        {
+            arrow.AnchoredPosition3D = OffScreen;
+            return;
+        }
         var size = arrowCanvas.ScreenSize;
         if (!camera.WorldToViewportPoint(Transform.Position, Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y), out var v) || v.Z <= 0f)
         {

@@ -33,21 +33,26 @@ public sealed class TutorialStep
     /// <summary>Comma-separated names of the marked objects blocked during the step.</summary>
     public string block = "";
 
-    /// <summary>When set, every marked object but this one is blocked and <see cref="block"/> is ignored.</summary>
+    /// <summary>
+    /// When set, every marked object but this one is blocked and <see cref="block"/> is ignored. A comma-separated
+    /// list frees each of its names (a step reached by the pointer and by the keys through another screen).
+    /// </summary>
     public string blockAllExcept = "";
 
     private HashSet<string>? triggers;
     private HashSet<string>? blocks;
+    private HashSet<string>? free;
 
     public bool hasTrigger(string flag) => (triggers ??= split(trigger)).Contains(flag);
 
     public bool isBlock(string objectName)
     {
-        if (blockAllExcept.Length > 0) return objectName != blockAllExcept;
+        if (blockAllExcept.Length > 0) return !(free ??= split(blockAllExcept)).Contains(objectName);
         return (blocks ??= split(block)).Contains(objectName);
     }
 
-    private static HashSet<string> split(string list)
+    /// <summary>The names of a comma-separated list, trimmed, without empty ones.</summary>
+    public static HashSet<string> split(string list)
     {
         var set = new HashSet<string>(StringComparer.Ordinal);
         foreach (var part in list.Split(','))

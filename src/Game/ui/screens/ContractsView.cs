@@ -20,6 +20,9 @@ public sealed class ContractsView : Component
     public const string MoreTimePlacement = "ContractMoreDuration";
     public const string HighLevelPlacement = "ContractHighLevel";
 
+    /// <summary>A row's tutorial name is this followed by its place in the list, from 0.</summary>
+    public const string RowTutorialName = "ContractItem";
+
     public SceneObject? moreTimeButton, acceptVideoButton, acceptButton, acceptView, unacceptView, setButton, selectView, deselectView;
     public Text? moreTimeText, expiresText;
 
@@ -74,6 +77,7 @@ public sealed class ContractsView : Component
             contracts.Add(c);
             if (baseItem == null || listView == null) continue;
             var row = baseItem(listView);
+            if (row.GetComponent<TutorialObject>() is { } mark) mark.name = RowTutorialName + items.Count.ToString(CultureInfo.InvariantCulture);
             row.build(c, this);
             row.SceneObject.SetActive(true);
             if (loadView != null) loadView.Transform.SetAsLastSibling();
