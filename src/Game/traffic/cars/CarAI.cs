@@ -249,6 +249,15 @@ public class CarAI : Component, IAIProcess
     {
         registeredWith?.removeCar(this);
         registeredWith = null;
+        endManoeuvre();
+    }
+
+    /// <summary>A car given back in the middle of a manoeuvre hands its destination (a depot's bay) back.</summary>
+    private void endManoeuvre()
+    {
+        if (anim != null && anim.IsAlive && followDestination != null) anim.endAnim(followDestination);
+        anim = null;
+        followDestination = null;
     }
 
     /// <summary>Resets the driver and draws its personality from the template's values.</summary>
@@ -769,14 +778,11 @@ public class CarAI : Component, IAIProcess
             {
                 area = found;
                 areaHitPos = found.Transform.InverseTransformPoint(hit.Point);
-                areaCheckCollide = false;
-                foreach (var check in found.checks)
-                {
-                    if (check.turn != turn || check.area == null || !check.area.SceneObject.ActiveInHierarchy) continue;
-                    if (checkArea(check)) areaCheckCollide = true;
-                }
+                areaCheckCollide = checksOccupied(found, turn);
             }
             else if (!holding) area = null;
+            // Held at a zone it no longer sees ahead (its front crept into it): its checks still decide when it goes.
+            else if (area != null && area.IsAlive) areaCheckCollide = checksOccupied(area, turn);
         }
         holding = false;
         if (area == null) return;
@@ -816,6 +822,18 @@ public class CarAI : Component, IAIProcess
     }
 
     private bool holding;
+
+    /// <summary>Whether a check of <paramref name="zone"/> for turn signal <paramref name="turn"/>, switched on, is occupied.</summary>
+    private bool checksOccupied(AIArea zone, int turn)
+    {
+        bool occupied = false;
+        foreach (var check in zone.checks)
+        {
+            if (check.turn != turn || check.area == null || !check.area.SceneObject.ActiveInHierarchy) continue;
+            if (checkArea(check)) occupied = true;
+        }
+        return occupied;
+    }
 
     private void overtake(AIPos actual, AIPos leftPos, AIPos rightPos)
     {
