@@ -811,7 +811,11 @@ public class CarAI : Component, IAIProcess
             {
                 anim = a;
                 followDestination = a.getDestination();
-                if (followDestination != null) setAnimPahse(0);
+                if (followDestination != null)
+                {
+                    setAnimPahse(0);
+                    if (CarGenerator.instance != null) CarGenerator.instance.manoeuvres++;
+                }
                 else anim = null;
                 area = null;
             }
@@ -842,16 +846,20 @@ public class CarAI : Component, IAIProcess
         if (!KVZ.Utils.waitFrames(ref wf[3], 5) || lastObstacle >= overtakeReactDistance || overtakeTime <= overtakeWaitDelay) return;
         var lanePoint = actual.getPos();
         var laneRight = actual.getRight();
+        bool changed = false;
         if (goodLeft && checkFree(Vector3.Dot(leftPos.getPos() - lanePoint, laneRight)))
         {
             lock (this) _actualPos = leftPos;
             overtakeTime = 0f;
+            changed = true;
         }
         if (goodRight && checkFree(Vector3.Dot(rightPos.getPos() - lanePoint, laneRight)))
         {
             lock (this) _actualPos = rightPos;
             overtakeTime = 0f;
+            changed = true;
         }
+        if (changed && CarGenerator.instance != null) CarGenerator.instance.laneChanges++;
     }
 
     private void drive(Vector3 steerPoint, float sign, int turn)
