@@ -70,6 +70,22 @@ public sealed partial class GameRunner
         return list;
     }
 
+    /// <summary>Scene points of the lane vertices with more than one successor within <paramref name="radius"/> of <paramref name="at"/>.</summary>
+    private static List<Vector3> BranchesNear(Vector3 at, float radius)
+    {
+        var list = new List<Vector3>();
+        if (AIGraph.get(AIGraphType.Road) is not { } g) return list;
+        foreach (var v in g.getLoadedVertexes())
+        {
+            if (v == null) continue;
+            int n;
+            lock (v.neighborns) n = v.next.Count;
+            var p = g.safeTransform.TransformPoint(v.pos);
+            if (n >= 2 && Vector3.Distance(p, at) < radius) list.Add(p);
+        }
+        return list;
+    }
+
     private int RunTrafficBench()
     {
         bool traffic = options.BenchView?.StartsWith("traffic", StringComparison.Ordinal) == true;
@@ -105,6 +121,8 @@ public sealed partial class GameRunner
             return 1;
         }
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
+        // Lane changes and manoeuvres are counted from the start of the fill: a manoeuvre lasts about half a minute.
+        int laneChanges0 = generator.laneChanges, manoeuvres0 = generator.manoeuvres;
         int fill = 0;
         int fillFrames = spot != null || renderer != null ? 900 : 6000;
         for (; fill < fillFrames && !Stopped && (traffic ? generator.cars.Count < BenchCars : fill < 300); fill++) Host.Step(BenchDelta());
@@ -168,7 +186,7 @@ public sealed partial class GameRunner
                 + $"{r[(int)CarAI.RecycleReason.Lost] - recycled0[(int)CarAI.RecycleReason.Lost]} off their lanes, {r[(int)CarAI.RecycleReason.Standoff] - recycled0[(int)CarAI.RecycleReason.Standoff]} from a head-on standoff, "
                 + $"{r[(int)CarAI.RecycleReason.Blocked] - recycled0[(int)CarAI.RecycleReason.Blocked]} held out of sight behind an obstacle, "
                 + $"{r[(int)CarAI.RecycleReason.Pinned] - recycled0[(int)CarAI.RecycleReason.Pinned]} pinned, "
-                + $"{r[(int)CarAI.RecycleReason.HeldInView] - recycled0[(int)CarAI.RecycleReason.HeldInView]} held in view for {CarAI.HeldInViewDefault:F0} s; {generator.passes - passes0} passes round a stopped vehicle");
+                + $"{r[(int)CarAI.RecycleReason.HeldInView] - recycled0[(int)CarAI.RecycleReason.HeldInView]} held in view for {CarAI.HeldInViewDefault:F0} s; {generator.passes - passes0} passes round a stopped vehicle, {generator.laneChanges - laneChanges0} lane changes to overtake and {generator.manoeuvres - manoeuvres0} manoeuvres into a depot bay since the fill began");
             Console.WriteLine($"bench: cars stuck (under {StuckProgress:F0} m in {StuckSeconds:F0} s): {stuck.Count}; seconds with a pile-up ({PileUpCars}+ stuck cars within {PileUpRadius:F0} m): {pileUps}, "
                 + $"of them at a junction: {junctionPileUps}; largest {worstPile}");
             bool failed = stuck.Count > 0 || pileUps > 0 || (renderer == null && logicMedian > LogicBudgetMs);
@@ -180,6 +198,7 @@ public sealed partial class GameRunner
             RequestScreenshot();
             Host.Step(BenchDelta());
         }
+        if (traffic && renderer != null) CompareTraffic(generator);
         if (Environment.GetEnvironmentVariable("TRAFFIC_DEBUG") == "1")
         {
             foreach (var car in generator.cars)
@@ -203,7 +222,7 @@ public sealed partial class GameRunner
 
     /// <summary>
     /// Parks the camera above a spot near it, the rig's own control switched off: "junction" a traffic light's
-    /// junction, "highway" a lane with a neighbouring lane in the same direction.
+    /// junction, "highway" a lane with a neighbouring lane in the same direction, "depot" a depot's yard (vans only).
     /// </summary>
     private bool LookAt(string spot)
     {
@@ -225,8 +244,11 @@ public sealed partial class GameRunner
                         along = s.Transform.Forward;
                     }
                 }
+            // The middle of the light's junction (of its branching lane ends), seen from the light's side.
+            if (target is { } light && BranchesNear(light, 35f) is { Count: > 0 } ends)
+                target = ends.Aggregate(Vector3.Zero, (sum, p) => sum + p) / ends.Count;
         }
-        else if (AIGraph.get(AIGraphType.Road) is { } g)
+        else if (spot == "highway" && AIGraph.get(AIGraphType.Road) is { } g)
         {
             foreach (var v in g.getLoadedVertexes())
             {
@@ -241,6 +263,20 @@ public sealed partial class GameRunner
                 }
             }
         }
+        else if (spot == "depot")
+        {
+            // The nearest depot with a bay for vans, seen from across its road; every car placed is a van.
+            foreach (var root in Host.Scenes.ActiveScene.Roots)
+                foreach (var d in root.GetComponentsInChildren<Roadwright.Career.TravelPoint>(includeInactive: false))
+                {
+                    float dist = Vector3.Distance(d.Transform.Position, from);
+                    if (d.checkFreeBox == null || dist >= best) continue;
+                    best = dist;
+                    target = d.Transform.TransformPoint(new Vector3(6f, 0f, -4f));
+                    along = d.Transform.Forward;
+                }
+            if (CarGenerator.instance is { } spawner) spawner.forceInstantiateId = Array.FindIndex(spawner.baseCar, c => c.type == AIVehicleType.Truck);
+        }
         if (target is not { } t) return false;
         var back = along is { } a && a.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(a.X, 0f, a.Z)) : Vector3.UnitZ;
         // An eye of its own drawn over the main camera, which keeps following the player (and the traffic with it).
@@ -254,7 +290,8 @@ public sealed partial class GameRunner
             c.ClearMode = cam.ClearMode;
             c.BackgroundColor = cam.BackgroundColor;
         });
-        eye.Transform.Position = t - back * 22f + Vector3.UnitY * 11f + Vector3.Cross(back, Vector3.UnitY) * 6f;
+        // Close enough that the cars round the spot are drawn in full, not as their far boxes.
+        eye.Transform.Position = t - back * 13f + Vector3.UnitY * 8f + Vector3.Cross(back, Vector3.UnitY) * 5f;
         eye.Transform.LookAt(t);
         Console.WriteLine($"bench: camera over the {spot} at {t}");
         // The traffic fills in round the spot looked at rather than round the player.
@@ -264,6 +301,45 @@ public sealed partial class GameRunner
             generator.removeAllCars();
         }
         return true;
+    }
+
+    /// <summary>The most the window's frame may grow with the traffic present, as a ratio to the same view without it.</summary>
+    private const double TrafficFrameGoal = 1.25;
+
+    /// <summary>
+    /// Blocks with the cars present and with them all out (the spawner switched off: every car pooled, hidden and not
+    /// stepped) in turn, in the same view; the ratio of each pair's block medians, which holds on a busy machine.
+    /// </summary>
+    private void CompareTraffic(CarGenerator generator)
+    {
+        var block = new double[BlockFrames];
+        var ratios = new double[BlockPairs];
+        var withCars = new double[BlockPairs];
+        var without = new double[BlockPairs];
+        var watch = new Stopwatch();
+        int cars = generator.cars.Count;
+        for (int pair = 0; pair < BlockPairs && !Stopped; pair++)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                generator.SceneObject.SetActive(side == 0);
+                for (int i = 0; i < BlockSkip; i++) Host.Step(BenchDelta());
+                for (int i = 0; i < BlockFrames; i++)
+                {
+                    watch.Restart();
+                    Host.Step(BenchDelta());
+                    block[i] = watch.Elapsed.TotalMilliseconds;
+                }
+                double median = Median(block, BlockFrames);
+                if (side == 0) withCars[pair] = median;
+                else without[pair] = median;
+            }
+            ratios[pair] = withCars[pair] / Math.Max(1e-6, without[pair]);
+        }
+        generator.SceneObject.SetActive(true);
+        double ratio = Median(ratios, BlockPairs);
+        Console.WriteLine($"bench: {cars} cars present / all out, {BlockPairs} pairs of {BlockFrames}-frame blocks: frame ms {Median(withCars, BlockPairs):F2} / {Median(without, BlockPairs):F2}, "
+            + $"ratio median {ratio:F2} (range {Min(ratios):F2} to {Max(ratios):F2}; goal at most {TrafficFrameGoal:F2}: {(ratio <= TrafficFrameGoal ? "met" : "missed")})");
     }
 
     /// <summary>The largest number of points within <see cref="PileUpRadius"/> of one of them, and that point.</summary>

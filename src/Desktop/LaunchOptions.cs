@@ -107,7 +107,7 @@ public sealed record LaunchOptions
                 case "--bench":
                     options = options with { Bench = true };
                     if (i + 1 < args.Count && args[i + 1] is "cab" or "traffic" or "notraffic" or "pedestrians" or "paint") options = options with { BenchView = args[++i], Start = "world" };
-                    if (options.BenchView == "traffic" && i + 1 < args.Count && args[i + 1] is "junction" or "highway") options = options with { BenchView = "traffic:" + args[++i] };
+                    if (options.BenchView == "traffic" && i + 1 < args.Count && args[i + 1] is "junction" or "highway" or "depot") options = options with { BenchView = "traffic:" + args[++i] };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(arg + " needs a folder", out error);

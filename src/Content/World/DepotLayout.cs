@@ -1,7 +1,10 @@
 using System.Numerics;
+using System.Globalization;
 using Axle.Maths;
+using Axle.Physics;
 using Axle.Scene;
 using Roadwright.Career;
+using Roadwright.Traffic;
 using Roadwright.World;
 
 namespace Roadwright.Content.World;
@@ -9,7 +12,8 @@ namespace Roadwright.Content.World;
 /// <summary>
 /// What the depots of the built-in map take in and give out, and their yards' furniture: the presence area on the
 /// road in front, four loading bays parallel to the road in two rows, a parked trailer of the depot's cargo as decoration on some
-/// bays, the company depot's pickup and shop areas and spawn spots, and each bus stop's bay with its waiting box.
+/// bays, the van manoeuvre into the front bays, the company depot's pickup and shop areas and spawn spots, and each bus
+/// stop's bay with its waiting box.
 /// Places face the road with their −z: the road edge runs 6 m in front of a depot, 2.5 m in front of a shelter.
 /// </summary>
 public static class DepotLayout
@@ -82,13 +86,88 @@ public static class DepotLayout
         point.outputs.AddRange(loads.outputs);
         point.inputs.AddRange(loads.inputs);
         point.vehicleAreaPos = Spot(root, "vehicle_area", VehicleAreaPos, 0f);
-        for (int i = 0; i < Bays.Length; i++) Spot(root, "bay_" + i, Bays[i], 90f).SceneObject.AddComponent<Destination>();
+        for (int i = 0; i < Bays.Length; i++)
+        {
+            bool front = Bays[i].Z < 3f;
+            Spot(root, "bay_" + i, Bays[i], 90f).SceneObject.AddComponent<Destination>(d => d.forTraffic = front);
+        }
+        TrafficBay(root, point);
         var decoration = Axle.Scene.Templates.Instantiate(DecorationFolder + LookOf(loads.outputs), root.Transform, root.Transform.Position, root.Transform.Rotation);
         if (decoration != null)
         {
             decoration.SetActive(false);
             point.group = decoration.GetComponent<DestinationObjectGroup>();
         }
+    }
+
+    /// <summary>Where on the near lane a van asks the depot for a bay: upstream of the farthest bay's way in.</summary>
+    public static readonly Vector3 TrafficGatePos = new(30f, 1f, -8.25f);
+
+    /// <summary>The apron and the front row of bays, which must be clear (of the player's rig too) before a van is sent in.</summary>
+    public static readonly Vector3 TrafficCheckCentre = new(0f, 1.5f, -0.5f);
+    public static readonly Vector3 TrafficCheckSize = new(34f, 3f, 9f);
+
+    public const float TrafficWait = 8f;
+
+    // A bay's waypoints in its own space: +x towards the road (the near lane runs 8.75 m out), +z along the bay, the
+    // way the near lane's traffic comes from. A van turns in off the lane, stops in the bay, reverses out along it and
+    // drives back onto the lane.
+    private static readonly Vector2[] BayIn = [new(8.75f, 20f), new(8.75f, 15f), new(7.4f, 11f), new(4.8f, 7.5f), new(2.2f, 4.5f), new(0.5f, 1.5f), new(0f, -1f), new(0f, -2.5f)];
+    private static readonly Vector2[] BayBack = [new(0f, -2.5f), new(0f, 1f), new(0f, 4f), new(0f, 6.5f)];
+    private static readonly Vector2[] BayOut = [new(0f, 6.5f), new(0f, 3f), new(0.5f, -1f), new(2.3f, -5.5f), new(5.3f, -9.5f), new(7.9f, -13f), new(8.75f, -16f), new(8.75f, -22f)];
+
+    /// <summary>
+    /// The van manoeuvre: a zone on the near lane for vans (kind Truck) that slows them to 25 km/h and, when the depot
+    /// hands out a front bay, plays in, wait, reverse and out; the depot sets the callbacks and the check box.
+    /// </summary>
+    private static void TrafficBay(SceneObject root, TravelPoint point)
+    {
+        var holder = root.CreateChild("traffic_bay", Vector3.Zero);
+        var gate = new SceneObject("traffic_gate", holder.Transform) { Layer = Layers.NameToLayer("AIBlock") };
+        gate.Transform.LocalPosition = TrafficGatePos;
+        gate.Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
+        gate.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(4f, 3f, 1f);
+        });
+        gate.AddComponent<AIArea>(a =>
+        {
+            a.speed = 25f;
+            a.filter = AIVehicleType.Truck;
+        });
+        TrafficManoeuvre(holder);
+        var check = new SceneObject("traffic_check", holder.Transform) { Layer = Layers.NameToLayer("Temp") };
+        check.Transform.LocalPosition = TrafficCheckCentre;
+        var box = check.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = TrafficCheckSize;
+        });
+        box.Enabled = false;
+        point.checkFreeBox = box;
+    }
+
+    /// <summary>The phases of the van manoeuvre on <paramref name="holder"/>, their waypoints relative to the bay handed out.</summary>
+    public static CarAIAnimation TrafficManoeuvre(SceneObject holder)
+    {
+        CarAIAnimationPositions Set(string name, Vector2[] points)
+        {
+            var set = new SceneObject(name, holder.Transform);
+            for (int i = 0; i < points.Length; i++)
+                set.CreateChild("w" + i.ToString(CultureInfo.InvariantCulture), new Vector3(points[i].X, 0.5f, points[i].Y));
+            return new CarAIAnimationPositions { positions = set.Transform, relativeDestination = true };
+        }
+        var into = Set("bay_in", BayIn);
+        var back = Set("bay_back", BayBack);
+        var outOf = Set("bay_out", BayOut);
+        return holder.AddComponent<CarAIAnimation>(a => a.phases =
+        [
+            new CarAIAnimationPhase { type = CarAIAnimationPhaseType.Forward, positions = [into] },
+            new CarAIAnimationPhase { type = CarAIAnimationPhaseType.Wait, waitDuration = TrafficWait },
+            new CarAIAnimationPhase { type = CarAIAnimationPhaseType.Reverse, positions = [back] },
+            new CarAIAnimationPhase { type = CarAIAnimationPhaseType.Forward, positions = [outOf] },
+        ]);
     }
 
     private static string LookOf(LoadType[] outputs) => outputs.Length == 0 ? "box" : outputs[0] switch

@@ -64,9 +64,9 @@ public sealed partial class MapBuilder
             }
             else if (p.kind == "traffic_light")
             {
-                // Traffic keeps left: the light stands left of the lane that runs towards the nearest junction, facing that traffic.
+                // Traffic keeps right: the light stands right of the lane that runs towards the nearest junction, facing that traffic.
                 var toward = towardNearestNode(at, dir);
-                position = at - RoadNetwork.rightOf(toward) * (best.halfWidth + setback);
+                position = at + RoadNetwork.rightOf(toward) * (best.halfWidth + setback);
                 position.Y = at.Y;
                 h = heading(toward);
             }

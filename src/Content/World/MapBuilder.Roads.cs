@@ -71,26 +71,27 @@ public sealed partial class MapBuilder
         {
             if (n.arms.Count == 0) continue;
             if (n.arms.Count >= 2) add("junction", record(n.position, 0f, scale: new Vector3(2f * n.radius + 2f, 1f, 2f * n.radius + 2f)));
-            var ends = new List<(Vector3 at, Vector3 inward, RoadNetwork.Road road)>();
+            var ends = new List<JunctionArm>();
             foreach (var (road, atStart) in n.arms)
             {
                 var pts = road.points;
                 if (pts.Count < 2) continue;
                 var at = atStart ? pts[0] : pts[^1];
                 var inward = atStart ? -RoadNetwork.direction(pts, 0) : RoadNetwork.direction(pts, pts.Count - 1);
-                ends.Add((at, inward, road));
+                ends.Add(new JunctionArm(at, inward, road.shape.LaneOffsets, road.halfWidth));
             }
             foreach (var g in new[] { this.road, gps })
             {
                 for (int a = 0; a < ends.Count; a++)
                 {
+                    int straight = ends.Count > 1 ? JunctionArm.straightExit(ends, a) : -1;
                     for (int b = 0; b < ends.Count; b++)
                     {
                         if (a == b && ends.Count > 1) continue;
                         var ea = ends[a];
                         var eb = ends[b];
-                        var lanesA = ea.road.shape.LaneOffsets;
-                        var lanesB = eb.road.shape.LaneOffsets;
+                        var lanesA = ea.lanes;
+                        var lanesB = eb.lanes;
                         // Lane to the same lane; from a narrower road into every lane of a wider one.
                         for (int k = 0; k < lanesA.Length; k++)
                         {
@@ -98,19 +99,22 @@ public sealed partial class MapBuilder
                             int last = lanesB.Length > lanesA.Length ? lanesB.Length - 1 : first;
                             for (int kb = first; kb <= last; kb++)
                             {
-                                var from = ea.at + RoadNetwork.rightOf(ea.inward) * lanesA[k] + Vector3.UnitY * 0.1f;
-                                var to = eb.at - RoadNetwork.rightOf(eb.inward) * lanesB[kb] + Vector3.UnitY * 0.1f;
-                                connect(g, from, ea.inward, to, -eb.inward, true);
+                                var from = ea.laneIn(k) + Vector3.UnitY * 0.1f;
+                                var to = eb.laneOut(kb) + Vector3.UnitY * 0.1f;
+                                var firstStep = connect(g, from, ea.inward, to, -eb.inward, true);
+                                // The straight way on, which the turn signals are measured against.
+                                if (g == this.road && b == straight && !firstStep.isNone()) setForward(g, from, firstStep);
                             }
                         }
                     }
                 }
             }
+            if (ends.Count >= 3) add(JunctionEntries.Template, record(n.position, 0f, text1: JunctionEntries.format(JunctionArm.entries(ends, n.position))));
             // Footpaths: each arm's two sidewalk ends join the neighbouring arms' ends round the junction.
             var walks = new List<(float angle, Vector3 p, bool arrives)>();
             foreach (var e in ends)
             {
-                float s = e.road.halfWidth + RoadKit.FootpathOffset;
+                float s = e.halfWidth + RoadKit.FootpathOffset;
                 var r = RoadNetwork.rightOf(e.inward);
                 var right = e.at + r * s + Vector3.UnitY * 0.1f;
                 var left = e.at - r * s + Vector3.UnitY * 0.1f;
@@ -153,11 +157,11 @@ public sealed partial class MapBuilder
     /// curve leaving along <paramref name="dirFrom"/> and arriving along <paramref name="dirTo"/>; directed lanes get
     /// successor and predecessor links, footpaths only neighbour links.
     /// </summary>
-    private static void connect(AIGraph g, Vector3 from, Vector3 dirFrom, Vector3 to, Vector3 dirTo, bool directed)
+    private static AIVertexIndex connect(AIGraph g, Vector3 from, Vector3 dirFrom, Vector3 to, Vector3 dirTo, bool directed)
     {
         var a = g.getCloseVertex(from, 1.5f, false);
         var b = g.getCloseVertex(to, 1.5f, false);
-        if (a.isNone() || b.isNone()) return;
+        if (a.isNone() || b.isNone()) return AIVertexIndex.None();
         var pa = g.getVertex(a)!.pos;
         var pb = g.getVertex(b)!.pos;
         float len = Math.Max(8f, Vector3.Distance(pa, pb));
@@ -165,12 +169,21 @@ public sealed partial class MapBuilder
         var p2 = pb - VectorG.NormalizeSafe(dirTo) * len * 0.4f;
         int m = Math.Max(2, (int)MathF.Ceiling(len / 4f));
         var previous = a;
+        var firstStep = AIVertexIndex.None();
         for (int i = 1; i <= m; i++)
         {
             var current = i == m ? b : g.createVertex(Utils.GetPoint(pa, p1, p2, pb, i / (float)m));
             link(g, previous, current, directed);
+            if (i == 1) firstStep = current;
             previous = current;
         }
+        return firstStep;
+    }
+
+    private static void setForward(AIGraph g, Vector3 from, AIVertexIndex step)
+    {
+        var vi = g.getCloseVertex(from, 1.5f, false);
+        if (g.getVertex(vi) is { } v) v.forward = step;
     }
 
     private static void link(AIGraph g, AIVertexIndex a, AIVertexIndex b, bool directed)

@@ -44,6 +44,7 @@ public static class MapTemplates
         Road(TownRoad, RoadKit.TwoLane, true);
         Road("road_4l", RoadKit.FourLane, false);
         Register("junction", (root, _) => MapKit.Part(root.Transform, "pad", MapKit.Box(1f, 0.1f, 1f), MapKit.Asphalt, new Vector3(0f, -0.04f, 0f)));
+        Register(JunctionEntries.Template, (root, _) => JunctionEntries.Build(root));
         Register("ground_tile", (root, _) =>
         {
             var ground = MapKit.Part(root.Transform, "grass_ground", MapKit.Ground(TileSize), MapKit.Grass, Vector3.Zero);

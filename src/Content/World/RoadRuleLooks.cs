@@ -14,7 +14,7 @@ namespace Roadwright.Content.World;
 /// <summary>
 /// The working parts of the road-rule places: the speed camera's detection and zone, the traffic light's lamps,
 /// stop line and zone in both junction phases, and the toll gate's barrier, areas and holding zone.
-/// In a place's own space the road runs along x, its centre line at −z (camera) or +x (light), as the map builder puts them.
+/// In a place's own space the road runs along x, its centre line at −z (camera), or along z with its centre line at −x (light), as the map builder puts them.
 /// </summary>
 internal static class RoadRuleLooks
 {
@@ -97,14 +97,14 @@ internal static class RoadRuleLooks
         var go = Lamp("green", 3.15f, new Color(0.1f, 1f, 0.3f));
         // The light stands at the road edge facing the approaching traffic, which drives along +z in the lane beside it.
         var line = new SceneObject("stop_line", t);
-        line.Transform.LocalPosition = new Vector3(3.2f, 1.5f, 0f);
+        line.Transform.LocalPosition = new Vector3(-3.2f, 1.5f, 0f);
         line.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var box = line.AddComponent<BoxCollider>(b =>
         {
             b.IsTrigger = true;
             b.Size = new Vector3(3.6f, 3f, 3f);
         });
-        Zone(t, "stop_zone", new Vector3(3.2f, 1f, -4f), 0f, new Vector3(3.4f, 3f, 3f));
+        Zone(t, "stop_zone", new Vector3(-3.2f, 1f, -4f), 0f, new Vector3(3.4f, 3f, 3f));
         return holder.AddComponent<Semaphore>(s =>
         {
             s.goLight = go;

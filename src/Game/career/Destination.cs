@@ -17,6 +17,9 @@ public class Destination : Component
     public Contract? contract;
     public bool locked;
 
+    /// <summary>Whether the depot may send AI cars into this bay (those that traffic reaches without crossing another bay).</summary>
+    public bool forTraffic = true;
+
     public virtual void show(VehicleAreaType areaType, Contract? contract, List<VehicleBase> vehicles)
     {
         this.vehicles = vehicles;

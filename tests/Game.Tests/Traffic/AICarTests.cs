@@ -212,13 +212,21 @@ public class AICarTests
             o.SetActive(true);
         }
 
-        public void Run(float seconds)
+        /// <summary>When set, the turn signal the car gives whatever its lane ahead (the fixture's lane has no junction).</summary>
+        public int? turn;
+
+        public void Run(float seconds, Action? eachFrame = null)
         {
             int frames = (int)(seconds * 60f);
             for (int i = 0; i < frames; i++)
             {
-                if (i % 6 == 0) manager.cycle();
+                if (i % 6 == 0)
+                {
+                    manager.cycle();
+                    if (turn is { } signal) lock (car) car._turn = signal;
+                }
                 t.AdvanceFrames(1);
+                eachFrame?.Invoke();
             }
         }
 
@@ -287,6 +295,112 @@ public class AICarTests
         }
         // 18 km/h less one unit per second: 4 units per second at the zone.
         Assert.InRange(least, 3f, 6f);
+    }
+
+    [Theory]
+    // The car's turn signal and the check occupied (one box per turn, off the lane; none when -2): whether it is held.
+    [InlineData(-1, -1, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, -1, false)]
+    [InlineData(-1, 0, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(0, -2, false)]
+    public void A_car_waits_at_a_junction_entry_only_while_a_check_of_its_turn_is_occupied_and_goes_when_it_clears(int turn, int occupied, bool held)
+    {
+        using var d = new Drive(AIVehicleType.Car) { turn = turn };
+        var zone = Zone(120f, AIVehicleType.None);
+        var checks = new List<AIAreaCheck>();
+        for (int t = -1; t <= 1; t++)
+        {
+            var o = new SceneObject("Check" + t);
+            o.Transform.Position = new Vector3(20f + t * 10f, 1f, 135f);
+            checks.Add(new AIAreaCheck { turn = t, area = o.AddComponent<BoxCollider>(b => b.Size = new Vector3(6f, 3f, 6f)) });
+        }
+        zone.checks = checks.ToArray();
+        var blocker = occupied >= -1 ? Parked(20f + occupied * 10f, 135f, new Vector3(2f, 2f, 4f)) : null;
+        d.Run(14f);
+        float z = d.car.Transform.Position.Z;
+        if (!held)
+        {
+            Assert.True(z > 125f, "went through: " + z);
+            return;
+        }
+        Assert.True(d.car.isStopped(), "stopped: " + d.car.speed);
+        Assert.InRange(z + 2f, 113f, 119.5f);
+        d.Run(3f);
+        Assert.True(d.car.isStopped());
+        blocker!.SceneObject.SetActive(false);
+        d.Run(4f);
+        Assert.True(d.car.Transform.Position.Z > 125f, "went when the box cleared: " + d.car.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_van_turns_into_a_free_depot_bay_waits_reverses_out_drives_back_onto_its_lane_and_gives_the_bay_back()
+    {
+        using var d = new Drive(AIVehicleType.Truck);
+        // The depot's van manoeuvre beside the lane: a bay 8.75 units right of the lane (its +x towards the lane, its +z
+        // the way the traffic comes from), the zone upstream of the bay's way in.
+        var holder = new SceneObject("Depot");
+        var anim = Roadwright.Content.World.DepotLayout.TrafficManoeuvre(holder);
+        var bay = new SceneObject("Bay");
+        bay.Transform.SetPositionAndRotation(new Vector3(8.75f, 0f, 150f), Axle.Maths.Rotation.Euler(0f, 180f, 0f));
+        var zone = Zone(125f, AIVehicleType.Truck, 25f);
+        zone.Transform.SetParent(holder.Transform, true);
+        int asked = 0;
+        Transform? freed = null;
+        anim.getFreeDestination = () => asked++ == 0 ? bay.Transform : null;
+        anim.freeDestination = t => freed = t;
+
+        var phases = new List<int>();
+        float waitedAt = 0f, reversed = 0f, farthest = 0f;
+        d.Run(40f, () =>
+        {
+            var car = d.car;
+            int phase = car.anim == null ? -1 : car.followPhase;
+            if (phases.Count == 0 || phases[^1] != phase) phases.Add(phase);
+            farthest = MathF.Max(farthest, car.Transform.Position.X);
+            if (phase == 1) waitedAt = Vector3.Distance(car.Transform.Position, bay.Transform.Position);
+            if (phase == 2) reversed = MathF.Min(reversed, Vector3.Dot(car.body!.Velocity, car.Transform.Forward));
+        });
+        Assert.Equal(new[] { -1, 0, 1, 2, 3, -1 }, phases);
+        Assert.Equal(1, asked);
+        Assert.Same(bay.Transform, freed);
+        // Into the bay and stopped there, backwards out of it, and back on the lane line driving on.
+        Assert.InRange(waitedAt, 0f, 3f);
+        Assert.True(farthest > 7.5f, "reached the bay: " + farthest);
+        Assert.True(reversed < -1f, "reversed: " + reversed);
+        Assert.True(d.car.Transform.Position.Z > 160f, "drove on: " + d.car.Transform.Position);
+        Assert.InRange(MathF.Abs(d.car.Transform.Position.X), 0f, 0.8f);
+    }
+
+    [Fact]
+    public void A_van_given_back_in_the_middle_of_a_manoeuvre_frees_its_bay_and_one_without_a_free_bay_drives_on()
+    {
+        using var d = new Drive(AIVehicleType.Truck);
+        var holder = new SceneObject("Depot");
+        var anim = Roadwright.Content.World.DepotLayout.TrafficManoeuvre(holder);
+        var bay = new SceneObject("Bay");
+        bay.Transform.SetPositionAndRotation(new Vector3(8.75f, 0f, 150f), Axle.Maths.Rotation.Euler(0f, 180f, 0f));
+        Zone(125f, AIVehicleType.Truck, 25f).Transform.SetParent(holder.Transform, true);
+        bool free = true;
+        anim.getFreeDestination = () => free ? bay.Transform : null;
+        anim.freeDestination = _ => free = true;
+        d.Run(30f, () =>
+        {
+            if (d.car.anim != null && d.car.followPhase == 1) d.car.SceneObject.SetActive(false);
+            else if (d.car.anim != null) free = false;
+        });
+        Assert.True(free, "the bay was given back");
+
+        using var e = new Drive(AIVehicleType.Truck);
+        var held = Roadwright.Content.World.DepotLayout.TrafficManoeuvre(new SceneObject("Full"));
+        Zone(125f, AIVehicleType.Truck, 25f).Transform.SetParent(held.Transform, true);
+        held.getFreeDestination = () => null;
+        bool animated = false;
+        e.Run(20f, () => animated |= e.car.anim != null);
+        Assert.False(animated);
+        Assert.True(e.car.Transform.Position.Z > 160f, "drove on: " + e.car.Transform.Position.Z);
     }
 
     /// <summary>A stopped body on "AIObject" that is not traffic (a parked trailer), <paramref name="size"/> across, centred at x, z.</summary>

@@ -130,6 +130,68 @@ public class BuiltInMapTests : IDisposable
         Assert.True(branching > 20, "branching footpath ends: " + branching);
     }
 
+    [Fact]
+    public void Every_junction_entry_checks_the_exit_lanes_of_each_turn_under_the_turn_signal_the_cars_give_for_it()
+    {
+        var (host, loader, road) = open();
+        using var hostScope = host;
+        road.loadBlocks();
+        int junctions = 0, turns = 0;
+        var signals = new HashSet<int>();
+        foreach (var def in loader.data!.objectsDef)
+        {
+            if (def.prefabName != JunctionEntries.Template) continue;
+            junctions++;
+            var record = loader.getObjectData(def)!;
+            var centre = record.position.toVector3();
+            var entries = JunctionEntries.parse(record.texts[JunctionEntries.LayoutText]);
+            Assert.InRange(entries.Count, 3, 6);
+            foreach (var entry in entries)
+            {
+                var inward = heading(entry.zone.yaw);
+                var zone = centre + entry.zone.centre;
+                var start = road.getClosePos(zone - inward * 8f, 4f, inward);
+                Assert.False(start.isInvalid(), "no lane into the entry at " + zone);
+                // Cars of many ids take every branch: where each leaves the pad, a check box along its way must be of its turn signal.
+                var reached = new HashSet<int>();
+                for (int id = 0; id < 200; id++)
+                {
+                    int signal = road.getNextTurn(start, 25f, AIVehicleType.Car, id);
+                    int exit = -1;
+                    for (float along = 10f; along < 70f && exit < 0; along += 1f)
+                    {
+                        var p = road.getNextPos(start, along, AIVehicleType.Car, id, null);
+                        var ahead = road.getNextPos(start, along + 1f, AIVehicleType.Car, id, null).getPos() - p.getPos();
+                        for (int c = 0; c < entry.checks.Count && exit < 0; c++)
+                            if (inside(entry.checks[c].box, centre, p.getPos(), ahead)) exit = c;
+                    }
+                    Assert.True(exit >= 0, $"car {id} into the junction at {centre} leaves by no exit check");
+                    Assert.Equal(entry.checks[exit].turn, signal);
+                    reached.Add(exit);
+                    signals.Add(signal);
+                }
+                turns += reached.Count;
+                Assert.Equal(entries.Count - 1, reached.Count);
+            }
+        }
+        Assert.InRange(junctions, 5, 50);
+        Assert.Equal(new HashSet<int> { -1, 0, 1 }, signals);
+        Assert.True(turns > 3 * junctions, "turns: " + turns);
+    }
+
+    private static Vector3 heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+
+    /// <summary>Whether <paramref name="p"/> lies in the box (on the ground plane), moving along it (within 30°).</summary>
+    private static bool inside(JunctionEntries.Box box, Vector3 centre, Vector3 p, Vector3 moving)
+    {
+        var f = heading(box.yaw);
+        var r = new Vector3(f.Z, 0f, -f.X);
+        var d = p - (centre + box.centre);
+        moving.Y = 0f;
+        return MathF.Abs(Vector3.Dot(d, f)) <= box.length * 0.5f && MathF.Abs(Vector3.Dot(d, r)) <= box.width * 0.5f
+            && moving.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(moving), f) > 0.866f;
+    }
+
     private static (TestHost host, EditorMapLoader_v2 loader, AIGraph road) open()
     {
         var host = new TestHost();

@@ -133,9 +133,13 @@ public class TravelPoint : MapPoint
     /// <summary>prob × n decorated bays, clamped to [0, n − 3] and cut to a whole number.</summary>
     public static int decorationCount(float prob, int n) => (int)Math.Clamp(prob * n, 0f, MathF.Max(0f, n - 3));
 
-    /// <summary>A random free bay for an AI car (locked for it), or null when none is free or the check box is occupied.</summary>
+    /// <summary>
+    /// A random free bay for an AI car (locked for it), or null when none is free, the check box is occupied, or the
+    /// player's load is under way here (from the wait for the vehicle in the presence area to the end of the load).
+    /// </summary>
     public Transform? getFreeDestination()
     {
+        if (loading == this || (area != null && area.IsAlive && area.SceneObject.ActiveSelf)) return null;
         if (checkFreeBox != null)
         {
             var t = checkFreeBox.Transform;
@@ -143,7 +147,7 @@ public class TravelPoint : MapPoint
             var half = Vector3.Multiply(checkFreeBox.Size, t.LossyScale) * 0.5f;
             if (Physics.OverlapBox(centre, half, probe, t.Rotation, Layers.GetMask("AIObject"), QueryTriggers.Collide) > 0) return null;
         }
-        var free = destinations.Where(d => !d.locked).ToList();
+        var free = destinations.Where(d => !d.locked && d.forTraffic).ToList();
         if (free.Count == 0) return null;
         var bay = free[random.Range(0, free.Count)];
         bay.locked = true;

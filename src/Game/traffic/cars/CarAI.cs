@@ -249,6 +249,15 @@ public class CarAI : Component, IAIProcess
     {
         registeredWith?.removeCar(this);
         registeredWith = null;
+        endManoeuvre();
+    }
+
+    /// <summary>A car given back in the middle of a manoeuvre hands its destination (a depot's bay) back.</summary>
+    private void endManoeuvre()
+    {
+        if (anim != null && anim.IsAlive && followDestination != null) anim.endAnim(followDestination);
+        anim = null;
+        followDestination = null;
     }
 
     /// <summary>Resets the driver and draws its personality from the template's values.</summary>
@@ -769,14 +778,11 @@ public class CarAI : Component, IAIProcess
             {
                 area = found;
                 areaHitPos = found.Transform.InverseTransformPoint(hit.Point);
-                areaCheckCollide = false;
-                foreach (var check in found.checks)
-                {
-                    if (check.turn != turn || check.area == null || !check.area.SceneObject.ActiveInHierarchy) continue;
-                    if (checkArea(check)) areaCheckCollide = true;
-                }
+                areaCheckCollide = checksOccupied(found, turn);
             }
             else if (!holding) area = null;
+            // Held at a zone it no longer sees ahead (its front crept into it): its checks still decide when it goes.
+            else if (area != null && area.IsAlive) areaCheckCollide = checksOccupied(area, turn);
         }
         holding = false;
         if (area == null) return;
@@ -805,7 +811,11 @@ public class CarAI : Component, IAIProcess
             {
                 anim = a;
                 followDestination = a.getDestination();
-                if (followDestination != null) setAnimPahse(0);
+                if (followDestination != null)
+                {
+                    setAnimPahse(0);
+                    if (CarGenerator.instance != null) CarGenerator.instance.manoeuvres++;
+                }
                 else anim = null;
                 area = null;
             }
@@ -817,6 +827,18 @@ public class CarAI : Component, IAIProcess
 
     private bool holding;
 
+    /// <summary>Whether a check of <paramref name="zone"/> for turn signal <paramref name="turn"/>, switched on, is occupied.</summary>
+    private bool checksOccupied(AIArea zone, int turn)
+    {
+        bool occupied = false;
+        foreach (var check in zone.checks)
+        {
+            if (check.turn != turn || check.area == null || !check.area.SceneObject.ActiveInHierarchy) continue;
+            if (checkArea(check)) occupied = true;
+        }
+        return occupied;
+    }
+
     private void overtake(AIPos actual, AIPos leftPos, AIPos rightPos)
     {
         goodLeft = !leftPos.isInvalid();
@@ -824,16 +846,20 @@ public class CarAI : Component, IAIProcess
         if (!KVZ.Utils.waitFrames(ref wf[3], 5) || lastObstacle >= overtakeReactDistance || overtakeTime <= overtakeWaitDelay) return;
         var lanePoint = actual.getPos();
         var laneRight = actual.getRight();
+        bool changed = false;
         if (goodLeft && checkFree(Vector3.Dot(leftPos.getPos() - lanePoint, laneRight)))
         {
             lock (this) _actualPos = leftPos;
             overtakeTime = 0f;
+            changed = true;
         }
         if (goodRight && checkFree(Vector3.Dot(rightPos.getPos() - lanePoint, laneRight)))
         {
             lock (this) _actualPos = rightPos;
             overtakeTime = 0f;
+            changed = true;
         }
+        if (changed && CarGenerator.instance != null) CarGenerator.instance.laneChanges++;
     }
 
     private void drive(Vector3 steerPoint, float sign, int turn)

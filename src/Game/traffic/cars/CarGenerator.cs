@@ -185,6 +185,9 @@ public sealed class CarGenerator : Component, IAIProcess
 
     /// <summary>Drives round stopped vehicles that are not traffic, begun since the spawner was made.</summary>
     public int passes;
+
+    /// <summary>Lane changes to overtake, and scripted manoeuvres begun (a van into a depot bay), since the spawner was made.</summary>
+    public int laneChanges, manoeuvres;
     public readonly int[] recycled = new int[Enum.GetValues<CarAI.RecycleReason>().Length];
 
     public void recycle(CarAI car, CarAI.RecycleReason reason)

@@ -348,9 +348,11 @@ public sealed partial class AIGraph
             {
                 var chosen = getVertex(chosenIndex);
                 var straight = getVertex(straightIndex);
-                if (chosen != null && straight != null)
+                // Without a straight way on (the stem of a T) the turn is measured against the way in.
+                var straightWay = straight != null ? straight.pos - j.pos : dir > 0 ? j.pos - a.pos : Vector3.Zero;
+                if (chosen != null && straightWay.LengthSquared() > 1e-10f)
                 {
-                    float s = turnSign(straight.pos - j.pos, chosen.pos - j.pos);
+                    float s = turnSign(straightWay, chosen.pos - j.pos);
                     if (dir > 0) return s < 0f ? 1 : -1;
                     return s < 0f ? -1 : 1;
                 }
