@@ -13,6 +13,9 @@ public sealed class RoutineScheduler
     private List<Routine> endOfFrameSpare = new();
     private bool stepping;
 
+    /// <summary>Developer diagnostic: counts each routine step's allocations when set.</summary>
+    internal AllocationTrace? Trace;
+
     internal RoutineScheduler(Host host)
     {
         this.host = host;
@@ -64,9 +67,14 @@ public sealed class RoutineScheduler
         for (int i = 0; i < routines.Count; i++)
         {
             var routine = routines[i];
-            if (!routine.IsDone && Ready(routine))
+            long before = Trace != null ? AllocationTrace.Now : 0;
+            bool ready = !routine.IsDone && Ready(routine);
+            if (!ready) Trace?.Add(routine.BodyType, AllocationTrace.Phase.Routine, before);
+            else
             {
-                if (!routine.Advance(this))
+                bool going = routine.Advance(this);
+                Trace?.Add(routine.BodyType, AllocationTrace.Phase.Routine, before);
+                if (!going)
                 {
                     Forget(routine);
                     continue;
@@ -105,7 +113,10 @@ public sealed class RoutineScheduler
                 Forget(routine);
                 continue;
             }
-            if (!routine.Advance(this))
+            long before = Trace != null ? AllocationTrace.Now : 0;
+            bool going = routine.Advance(this);
+            Trace?.Add(routine.BodyType, AllocationTrace.Phase.Routine, before);
+            if (!going)
             {
                 Forget(routine);
                 continue;

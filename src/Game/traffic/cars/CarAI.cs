@@ -700,9 +700,13 @@ public class CarAI : Component, IAIProcess
     private static float MoveTowards(float a, float b, float step) => MathF.Abs(b - a) <= step ? b : a + MathF.Sign(b - a) * step;
 
     /// <summary>Widens the lateral range and the far end (along <paramref name="f"/> from <paramref name="p"/>) by a body's boxes on "AIObject".</summary>
+    private readonly List<Collider> extentColliders = new();
+
     private void extent(Rigidbody b, Vector3 p, Vector3 f, Vector3 r, ref float latMin, ref float latMax, ref float alongMax)
     {
-        foreach (var c in b.SceneObject.GetComponentsInChildren<Collider>())
+        extentColliders.Clear();
+        b.SceneObject.GetComponentsInChildren(extentColliders);
+        foreach (var c in extentColliders)
         {
             if (c.AttachedRigidbody != b || (c.SceneObject.Layer != aiLayer && c.SceneObject.Layer != entityLayer)) continue;
             var box = c as BoxCollider;
@@ -723,6 +727,7 @@ public class CarAI : Component, IAIProcess
                 alongMax = MathF.Max(alongMax, along);
             }
         }
+        extentColliders.Clear();
     }
 
     /// <summary>Whether the strip <paramref name="offset"/> units beside the lane line is free from behind the car to 25 units past the vehicles passed.</summary>
