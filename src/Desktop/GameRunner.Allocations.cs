@@ -25,9 +25,9 @@ public sealed partial class GameRunner
         if (Host.AllocationTrace is not { } trace) return;
         Host.AllocationTrace = null;
         int frames = Math.Max(1, trace.Frames);
-        Console.WriteLine($"bench: allocations by place over {trace.Frames} frames (bytes per frame, calls that allocated per frame):");
+        Console.WriteLine($"bench: allocations by place over {trace.Frames} frames (bytes per frame, calls that allocated per frame, in steady frames or frames that built):");
         foreach (var entry in trace.Entries())
-            Console.WriteLine($"bench:   {entry.Bytes / (double)frames,9:F1}  {entry.Calls / (double)frames,6:F2}  {entry.Phase,-17} {entry.Owner.FullName}");
+            Console.WriteLine($"bench:   {entry.Bytes / (double)frames,9:F1}  {entry.Calls / (double)frames,6:F2}  {(entry.Steady ? "steady" : "build "),-6} {entry.Phase,-17} {entry.Owner.FullName}");
         Console.WriteLine($"bench:   {trace.UnattributedBytes / (double)frames,9:F1}          outside every hook, routine and system");
         if (typeSampler == null) return;
         typeSampler.Dispose();
@@ -35,6 +35,36 @@ public sealed partial class GameRunner
         foreach (var (type, main, other) in typeSampler.Counts())
             Console.WriteLine($"bench:   {main,5} {other,5}  {type}");
         typeSampler = null;
+    }
+
+    /// <summary>
+    /// The timed frames' main-thread allocation split by kind of frame: steady frames (nothing built, switched on or
+    /// woken, see <see cref="BuildActivity"/>), which should allocate nothing, and frames that built world content.
+    /// </summary>
+    private struct AllocationSplit
+    {
+        private long steadyBytes, buildBytes;
+        private int steadyFrames, buildFrames;
+
+        public void Add(long bytes, bool built)
+        {
+            if (built)
+            {
+                buildBytes += bytes;
+                buildFrames++;
+            }
+            else
+            {
+                steadyBytes += bytes;
+                steadyFrames++;
+            }
+        }
+
+        public readonly void Print()
+        {
+            Console.WriteLine($"bench: steady frames (nothing built or switched on) {steadyFrames}, allocating {steadyBytes} bytes in all");
+            Console.WriteLine($"bench: frames that built world content {buildFrames}, allocating {buildBytes / Math.Max(1, buildFrames)} bytes a frame");
+        }
     }
 
     /// <summary>

@@ -23,11 +23,13 @@ public sealed class AllocationTrace
         Destroys,
     }
 
-    /// <summary>One place's sum: bytes allocated and the calls that allocated them.</summary>
-    public readonly record struct Entry(Type Owner, Phase Phase, long Bytes, long Calls);
+    /// <summary>One place's sum: bytes allocated and the calls that allocated them, in steady frames or in frames that built.</summary>
+    public readonly record struct Entry(Type Owner, Phase Phase, bool Steady, long Bytes, long Calls);
 
-    private readonly Dictionary<(Type, Phase), (long Bytes, long Calls)> sums = new();
+    private readonly Dictionary<(Type, Phase, bool), (long Bytes, long Calls)> sums = new();
+    private readonly List<(Type Owner, Phase Phase, long Bytes)> frameCalls = new();
     private long frameStart;
+    private long frameBuilds;
     private long frameBytes;
     private long measuredBytes;
 
@@ -48,16 +50,27 @@ public sealed class AllocationTrace
         long bytes = Now - before;
         if (bytes <= 0) return;
         measuredBytes += bytes;
-        // The dictionary grows only when a new place first allocates; that growth lands outside every call.
-        var key = (owner, phase);
-        sums.TryGetValue(key, out var sum);
-        sums[key] = (sum.Bytes + bytes, sum.Calls + 1);
+        // The lists grow only while new places first allocate; that growth lands outside every call.
+        frameCalls.Add((owner, phase, bytes));
     }
 
-    internal void BeginFrame() => frameStart = Now;
+    internal void BeginFrame()
+    {
+        frameStart = Now;
+        frameBuilds = BuildActivity.Count;
+    }
 
+    /// <summary>Sums the frame's calls as steady (nothing built, see <see cref="BuildActivity"/>) or building.</summary>
     internal void EndFrame()
     {
+        bool steady = BuildActivity.Count == frameBuilds;
+        foreach (var (owner, phase, bytes) in frameCalls)
+        {
+            var key = (owner, phase, steady);
+            sums.TryGetValue(key, out var sum);
+            sums[key] = (sum.Bytes + bytes, sum.Calls + 1);
+        }
+        frameCalls.Clear();
         frameBytes += Now - frameStart;
         Frames++;
     }
@@ -65,6 +78,7 @@ public sealed class AllocationTrace
     public void Clear()
     {
         sums.Clear();
+        frameCalls.Clear();
         Frames = 0;
         frameBytes = measuredBytes = 0;
     }
@@ -73,7 +87,7 @@ public sealed class AllocationTrace
     public List<Entry> Entries()
     {
         var list = new List<Entry>(sums.Count);
-        foreach (var (key, sum) in sums) list.Add(new Entry(key.Item1, key.Item2, sum.Bytes, sum.Calls));
+        foreach (var (key, sum) in sums) list.Add(new Entry(key.Item1, key.Item2, key.Item3, sum.Bytes, sum.Calls));
         list.Sort(static (a, b) => b.Bytes.CompareTo(a.Bytes));
         return list;
     }

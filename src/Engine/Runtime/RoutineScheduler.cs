@@ -32,6 +32,7 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the host).</summary>
     public Routine Start(Component? owner, IEnumerator body)
     {
+        BuildActivity.Note();
         var routine = new Routine(owner, body);
         if (owner != null && !owner.IsActiveAndEnabled)
         {

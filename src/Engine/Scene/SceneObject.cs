@@ -22,6 +22,7 @@ public sealed partial class SceneObject : EngineObject
         activeSelf = active;
         Transform = new Transform(this);
         Host = Host.Current;
+        BuildActivity.Note();
         if (parent != null)
         {
             Scene = parent.SceneObject.Scene;
