@@ -91,7 +91,7 @@ public sealed class SmokeTests : IDisposable
     [Theory]
     [InlineData("world", "--start", "world", "--bench")]
     [InlineData("world, cab view", "--bench", "cab")]
-    public void HeadlessWorldBenchReachesTheWorldAndPrintsItsFigures(string scene, params string[] args)
+    public void HeadlessWorldBenchReachesTheWorldPrintsItsFiguresAndItsSteadyFramesAllocateNothing(string scene, params string[] args)
     {
         var result = GameProcess.Run(null, Timeout, [.. args, "--headless", "--frames", "120", "--data-dir", temp.FullName]);
 
@@ -100,6 +100,12 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("bench: frame ms median", result.Output);
         Assert.Contains("bench: managed allocation", result.Output);
         Assert.Contains("physics", result.Output);
+        // The steady frames (nothing built, switched on or woken) of the world with its traffic allocate nothing,
+        // and they are most of the frames, so the figure means something.
+        var steady = System.Text.RegularExpressions.Regex.Match(result.Output, @"bench: steady frames \(nothing built or switched on\) (\d+), allocating (\d+) bytes in all");
+        Assert.True(steady.Success, result.Output);
+        Assert.True(int.Parse(steady.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 60, steady.Value);
+        Assert.True(steady.Groups[2].Value == "0", steady.Value + " (the bench with --alloc-trace lists where)\n" + result.Output);
     }
 
     [Theory]
