@@ -70,7 +70,7 @@ public sealed partial class GameRunner
         var watch = new Stopwatch();
         BeginAllocationTrace();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        long allBefore = GC.GetTotalAllocatedBytes();
+        long allBefore = GC.GetTotalAllocatedBytes(precise: true);
         int done = 0;
         var split = new AllocationSplit();
         for (; done < measured && !Stopped; done++)
@@ -82,7 +82,7 @@ public sealed partial class GameRunner
             split.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, BuildActivity.Count != builds);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        long elsewhere = GC.GetTotalAllocatedBytes() - allBefore - allocated;
+        long elsewhere = GC.GetTotalAllocatedBytes(precise: true) - allBefore - allocated;
         done = Math.Max(1, done);
         Array.Sort(times, 0, done);
         Console.WriteLine($"bench: frame ms median {times[done / 2]:F3}  p95 {times[Math.Min(done - 1, (int)(done * 0.95))]:F3}  max {times[done - 1]:F3}");

@@ -93,6 +93,8 @@ public sealed class SmokeTests : IDisposable
     [InlineData("world, cab view", "--bench", "cab")]
     public void HeadlessWorldBenchReachesTheWorldPrintsItsFiguresAndItsSteadyFramesAllocateNothing(string scene, params string[] args)
     {
+        // Nothing covers the world: the traffic and the walkers run as in play.
+        GameProcess.ConsentAnswered(temp.FullName);
         var result = GameProcess.Run(null, Timeout, [.. args, "--headless", "--frames", "120", "--data-dir", temp.FullName]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");

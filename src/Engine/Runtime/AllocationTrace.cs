@@ -63,6 +63,8 @@ public sealed class AllocationTrace
     /// <summary>Sums the frame's calls as steady (nothing built, see <see cref="BuildActivity"/>) or building.</summary>
     internal void EndFrame()
     {
+        frameBytes += Now - frameStart;
+        Frames++;
         bool steady = BuildActivity.Count == frameBuilds;
         foreach (var (owner, phase, bytes) in frameCalls)
         {
@@ -71,8 +73,6 @@ public sealed class AllocationTrace
             sums[key] = (sum.Bytes + bytes, sum.Calls + 1);
         }
         frameCalls.Clear();
-        frameBytes += Now - frameStart;
-        Frames++;
     }
 
     public void Clear()
