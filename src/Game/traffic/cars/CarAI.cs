@@ -167,7 +167,7 @@ public class CarAI : Component, IAIProcess
 
     // Driving round stopped vehicles that are not traffic: the bodies being passed, the offset from the lane line
     // aimed at and the one steered now, where the last of them ends (and the lane direction there).
-    public readonly List<Rigidbody> passBodies = new();
+    public readonly List<Rigidbody> passBodies = new(8);
     public float passOffset, passShift;
     private Vector3 passEnd, passForward;
     private float passTime, blockedTime;
