@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Axle.Diagnostics;
 using Axle.Rendering.RaylibBackend;
+using Axle.Runtime;
 using Axle.Scene;
 using Roadwright.Content.Scenes;
 using Roadwright.Fleet;
@@ -67,19 +68,27 @@ public sealed partial class GameRunner
         for (int i = 0; i < WarmUp && !Stopped; i++) Host.Step(BenchDelta());
         var times = new double[measured];
         var watch = new Stopwatch();
+        BeginAllocationTrace();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allBefore = GC.GetTotalAllocatedBytes(precise: true);
         int done = 0;
+        var split = new AllocationSplit();
         for (; done < measured && !Stopped; done++)
         {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread(), builds = BuildActivity.Count;
             watch.Restart();
             Host.Step(BenchDelta());
             times[done] = watch.Elapsed.TotalMilliseconds;
+            split.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, BuildActivity.Count != builds);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long elsewhere = GC.GetTotalAllocatedBytes(precise: true) - allBefore - allocated;
         done = Math.Max(1, done);
         Array.Sort(times, 0, done);
         Console.WriteLine($"bench: frame ms median {times[done / 2]:F3}  p95 {times[Math.Min(done - 1, (int)(done * 0.95))]:F3}  max {times[done - 1]:F3}");
-        Console.WriteLine($"bench: managed allocation {allocated / done} bytes per frame");
+        Console.WriteLine($"bench: managed allocation {allocated / done} bytes per frame, other threads {elsewhere / done}");
+        split.Print();
+        PrintAllocationTrace();
         if (renderer != null) Console.WriteLine($"bench: last frame {renderer.DrawCalls} draws, {renderer.Triangles} triangles ({renderer.ShadowTriangles} in the shadow map)");
         Console.WriteLine($"bench: memory {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed");
 

@@ -253,5 +253,9 @@ public sealed partial class GameRunner : IDisposable
         return measured > 0f ? measured : 1f / 60f;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        typeSampler?.Dispose();
+        Host.Dispose();
+    }
 }

@@ -21,6 +21,8 @@ public sealed record LaunchOptions
                                cab: the world from the driver's seat, mirrors on, against the same frames with them off;
                                paint: the start truck close up, painted with decals against plain, and the decal cube's draws;
                                pedestrians: 40 walkers round the nearest junction, their frame cost and counts)
+          --alloc-trace        developer: with --bench, list the timed frames' allocations by component, routine and system,
+                               and sampled allocated types
           --scene NAME         developer: load that scene instead of the boot scene
           --time HOURS         developer: with --start world, set the game clock first (e.g. 21.5)
           --weather NAME       developer: with --start world, switch to that weather preset on arrival
@@ -68,6 +70,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Bench"/>: "cab" times the world from the driver's seat; null the plain scenario.</summary>
     public string? BenchView { get; init; }
 
+    /// <summary>Developer option: with <see cref="Bench"/>, the timed frames' allocations are listed by where they happened.</summary>
+    public bool AllocTrace { get; init; }
+
     /// <summary>Developer option: a registered scene loaded instead of the boot scene.</summary>
     public string? Scene { get; init; }
 
@@ -100,6 +105,9 @@ public sealed record LaunchOptions
                     break;
                 case "--no-tutorial":
                     options = options with { NoTutorial = true };
+                    break;
+                case "--alloc-trace":
+                    options = options with { AllocTrace = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -10,6 +10,7 @@ public class LaunchOptionsTests
             "--data-dir", "/tmp/x", "--windowed", "800x600", "--headless", "--frames", "42",
             "--screenshot", "shot.png", "--start", "world", "--bench", "--scene", "Engine_Test2",
             "--time", "21.5", "--weather", "Chuva", "--drive-demo", "orbit:coupled", "--fps", "15",
+            "--alloc-trace",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal(new LaunchOptions
@@ -27,6 +28,7 @@ public class LaunchOptionsTests
             Weather = "Chuva",
             DriveDemo = "orbit:coupled",
             HeadlessFps = 15,
+            AllocTrace = true,
         }, o);
     }
 

@@ -91,8 +91,10 @@ public sealed class SmokeTests : IDisposable
     [Theory]
     [InlineData("world", "--start", "world", "--bench")]
     [InlineData("world, cab view", "--bench", "cab")]
-    public void HeadlessWorldBenchReachesTheWorldAndPrintsItsFigures(string scene, params string[] args)
+    public void HeadlessWorldBenchReachesTheWorldPrintsItsFiguresAndItsSteadyFramesAllocateNothing(string scene, params string[] args)
     {
+        // Nothing covers the world: the traffic and the walkers run as in play.
+        GameProcess.ConsentAnswered(temp.FullName);
         var result = GameProcess.Run(null, Timeout, [.. args, "--headless", "--frames", "120", "--data-dir", temp.FullName]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
@@ -100,6 +102,12 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("bench: frame ms median", result.Output);
         Assert.Contains("bench: managed allocation", result.Output);
         Assert.Contains("physics", result.Output);
+        // The steady frames (nothing built, switched on or woken) of the world with its traffic allocate nothing,
+        // and they are most of the frames, so the figure means something.
+        var steady = System.Text.RegularExpressions.Regex.Match(result.Output, @"bench: steady frames \(nothing built or switched on\) (\d+), allocating (\d+) bytes in all");
+        Assert.True(steady.Success, result.Output);
+        Assert.True(int.Parse(steady.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 60, steady.Value);
+        Assert.True(steady.Groups[2].Value == "0", steady.Value + " (the bench with --alloc-trace lists where)\n" + result.Output);
     }
 
     [Theory]

@@ -140,8 +140,9 @@ public static class Environment
         {
             b.size = 128;
             // A quarter face a frame: a cube in 24 frames, so the sky catches up with a change of weather or
-            // time within a second, at a quarter of the cost of a whole face every frame.
+            // time within a second, at a quarter of the cost of a whole face; a sky that stands still draws nothing.
             b.step = 0.5f;
+            b.skyMaterial = procedural;
             b.mat = baked;
             b.renderer = skybox;
             b.cloudsMaterial = highClouds;

@@ -79,6 +79,7 @@ public sealed partial class Animator
     private Bound[] Bind(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var cached)) return cached;
+        Runtime.BuildActivity.Note();
         var list = new List<Bound>(clip.Curves.Count);
         foreach (var curve in clip.Curves)
         {

@@ -69,6 +69,7 @@ public abstract class Joint : Component
 
     internal void Build(PhysicsWorld world)
     {
+        Runtime.BuildActivity.Note();
         DestroyConstraints();
         Own = GetComponent<Rigidbody>();
         Connected = connectedBody.OrNull();

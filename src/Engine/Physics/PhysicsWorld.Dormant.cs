@@ -107,6 +107,7 @@ public sealed partial class PhysicsWorld
 
     private void Wake(DormantMesh d)
     {
+        Runtime.BuildActivity.Note();
         var c = d.Collider;
         ForgetDormant(d);
         var tr = c.Transform;

@@ -10,16 +10,18 @@ namespace Axle.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private HashSet<PairKey> contactPairs = new();
-    private HashSet<PairKey> contactPrevious = new();
-    private HashSet<PairKey> triggerPairs = new();
-    private HashSet<PairKey> triggerPrevious = new();
-    private readonly List<Collision> contactEnters = new();
-    private readonly List<PairKey> pairScratch = new();
-    private readonly List<PairKey> stayScratch = new();
-    private readonly List<IDynamicTreeProxy> treeHits = new();
-    private readonly List<ICollisionHandler> collisionHandlers = new();
-    private readonly List<ITriggerHandler> triggerHandlers = new();
+    // PERF: room for a busy street from the start, so pairs coming and going allocate nothing.
+    private const int PairCapacity = 512;
+    private HashSet<PairKey> contactPairs = new(PairCapacity);
+    private HashSet<PairKey> contactPrevious = new(PairCapacity);
+    private HashSet<PairKey> triggerPairs = new(PairCapacity);
+    private HashSet<PairKey> triggerPrevious = new(PairCapacity);
+    private readonly List<Collision> contactEnters = new(64);
+    private readonly List<PairKey> pairScratch = new(PairCapacity);
+    private readonly List<PairKey> stayScratch = new(PairCapacity);
+    private readonly List<IDynamicTreeProxy> treeHits = new(256);
+    private readonly List<ICollisionHandler> collisionHandlers = new(32);
+    private readonly List<ITriggerHandler> triggerHandlers = new(32);
 
     // ---- contacts ----
 

@@ -2,7 +2,7 @@ namespace Axle.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Joint> jointScratch = new();
+    private readonly List<Joint> jointScratch = new(64);
 
     private void CheckJointBreaks(float dt)
     {

@@ -48,7 +48,10 @@ public sealed partial class PhysicsWorld
                 for (int i = 0; i < wheels.Count; i++) wheels[i].Relax(h);
             ApplyAccumulated(h);
             RecordPreStep();
+            // The physics package pools its contact bookkeeping; what it allocates is growth past its high-water mark.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(h, false);
+            if (GC.GetAllocatedBytesForCurrentThread() != before) Runtime.BuildActivity.Note();
             RecordConstraintVelocity(h);
             ClampAngular();
         }

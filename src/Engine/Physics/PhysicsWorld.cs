@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void AddRigidbody(Rigidbody rb)
     {
+        Runtime.BuildActivity.Note();
         if (rb.Body != null) return;
         rb.World = this;
         var body = world.CreateRigidBody();
@@ -156,6 +157,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void RemoveRigidbody(Rigidbody rb)
     {
+        Runtime.BuildActivity.Note();
         if (rb.Body == null) return;
         for (int i = joints.Count - 1; i >= 0; i--)
         {
@@ -184,6 +186,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void AddCollider(Collider c)
     {
+        Runtime.BuildActivity.Note();
         c.World = this;
         c.Registered = true;
         MarkDirty(c);
@@ -191,6 +194,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void RemoveCollider(Collider c)
     {
+        Runtime.BuildActivity.Note();
         if (!c.Registered) return;
         c.Registered = false;
         Detach(c);
@@ -203,6 +207,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void AddJoint(Joint j)
     {
+        Runtime.BuildActivity.Note();
         j.World = this;
         if (!joints.Contains(j)) joints.Add(j);
         MarkDirty(j);
@@ -210,6 +215,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void RemoveJoint(Joint j)
     {
+        Runtime.BuildActivity.Note();
         j.DestroyConstraints();
         joints.Remove(j);
         dirtyJoints.Remove(j);
@@ -314,6 +320,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void Attach(Collider c)
     {
+        Runtime.BuildActivity.Note();
         var tr = c.Transform;
         var scale = tr.LossyScale;
         var rb = c.IsMesh ? null : FindRigidbody(c);
@@ -387,6 +394,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void BuildBody(Rigidbody rb)
     {
+        Runtime.BuildActivity.Note();
         var body = rb.Body!;
         var tr = rb.Transform;
         Vector3 p = tr.Position;

@@ -142,6 +142,7 @@ public sealed class MeshRenderer : Component
         {
             if (!instanced)
             {
+                Runtime.BuildActivity.Note();
                 var copies = new Material?[sharedMaterials.Length];
                 for (int i = 0; i < copies.Length; i++) copies[i] = sharedMaterials[i] is { } m ? new Material(m) : null;
                 sharedMaterials = copies;

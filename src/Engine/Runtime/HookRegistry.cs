@@ -20,6 +20,9 @@ internal sealed class HookRegistry
     private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startBatch = new();
 
+    /// <summary>Developer diagnostic: counts each call's allocations when set.</summary>
+    public AllocationTrace? Trace;
+
     public int PendingStartCount => pendingStarts.Count;
 
     public int Count(int hook) => lists[hook].LiveCount;
@@ -34,7 +37,12 @@ internal sealed class HookRegistry
             startBatch.Clear();
             startBatch.AddRange(pendingStarts);
             pendingStarts.Clear();
-            foreach (var component in startBatch) Lifecycle.Start(component);
+            foreach (var component in startBatch)
+            {
+                long before = Trace != null ? AllocationTrace.Now : 0;
+                Lifecycle.Start(component);
+                Trace?.Add(component.GetType(), AllocationTrace.Phase.Start, before);
+            }
         }
         startBatch.Clear();
     }
@@ -63,10 +71,12 @@ internal sealed class HookRegistry
         list.CompactIfNeeded();
         list.Iterating = true;
         int count = list.Count;
+        var trace = Trace;
         for (int i = 0; i < count; i++)
         {
             var component = list.Items[i];
             if (component == null) continue;
+            long before = trace != null ? AllocationTrace.Now : 0;
             try
             {
                 switch (hook)
@@ -80,6 +90,7 @@ internal sealed class HookRegistry
             {
                 Diagnostics.Log.Exception(e, component.GetType().Name + " hook " + hook + " on '" + component.Name + "'");
             }
+            trace?.Add(component.GetType(), (AllocationTrace.Phase)hook, before);
         }
         list.Iterating = false;
     }

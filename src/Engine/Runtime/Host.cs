@@ -51,6 +51,13 @@ public sealed class Host : IDisposable
 
     internal Destroyer Destroyer { get; }
 
+    /// <summary>Developer diagnostic: when set, every hook call, routine step and system phase has its allocations counted.</summary>
+    public AllocationTrace? AllocationTrace
+    {
+        get => Hooks.Trace;
+        set => Hooks.Trace = Routines.Trace = value;
+    }
+
     /// <summary>Set by <see cref="RequestQuit"/>; the loop that drives the host ends.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -91,11 +98,15 @@ public sealed class Host : IDisposable
     public void Step(float unscaledDelta)
     {
         if (shutDown) throw new InvalidOperationException("Host is shut down.");
+        var trace = Hooks.Trace;
+        trace?.BeginFrame();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         AdvanceTime(unscaledDelta);
+        long before = trace != null ? AllocationTrace.Now : 0;
         Context.Pump();
+        trace?.Add(typeof(MainThreadContext), AllocationTrace.Phase.Continuations, before);
 
-        foreach (var system in systemArray) GuardSystem(system, static s => s.FrameStart());
+        foreach (var system in systemArray) GuardSystem(system, static s => s.FrameStart(), AllocationTrace.Phase.SystemFrameStart);
         Hooks.RunPendingStarts();
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -108,14 +119,17 @@ public sealed class Host : IDisposable
         Hooks.Run(HookRegistry.LateFrame);
 
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (var system in systemArray) GuardSystem(system, static s => s.Render());
+        foreach (var system in systemArray) GuardSystem(system, static s => s.Render(), AllocationTrace.Phase.SystemRender);
         long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
 
         Routines.StepEndOfFrame();
+        if (trace != null) before = AllocationTrace.Now;
         Destroyer.Flush();
-        foreach (var system in systemArray) GuardSystem(system, static s => s.FrameEnd());
+        trace?.Add(typeof(Destroyer), AllocationTrace.Phase.Destroys, before);
+        foreach (var system in systemArray) GuardSystem(system, static s => s.FrameEnd(), AllocationTrace.Phase.SystemFrameEnd);
         long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
         LastFrame = new FrameProfile(t2 - t1, (t1 - t0) + (t3 - t2) + (t5 - t4), t4 - t3);
+        trace?.EndFrame();
     }
 
     /// <summary>Where the last frame's time went (physics steps, logic, render).</summary>
@@ -154,8 +168,11 @@ public sealed class Host : IDisposable
                 foreach (var system in systemArray)
                 {
                     // PERF: no closure per step.
+                    var trace = Hooks.Trace;
+                    long before = trace != null ? AllocationTrace.Now : 0;
                     try { system.PhysicsStep(step); }
                     catch (Exception e) { Log.Exception(e, "Engine system " + system.GetType().Name); }
+                    trace?.Add(system.GetType(), AllocationTrace.Phase.SystemPhysicsStep, before);
                 }
             }
         }
@@ -195,6 +212,14 @@ public sealed class Host : IDisposable
     {
         Shutdown();
         if (current == this) current = null;
+    }
+
+    private void GuardSystem(IEngineSystem system, Action<IEngineSystem> phase, AllocationTrace.Phase traced)
+    {
+        var trace = Hooks.Trace;
+        long before = trace != null ? AllocationTrace.Now : 0;
+        GuardSystem(system, phase);
+        trace?.Add(system.GetType(), traced, before);
     }
 
     private static void GuardSystem(IEngineSystem system, Action<IEngineSystem> phase)

@@ -14,10 +14,14 @@ public sealed class Routine
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
+        BodyType = body.GetType();
         stack.Push(body);
     }
 
     public Component? Owner { get; }
+
+    /// <summary>The type of the enumerator the routine started with (the compiler's type for an iterator method).</summary>
+    public Type BodyType { get; }
 
     public bool IsDone { get; private set; }
 

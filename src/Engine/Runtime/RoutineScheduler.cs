@@ -13,6 +13,9 @@ public sealed class RoutineScheduler
     private List<Routine> endOfFrameSpare = new();
     private bool stepping;
 
+    /// <summary>Developer diagnostic: counts each routine step's allocations when set.</summary>
+    internal AllocationTrace? Trace;
+
     internal RoutineScheduler(Host host)
     {
         this.host = host;
@@ -29,6 +32,7 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the host).</summary>
     public Routine Start(Component? owner, IEnumerator body)
     {
+        BuildActivity.Note();
         var routine = new Routine(owner, body);
         if (owner != null && !owner.IsActiveAndEnabled)
         {
@@ -64,9 +68,14 @@ public sealed class RoutineScheduler
         for (int i = 0; i < routines.Count; i++)
         {
             var routine = routines[i];
-            if (!routine.IsDone && Ready(routine))
+            long before = Trace != null ? AllocationTrace.Now : 0;
+            bool ready = !routine.IsDone && Ready(routine);
+            if (!ready) Trace?.Add(routine.BodyType, AllocationTrace.Phase.Routine, before);
+            else
             {
-                if (!routine.Advance(this))
+                bool going = routine.Advance(this);
+                Trace?.Add(routine.BodyType, AllocationTrace.Phase.Routine, before);
+                if (!going)
                 {
                     Forget(routine);
                     continue;
@@ -105,7 +114,10 @@ public sealed class RoutineScheduler
                 Forget(routine);
                 continue;
             }
-            if (!routine.Advance(this))
+            long before = Trace != null ? AllocationTrace.Now : 0;
+            bool going = routine.Advance(this);
+            Trace?.Add(routine.BodyType, AllocationTrace.Phase.Routine, before);
+            if (!going)
             {
                 Forget(routine);
                 continue;

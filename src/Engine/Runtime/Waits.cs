@@ -11,10 +11,13 @@ public sealed class WaitForEndOfFrame : YieldInstruction
     public static readonly WaitForEndOfFrame Instance = new();
 }
 
-/// <summary>Resumes once the given scaled seconds have passed (never at time scale 0).</summary>
+/// <summary>
+/// Resumes once the given scaled seconds have passed (never at time scale 0). The wait is read when it is yielded,
+/// so a looping routine may keep one and set <see cref="Seconds"/> before each yield instead of making one a time.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Resumes once the given real seconds have passed.</summary>

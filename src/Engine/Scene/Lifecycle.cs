@@ -15,6 +15,7 @@ internal static class Lifecycle
         if (component.State == ComponentState.Attached)
         {
             component.State = ComponentState.Created;
+            Runtime.BuildActivity.Note();
             Guard(component, static c => c.OnCreated(), "OnCreated");
             // The created hook may have disabled or destroyed it.
             if (!component.IsAlive || !owner.ActiveInHierarchy) return;
@@ -44,6 +45,7 @@ internal static class Lifecycle
     {
         if (component.State != ComponentState.Created || !component.IsEnabledAndActive) return;
         component.State = ComponentState.Started;
+        Runtime.BuildActivity.Note();
         Guard(component, static c => c.OnStart(), "OnStart");
         if (component.IsEnabledAndActive && component.IsAlive) component.SceneObject.Host.Hooks.Register(component);
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Axle.Runtime;
 
@@ -21,6 +22,7 @@ public sealed partial class SceneObject : EngineObject
         activeSelf = active;
         Transform = new Transform(this);
         Host = Host.Current;
+        BuildActivity.Note();
         if (parent != null)
         {
             Scene = parent.SceneObject.Scene;
@@ -269,21 +271,29 @@ public sealed partial class SceneObject : EngineObject
     {
         if (activeInHierarchy == now) return;
         activeInHierarchy = now;
-        // Copy: hooks may add or remove components.
-        var snapshot = components.ToArray();
-        foreach (var component in snapshot)
+        // Copy: hooks may add or remove components. PERF: pooled copies, so switching an object allocates nothing.
+        int count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        for (int i = 0; i < count; i++)
         {
+            var component = snapshot[i];
             if (!component.IsAlive) continue;
             if (now) Lifecycle.Activate(component);
             else Lifecycle.Deactivate(component);
         }
-        var kids = Transform.Children.ToArray();
-        foreach (var child in kids)
+        ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
+        var children = Transform.Children;
+        int kidCount = children.Count;
+        var kids = ArrayPool<Transform>.Shared.Rent(kidCount);
+        for (int i = 0; i < kidCount; i++) kids[i] = children[i];
+        for (int i = 0; i < kidCount; i++)
         {
-            var so = child.SceneObject;
+            var so = kids[i].SceneObject;
             if (!so.activeSelf) continue;
             so.PropagateActive(now && activeInHierarchy);
         }
+        ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
     }
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);

@@ -48,7 +48,7 @@ public sealed partial class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Live, read-only view of the children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
 
     public int SiblingIndex
     {

@@ -477,7 +477,8 @@ public class AICarTests
         });
         var pos = f.g.buildPos(f[from], f[to], 2f);
         var at = pos.getPos();
-        Assert.Equal(cruise, car.cruise(f.g.getLeft(pos.vertex, at), f.g.getRight(pos.vertex, at)));
+        // The speeds pass through the car's random rage (a factor of 1 changes nothing but the last bit).
+        Assert.Equal(cruise, car.cruise(f.g.getLeft(pos.vertex, at), f.g.getRight(pos.vertex, at)), 3);
     }
 
     [Theory]

@@ -172,13 +172,16 @@ public class PedestrianTests
             x.carsSetting = () => setting;
             x.maxPedestrians = 10;
         });
-        w.t.AdvanceFrames(2);
-        Assert.Equal(PedestrianGenerator.InitialCopies, g.pool[0].Count);
+        w.t.AdvanceFrames(1);
+        // Made at the start, then one more a frame up to what the setting may put on the footpaths.
+        Assert.Equal(PedestrianGenerator.InitialCopies + 1, g.pool[0].Count);
         Assert.Equal([0, 4, 7, 10], new[] { 0, 1, 2, 3 }.Select(g.limit));
+        w.t.AdvanceFrames(20);
+        Assert.Equal(10, g.pool[0].Count);
         var spots = PedestrianGenerator.candidates(w.human, new Vector3(0f, 0f, 20f), 8f);
-        for (int i = 0; i < 5; i++) g.gen(spots);
-        Assert.Equal(5, g.pedestrians.Count);
-        Assert.Empty(g.pool[0]); // two more were made when the pool ran dry
+        for (int i = 0; i < 11; i++) g.gen(spots);
+        Assert.Equal(11, g.pedestrians.Count);
+        Assert.Empty(g.pool[0]); // one more was made when the pool ran dry
         var one = g.pedestrians[0];
         g.recycle(one);
         g.recycle(one);
@@ -187,7 +190,7 @@ public class PedestrianTests
         setting = 1;
         w.t.AdvanceFrames(1);
         Assert.Empty(g.pedestrians);
-        Assert.Equal(5, g.pool[0].Count);
+        Assert.Equal(11, g.pool[0].Count);
         Assert.Empty(w.manager.pedestrians);
     }
 

@@ -222,6 +222,45 @@ public class HudWidgetTests
         Assert.Equal(26, (int)(FuelUI.fractionOf(52f, 100f) * FuelUI.Steps));
     }
 
+    [Theory]
+    [InlineData("standing still", 0)]
+    [InlineData("a centimetre on", 0)]
+    [InlineData("two metres on", 1)]
+    [InlineData("a tenth of a degree round", 0)]
+    [InlineData("two degrees round", 1)]
+    [InlineData("a new route", 1)]
+    [InlineData("a new picture size", 1)]
+    public void TheGpsCameraDrawsOnlyWhatWouldShowAndOtherwiseTwiceASecond(string change, int extra)
+    {
+        using var test = new TestHost();
+        var eye = new SceneObject("GPSCamera");
+        var camera = eye.AddComponent<Axle.Rendering.Camera>(c => c.FieldOfView = 45f);
+        var truck = new SceneObject("Truck");
+        var route = new SceneObject("GPS").AddComponent<GPS>(g => g.startTask = false);
+        var gps = eye.AddComponent<GPSCamera>(g => { g.height = 160f; g.followed = () => truck.Transform; });
+        gps.setScreenSize(260, 170);
+        test.AdvanceFrames(1);
+        Assert.Equal(1, gps.pictures);
+        Assert.False(camera.Enabled);
+        test.AdvanceFrames(10);
+        Assert.Equal(1, gps.pictures);
+        switch (change)
+        {
+            case "a centimetre on": truck.Transform.Position += new Vector3(0.01f, 0f, 0f); break;
+            case "two metres on": truck.Transform.Position += new Vector3(0f, 0f, 2f); break;
+            case "a tenth of a degree round": truck.Transform.Rotation = Rotation.Euler(0f, 0.1f, 0f); break;
+            case "two degrees round": truck.Transform.Rotation = Rotation.Euler(0f, 2f, 0f); break;
+            case "a new route": route.buildLines(new[] { Vector3.Zero, Vector3.UnitZ }); break;
+            case "a new picture size": gps.setScreenSize(300, 200); break;
+        }
+        test.AdvanceFrames(10);
+        Assert.Equal(1 + extra, gps.pictures);
+        // Nothing moves: a picture every half second of real time.
+        test.AdvanceFrames(60);
+        Assert.InRange(gps.pictures, 2 + extra, 3 + extra);
+        Assert.False(camera.Enabled);
+    }
+
     [Fact]
     public void GpsTargetIsRemadeOnlyForANewNonEmptySize()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Axle.Maths;
 using Axle.Rendering;
 using Axle.Scene;
+using Roadwright.Content.World;
 using Roadwright.World;
 
 namespace Roadwright.Tests.World;
@@ -41,14 +42,36 @@ public class SkyAndRainTests
         Assert.Equal(SunScript.getDir(), ShaderGlobals.GetVector("_SunPos"));
     }
 
-    [Fact]
-    public void TheSkyBakeRendersAFullSetFaceByFaceThenATileAFrameAndTurnsItsCubesRound()
+    private const int TilesPerCube = 96;
+
+    private static (SkyBake Bake, Material Shown, Material Sky, Material Clouds) SkyWithASun(EnvironmentScope env, SceneObject? shown = null)
     {
-        using var env = new EnvironmentScope();
-        var shown = new SceneObject("Baked sky");
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(60f, 0f, 0f);
+        sun.AddComponent<Light>();
+        sun.AddComponent<SunScript>(s => s.axis = Vector3.UnitZ);
         var mat = new Material(Shader.UnlitColor);
-        var bake = new SceneObject("Bake").AddComponent<SkyBake>(b => { b.size = 4; b.mat = mat; b.renderer = shown; });
+        var sky = new Material(Shader.UnlitColor);
+        var clouds = WeatherPresets.Clouds("High", 0.25f, 0.05f, Color.White, 0.1f, 0.8f);
+        var bake = new SceneObject("Bake").AddComponent<SkyBake>(b =>
+        {
+            b.size = 4;
+            b.mat = mat;
+            b.renderer = shown;
+            b.skyMaterial = sky;
+            b.cloudsMaterial = clouds;
+            b.cloudsStateMaterial = new Material(clouds);
+        });
         env.Frames(1);
+        return (bake, mat, sky, clouds);
+    }
+
+    [Fact]
+    public void TheSkyBakeRendersAFullSetFaceByFaceThenBakesACubeOnlyWhenTheSkyChangesAndTurnsItsCubesRound()
+    {
+        using var env = new EnvironmentScope(12f);
+        var shown = new SceneObject("Baked sky");
+        var (bake, mat, _, _) = SkyWithASun(env, shown);
         var (a, b, c) = (bake.tex[0], bake.tex[1], bake.tex[2]);
         env.Frames(17);
         Assert.Equal(18, bake.tilesRendered);
@@ -56,22 +79,63 @@ public class SkyAndRainTests
         Assert.Same(c, mat.GetTexture("_Tex"));
         Assert.Same(b, mat.GetTexture("_PrevTex"));
 
-        env.Frames(48); // half a cube of tiles: three faces
-        Assert.Equal((3, 0.5f), (bake.frame, mat.GetFloat("_TexTime")));
+        // The clock stands: nothing more is drawn, and the newest cube shows whole.
+        env.Frames(300);
+        Assert.Equal(18, bake.tilesRendered);
+        Assert.False(bake.isBaking);
+
+        // The sun moves on: one cube a tile a frame, the picture still the newest cube meanwhile.
+        env.Clock.time += 0.1f;
+        env.Frames(4 + 48);
+        Assert.True(bake.isBaking);
+        Assert.Equal((c, 1f), (mat.GetTexture("_Tex"), mat.GetFloat("_TexTime")));
         env.Frames(48);
-        Assert.Equal(18 + 96, bake.tilesRendered);
+        Assert.Equal(18 + TilesPerCube, bake.tilesRendered);
         Assert.Equal((1, 0), (bake.mode, bake.frame));
         Assert.Equal((b, c, a), (bake.back, bake.prev, bake.next));
+        // Then it blends from the cube it showed to the new one over a cube's time, and stands again.
+        Assert.True(mat.GetFloat("_TexTime") < 0.05f);
+        env.Frames(48);
+        Assert.InRange(mat.GetFloat("_TexTime"), 0.4f, 0.6f);
+        env.Frames(100);
+        Assert.Equal((a, 1f), (mat.GetTexture("_Tex"), mat.GetFloat("_TexTime")));
+        Assert.Equal(18 + TilesPerCube, bake.tilesRendered);
 
         // Sky quality 0 hides the baked sky and stops the tiles; back above 0 it renders all again.
         bake.quality = 0f;
         env.Frames(5);
         Assert.False(shown.ActiveSelf);
-        Assert.Equal(18 + 96, bake.tilesRendered);
         bake.quality = 1f;
         env.Frames(1);
         Assert.True(shown.ActiveSelf);
         Assert.Equal(17, bake.pendingFullFaces);
+    }
+
+    [Theory]
+    [InlineData("the clock pinned", 0)]
+    [InlineData("a game minute on (a quarter degree of sun)", 0)]
+    [InlineData("six game minutes on", 1)]
+    [InlineData("denser clouds", 1)]
+    [InlineData("darker clouds", 1)]
+    [InlineData("a brighter sky", 1)]
+    [InlineData("a dimmer sun", 1)]
+    public void TheSkyIsBakedAgainOnlyForAChangePastItsThresholds(string change, int cubes)
+    {
+        using var env = new EnvironmentScope(12f);
+        var (bake, _, sky, clouds) = SkyWithASun(env);
+        env.Frames(60);
+        Assert.Equal(18, bake.tilesRendered);
+        switch (change)
+        {
+            case "a game minute on (a quarter degree of sun)": env.Clock.time += 1f / 60f; break;
+            case "six game minutes on": env.Clock.time += 0.1f; break;
+            case "denser clouds": clouds.SetFloat(WeaterState.Density, 0.35f); break;
+            case "darker clouds": clouds.SetColor(WeaterState.CloudColor, new Color(0.8f, 0.8f, 0.8f)); break;
+            case "a brighter sky": sky.SetFloat("_Exposure", 0.2f); break;
+            case "a dimmer sun": SunScript.sun!.factor = 0.8f; break;
+        }
+        env.Frames(400);
+        Assert.Equal(18 + cubes * TilesPerCube, bake.tilesRendered);
     }
 
     [Fact]

@@ -27,6 +27,32 @@ public class WindscreenDropsTests
     }
 
     [Fact]
+    public void ADryWindscreenStopsDrawingOnceItsLastDropsHaveFadedAndDrawsAgainWithTheNextDrop()
+    {
+        using var env = new EnvironmentScope();
+        RainDrops.hash.Clear();
+        var particles = new SceneObject("Drops").AddComponent<ParticleSystem>(p => { p.EmissionRate = 0f; p.Lifetime = new Vector2(0.5f, 0.5f); });
+        var drops = new SceneObject("Drops cab").AddComponent<RainDrops>(d => { d.group = "cab"; d.clearSpeed = 5f; d.renderTextureSize = 8; d.particles = particles; });
+        env.Frames(1);
+        Assert.True(drops.c!.Enabled);
+        env.Frames(120);
+        // Fifty fade steps a second: the sixtieth leaves it clear, and then nothing is drawn.
+        Assert.Equal(RainDrops.FadesToClear, drops.fades);
+        Assert.False(drops.c.Enabled);
+        env.Frames(30);
+        Assert.Equal(RainDrops.FadesToClear, drops.fades);
+
+        particles.Emit(1);
+        env.Frames(1);
+        Assert.True(drops.c.Enabled);
+        env.Frames(180);
+        // It fades on while the drop lives (half a second), then sixty steps more.
+        Assert.InRange(drops.fades, 2 * RainDrops.FadesToClear + 20, 2 * RainDrops.FadesToClear + 30);
+        Assert.False(drops.c.Enabled);
+        RainDrops.hash.Clear();
+    }
+
+    [Fact]
     public void TheLaterDropsOfAGroupServeItAndAWiperLinksToThem()
     {
         using var env = new EnvironmentScope();

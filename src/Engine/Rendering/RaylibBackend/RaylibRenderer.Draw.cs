@@ -141,6 +141,7 @@ public sealed unsafe partial class RaylibRenderer
     {
         uint mask = shader.SelectVariant(material);
         if (shader.Variants.TryGetValue(mask, out var existing) && existing is GpuShader live && live.IsLive) return live;
+        Axle.Runtime.BuildActivity.Note();
         var compiled = new GpuShader(gpu, shader, mask);
         compiled.Material.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
         shader.Variants[mask] = compiled;
@@ -291,6 +292,7 @@ public sealed unsafe partial class RaylibRenderer
     private GpuMesh Upload(Mesh mesh)
     {
         if (mesh.Gpu is GpuMesh existing && existing.IsLive && mesh.GpuVersion == mesh.Version) return existing;
+        Axle.Runtime.BuildActivity.Note();
         mesh.ReleaseGpu();
         var uploaded = GpuMesh.Upload(gpu, mesh);
         mesh.Gpu = uploaded;
@@ -322,6 +324,7 @@ public sealed unsafe partial class RaylibRenderer
             }
             return existing;
         }
+        Axle.Runtime.BuildActivity.Note();
         texture.ReleaseGpu();
         var uploaded = GpuTexture.Upload(gpu, texture);
         texture.Gpu = uploaded;

@@ -320,9 +320,11 @@ public sealed class TransportCompany : TravelPoint
             }
             resetPickup = false;
             area?.SceneObject.SetActive(false);
-            yield return new WaitForSeconds(1f);
+            yield return checkInterval;
         }
     }
+
+    private static readonly WaitForSeconds checkInterval = new(1f);
 
     private void pickup(Contract c)
     {

@@ -203,25 +203,40 @@ public class TravelPoint : MapPoint
         if (ContractsManager.instance is { } m) m.onChangeActualContract += onContractChanged;
         while (true)
         {
-            IEnumerator pass = loadPass();
-            while (true)
+            // PERF: the pass (an iterator) is made only when this depot is the contract's next stop.
+            if (passDue())
             {
-                bool more;
-                try
+                IEnumerator pass = loadPass();
+                while (true)
                 {
-                    more = pass.MoveNext();
+                    bool more;
+                    try
+                    {
+                        more = pass.MoveNext();
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, "Travel process of " + Name);
+                        more = false;
+                    }
+                    if (!more) break;
+                    yield return pass.Current;
                 }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "Travel process of " + Name);
-                    more = false;
-                }
-                if (!more) break;
-                yield return pass.Current;
             }
             endPass();
-            yield return new WaitForSeconds(1f);
+            yield return passInterval;
         }
+    }
+
+    private static readonly WaitForSeconds passInterval = new(1f);
+
+    /// <summary>Whether the current contract starts or ends here with its next stop here (what a pass waits for).</summary>
+    private bool passDue()
+    {
+        if (area == null || ContractsManager.instance?.actual is not { } c) return false;
+        var next = c.getNext();
+        var here = location;
+        return next == here && (here == c.start || here == c.end);
     }
 
     private IEnumerator loadPass()

@@ -51,9 +51,11 @@ public sealed class BasicCar : Component
     public Vector3 backWheelsOffset, trailerWheelsOffset;
     public Transform? visualTransform, meshTransform;
     private List<MeshRenderer>[]? customChildsRenderers, customChildsRenderers2;
-    public readonly List<Vector3> lastPos = new();
-    public readonly List<Vector3> lastBack = new();
-    public readonly List<float> lastLength = new();
+    // PERF: room for the trail from the start, so a car's first drive allocates nothing.
+    public readonly List<Vector3> lastPos = new(TrailCapacity);
+    public readonly List<Vector3> lastBack = new(TrailCapacity);
+    public readonly List<float> lastLength = new(TrailCapacity);
+    private const int TrailCapacity = 32;
     public float totalLength;
     public bool hasBrakeLight, hasLeftArrow, hasRightArrow, hasReverseLight;
     private int defaultLayer;

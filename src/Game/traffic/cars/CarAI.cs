@@ -116,7 +116,11 @@ public class CarAI : Component, IAIProcess
     public float _curveForce;
     public int _turn;
     public bool _invalid;
-    public List<Vector3> _points = new();
+    public List<Vector3> _points = new(PathCapacity);
+    private List<Vector3> spare = new(PathCapacity);
+
+    /// <summary>Room for a lane path from the start (it holds a few dozen points), so following one allocates nothing.</summary>
+    private const int PathCapacity = 64;
     public Vector3 _position;
     public float _sweepBoxZ;
 
@@ -163,14 +167,14 @@ public class CarAI : Component, IAIProcess
 
     // Driving round stopped vehicles that are not traffic: the bodies being passed, the offset from the lane line
     // aimed at and the one steered now, where the last of them ends (and the lane direction there).
-    public readonly List<Rigidbody> passBodies = new();
+    public readonly List<Rigidbody> passBodies = new(8);
     public float passOffset, passShift;
     private Vector3 passEnd, passForward;
     private float passTime, blockedTime;
 
     // The blocker is a parked vehicle: searched for farther, to keep it in sight at the passing gap.
     private bool waitingParked;
-    private readonly List<RaycastHit> rayHits = new();
+    private readonly List<RaycastHit> rayHits = new(16);
 
     private Transform? aux;
     private Vector3 boxStartPos, boxStartForward = Vector3.UnitZ, boxStartRight = Vector3.UnitX;
@@ -181,8 +185,8 @@ public class CarAI : Component, IAIProcess
     private readonly int[] wf = [-1, -1, -1, -1, -1];
     private readonly Collider[] cs = new Collider[8];
     private readonly RaycastHit[] hits = new RaycastHit[8];
-    private readonly List<Vector3> points2 = new();
-    private readonly List<Vector3> pointsCopy = new();
+    private readonly List<Vector3> points2 = new(PathCapacity);
+    private readonly List<Vector3> pointsCopy = new(PathCapacity);
     private Template? template;
     private bool started;
     private AIManager? registeredWith;
@@ -268,7 +272,7 @@ public class CarAI : Component, IAIProcess
             _invalid = false;
             _curveForce = 0f;
             _turn = 0;
-            _points = new List<Vector3>();
+            _points.Clear();
             _leftPos = AIPos.invalid();
             _rightPos = AIPos.invalid();
             _sweepBoxZ = 0f;
@@ -355,7 +359,9 @@ public class CarAI : Component, IAIProcess
         var left = AIPos.getLeft(pos);
         var right = AIPos.getRight(pos);
         int turn = AIPos.getNextTurn(pos, 25f, type, vehicleID);
-        var points = new List<Vector3>();
+        // PERF: two lists in turn; the worker fills the one the main thread no longer reads.
+        var points = spare;
+        points.Clear();
         AIPos.getNext(pos, sweepZ + v * reactDistanceFactor + 2f * minDistanceToStop + extra, type, vehicleID, points);
         lock (this)
         {
@@ -366,6 +372,7 @@ public class CarAI : Component, IAIProcess
             _leftPos = left;
             _rightPos = right;
             _turn = turn;
+            spare = _points;
             _points = points;
         }
     }
@@ -709,9 +716,13 @@ public class CarAI : Component, IAIProcess
     private static float MoveTowards(float a, float b, float step) => MathF.Abs(b - a) <= step ? b : a + MathF.Sign(b - a) * step;
 
     /// <summary>Widens the lateral range and the far end (along <paramref name="f"/> from <paramref name="p"/>) by a body's boxes on "AIObject".</summary>
+    private readonly List<Collider> extentColliders = new();
+
     private void extent(Rigidbody b, Vector3 p, Vector3 f, Vector3 r, ref float latMin, ref float latMax, ref float alongMax)
     {
-        foreach (var c in b.SceneObject.GetComponentsInChildren<Collider>())
+        extentColliders.Clear();
+        b.SceneObject.GetComponentsInChildren(extentColliders);
+        foreach (var c in extentColliders)
         {
             if (c.AttachedRigidbody != b || (c.SceneObject.Layer != aiLayer && c.SceneObject.Layer != entityLayer)) continue;
             var box = c as BoxCollider;
@@ -732,6 +743,7 @@ public class CarAI : Component, IAIProcess
                 alongMax = MathF.Max(alongMax, along);
             }
         }
+        extentColliders.Clear();
     }
 
     /// <summary>Whether the strip <paramref name="offset"/> units beside the lane line is free from behind the car to 25 units past the vehicles passed.</summary>
@@ -802,7 +814,8 @@ public class CarAI : Component, IAIProcess
             float k = Math.Clamp((n - minDistanceToStop) / (reactDistanceFactor * MathF.Max(1f, speed)), 0f, 1f);
             o += (toSpeed - o) * k;
             toSpeed = MathF.Min(toSpeed, o);
-            log("Breaking " + areaCheckCollide + " " + n + " " + speed);
+            // PERF: a fixed text; this runs every frame a zone slows the car.
+            log(areaCheckCollide ? "Breaking for a zone check" : "Breaking");
         }
         if (n <= 2f)
         {

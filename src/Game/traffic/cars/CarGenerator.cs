@@ -113,6 +113,20 @@ public sealed class CarGenerator : Component, IAIProcess
         }
         generate = (t > delay && cars.Count < limit(n)) || forceGenerate;
         cars.RemoveAll(static c => !c.IsAlive);
+        topUp(n);
+    }
+
+    private int topUpNext;
+
+    /// <summary>
+    /// One more pooled copy a frame until the pools hold what the setting may put on the road, so cars are made while
+    /// the world settles and spawning later allocates nothing.
+    /// </summary>
+    private void topUp(int n)
+    {
+        if (baseCar.Length == 0 || pool.Length != baseCar.Length || pooled.Count + cars.Count >= limit(n)) return;
+        topUpNext = (topUpNext + 1) % baseCar.Length;
+        instantiate(topUpNext);
     }
 
     /// <summary>The worker step: lists the spawn candidates and posts them to the main thread.</summary>

@@ -121,8 +121,22 @@ public sealed class PedestrianGenerator : Component, IAIProcess
         generate = (t > delay && pedestrians.Count < limit(n)) || forceGenerate;
         if (!forceGenerate && Game.instance is { hack: true } && Axle.Input.Input.GetKeyDown(KeyCode.H)) forceGenerate = true;
         pedestrians.RemoveAll(static p => !p.IsAlive);
+        topUp(n);
         if (watcher != null) watcher(this);
         else watchPlayer();
+    }
+
+    private int topUpNext;
+
+    /// <summary>
+    /// One more pooled figure a frame until the pools hold what the setting may put on the footpaths, so figures are
+    /// made while the world settles and spawning later allocates nothing.
+    /// </summary>
+    private void topUp(int n)
+    {
+        if (basePedestrian.Length == 0 || pool.Length != basePedestrian.Length || pooled.Count + pedestrians.Count >= limit(n)) return;
+        topUpNext = (topUpNext + 1) % basePedestrian.Length;
+        instantiate(topUpNext);
     }
 
     /// <summary>The worker step: lists the spawn candidates and posts them to the main thread.</summary>

@@ -42,6 +42,8 @@ public sealed class DailyRewardItem : Component
         if (DailyRewardManager.instance?.claim(dayInfo.day) == true) claimed?.Invoke();
     }
 
+    private long shownSeconds = long.MaxValue;
+
     protected override void OnFrame()
     {
         var m = DailyRewardManager.instance;
@@ -50,7 +52,12 @@ public sealed class DailyRewardItem : Component
         timeView?.SetActive(next);
         if (!next || timeText == null) return;
         var left = m.getTimeToNextReward();
-        string text = left.TotalDays > 100 || !m.isOnline() ? NoTime : TimeSystem.formatDuration(left, true);
+        bool none = left.TotalDays > 100 || !m.isOnline();
+        // PERF: the text shows whole seconds; it is made again only when they change.
+        long seconds = none ? long.MinValue : (long)Math.Floor(left.TotalSeconds);
+        if (seconds == shownSeconds && timeText.Value.Length > 0) return;
+        shownSeconds = seconds;
+        string text = none ? NoTime : TimeSystem.formatDuration(left, true);
         if (timeText.Value != text) timeText.Value = text;
     }
 }

@@ -32,10 +32,12 @@ public sealed class BirdsManager : Component
     /// <summary>Allows one spawn, again after every random delay.</summary>
     public IEnumerator spawnInterval()
     {
+        var wait = new WaitForSeconds(0f);
         while (true)
         {
             spawn = true;
-            yield return new WaitForSeconds(rng.Range(spawnDelayMin, spawnDelayMax));
+            wait.Seconds = rng.Range(spawnDelayMin, spawnDelayMax);
+            yield return wait;
         }
     }
 

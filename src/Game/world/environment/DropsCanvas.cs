@@ -81,6 +81,9 @@ internal sealed class DropsCanvas
     /// <summary>Triangles queued this frame.</summary>
     public int triangleCount => triangles;
 
+    /// <summary>Whether this frame paints anything (a clear, a fade step or a blade's sweep).</summary>
+    public bool painting => drawn;
+
     /// <summary>Starts a frame's overlay: nothing painted.</summary>
     public void begin()
     {

@@ -65,9 +65,11 @@ public sealed class Rain : Component
 
     private IEnumerator lightning()
     {
+        var wait = new WaitForSeconds(0f);
         while (true)
         {
-            yield return new WaitForSeconds(rng.Range(lightningDelay - lightningDelayVar, lightningDelay + lightningDelayVar));
+            wait.Seconds = rng.Range(lightningDelay - lightningDelayVar, lightningDelay + lightningDelayVar);
+            yield return wait;
             generateLighting();
         }
     }

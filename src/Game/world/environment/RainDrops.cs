@@ -95,18 +95,37 @@ public sealed class RainDrops : Component
         {
             if (cleaners[i].IsAlive) cleaners[i].render(canvas);
         }
+        bool drops = particles != null && particles.ParticleCount > 0;
+        if (drops) quietFades = 0;
+        bool paints = drops || (canvas.painting && quietFades < FadesToClear);
         clearDemand += clearSpeed * Time.DeltaTime;
         if (clearDemand > minClearValue)
         {
             clearDemand -= minClearValue;
-            canvas.fade(minClearValue);
-            fades++;
+            // Once the last drops have faded out there is nothing left to fade.
+            if (quietFades < FadesToClear)
+            {
+                canvas.fade(minClearValue);
+                fades++;
+                quietFades++;
+                paints = true;
+            }
         }
         if (!first)
         {
             first = true;
+            quietFades = 0;
             canvas.clearAll();
+            paints = true;
         }
         canvas.end();
+        // PERF: a clear texture with no drops on it and nothing to fade is not drawn again (a blade sweeping it
+        // paints clear on clear); the camera draws again with the first drop.
+        if (c is { } camera && camera.Enabled != paints) camera.Enabled = paints;
     }
+
+    /// <summary>Fade steps after the last drop that leave the texture clear (0.9 to this power is under one 8-bit step).</summary>
+    public const int FadesToClear = 60;
+
+    private int quietFades;
 }

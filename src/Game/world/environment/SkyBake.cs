@@ -6,9 +6,11 @@ using Axle.Scene;
 namespace Roadwright.World;
 
 /// <summary>
-/// Bakes the sky and clouds into cube textures a tile at a time: 4 × 4 tiles of one face per frame,
-/// 96 frames a cube. Three cubes turn round, so the sky material blends from the previous finished
-/// cube to the newest while the next is drawn. A change of the sky quality renders all three at once.
+/// Bakes the sky and clouds into cube textures a tile at a time (<see cref="step"/> of a face per side, one tile a
+/// frame). Three cubes turn round, so the sky material blends from the previous finished cube to the newest over the
+/// time of one cube. A cube is baked only when what the sky shows moved past <see cref="SkyBakeState"/>'s thresholds
+/// since the last one began; a sky that stands still (a pinned clock, a steady weather) draws nothing. A change of the
+/// sky quality renders all three at once.
 /// </summary>
 public sealed class SkyBake : Quality
 {
@@ -22,6 +24,8 @@ public sealed class SkyBake : Quality
     public Material? cloudsMaterial;
     /// <summary>The clouds material used while baking; takes <see cref="cloudsMaterial"/>'s values before every cube.</summary>
     public Material? cloudsStateMaterial;
+    /// <summary>The procedural sky's material, whose exposure the weather sets (part of what a cube shows).</summary>
+    public Material? skyMaterial;
     /// <summary>Tile size in viewport units.</summary>
     public float step = 0.25f;
 
@@ -38,6 +42,14 @@ public sealed class SkyBake : Quality
 
     private Camera? cam;
     private int fullFaces;
+    /// <summary>A cube is being baked into <see cref="back"/>.</summary>
+    private bool baking;
+    /// <summary>The material blends from <see cref="prev"/> to <see cref="next"/> (the cube after a turn); otherwise it shows <see cref="next"/>.</summary>
+    private bool blending;
+    private SkyBakeState baked;
+
+    /// <summary>Whether a cube is being baked now.</summary>
+    public bool isBaking => baking || fullFaces > 0;
 
     /// <summary>Whole faces of a full render still to draw.</summary>
     public int pendingFullFaces => fullFaces;
@@ -84,7 +96,12 @@ public sealed class SkyBake : Quality
             fullRenderStep();
             return;
         }
-        renderTile(back, (CubemapFace)frame, x, y, step);
+        if (!baking && !blending)
+        {
+            // Idle: nothing to draw until the sky looks different from the newest cube.
+            if (!startCubeIfChanged()) return;
+        }
+        if (baking) renderTile(back, (CubemapFace)frame, x, y, step);
         x += step;
         if (x >= 1f - 1e-4f)
         {
@@ -94,18 +111,42 @@ public sealed class SkyBake : Quality
             {
                 y = 0f;
                 frame = (frame + 1) % 6;
-                if (frame == 0)
-                {
-                    mode = (mode + 1) % 3;
-                    back = tex[mode];
-                    prev = tex[(mode + 1) % 3];
-                    next = tex[(mode + 2) % 3];
-                    refreshClouds();
-                }
+                if (frame == 0) endCube();
             }
         }
         setMaterial();
     }
+
+    /// <summary>The end of a cube's time: a baked cube turns round to be the newest, then the next cube starts if the sky changed.</summary>
+    private void endCube()
+    {
+        blending = baking;
+        if (baking)
+        {
+            mode = (mode + 1) % 3;
+            back = tex[mode];
+            prev = tex[(mode + 1) % 3];
+            next = tex[(mode + 2) % 3];
+        }
+        baking = false;
+        startCubeIfChanged();
+    }
+
+    private bool startCubeIfChanged()
+    {
+        var now = currentState();
+        if (!now.differs(baked)) return false;
+        baked = now;
+        baking = true;
+        refreshClouds();
+        return true;
+    }
+
+    private SkyBakeState currentState() => SkyBakeState.capture(skyMaterial, cloudsMaterial, skyClock);
+
+    /// <summary>The clock time the sky shows: the sun's last step (it steps every few frames), else the clock's.</summary>
+    private static double skyClock =>
+        SunScript.sun is { IsAlive: true } s && double.IsFinite(s.steppedAt) ? s.steppedAt : TimeSystem.instance?.exactTime ?? TimeSystem.DefaultTime;
 
     private void renderTile(CubeRenderTexture target, CubemapFace face, float tx, float ty, float size)
     {
@@ -121,9 +162,12 @@ public sealed class SkyBake : Quality
     {
         refreshClouds();
         renderer?.SetActive(quality > 0f);
+        baked = currentState();
         fullFaces = 18;
         frame = 0;
         mode = 0;
+        x = y = 0f;
+        baking = blending = false;
         back = tex[0];
         prev = tex[1];
         next = tex[2];
@@ -148,7 +192,7 @@ public sealed class SkyBake : Quality
         cloudsStateMaterial.SetVector("_LightPos", SunScript.getDir());
         cloudsStateMaterial.SetColor("_LightColor", SunScript.getColor());
         cloudsStateMaterial.SetFloat("_MaxDetail", quality);
-        cloudsStateMaterial.SetFloat("_CloudTime", Time.TimeSinceStart * 0.25f);
+        cloudsStateMaterial.SetFloat("_CloudTime", SkyBakeState.cloudTime(skyClock));
     }
 
     /// <summary>Share of the cube in progress that is done.</summary>
@@ -159,6 +203,6 @@ public sealed class SkyBake : Quality
         if (mat == null) return;
         mat.SetCubeTexture("_Tex", next);
         mat.SetCubeTexture("_PrevTex", prev);
-        mat.SetFloat("_TexTime", texTime);
+        mat.SetFloat("_TexTime", blending ? texTime : 1f);
     }
 }

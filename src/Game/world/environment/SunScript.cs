@@ -71,9 +71,13 @@ public sealed class SunScript : Component
         step(TimeSystem.instance?.exactTime ?? TimeSystem.DefaultTime);
     }
 
+    /// <summary>The clock time the light and the shader globals were last set for (it steps every few frames).</summary>
+    public double steppedAt = double.NaN;
+
     /// <summary>Applies the day at clock time <paramref name="t"/> to the light and the shader globals.</summary>
     public void step(double t)
     {
+        steppedAt = t;
         float k = TimeSystem.dayKey(t);
         float a = intensities.Evaluate(k).A * startIntensity * factor;
         if (l != null)
