@@ -105,6 +105,20 @@ public class PaintTests
     }
 
     [Fact]
+    public void Before_its_first_frame_a_paint_can_put_on_its_defaults_without_overriding_loaded_data()
+    {
+        using var s = new VehicleScope();
+        var (_, a, c, ra, rc) = Rig();
+        // A picture drawn before the first frame: nothing has started, so no block is set yet.
+        Assert.Null(ra.PropertyBlock);
+        a.wearDefaultsIfUnset();
+        Assert.NotNull(ra.PropertyBlock);
+        c.load(D(("skin_texture", "gold"), ("color", new Color(1f, 0f, 0f, 1f))));
+        c.wearDefaultsIfUnset();
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), rc.PropertyBlock!.GetColor(PaintMod.ColorProperty));
+    }
+
+    [Fact]
     public void Only_a_changed_skin_or_colour_is_a_paint_line_at_the_chosen_skins_price()
     {
         using var s = new VehicleScope();

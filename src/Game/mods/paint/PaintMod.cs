@@ -305,7 +305,10 @@ public sealed class PaintMod : SubMod
     private bool loaded;
 
     /// <summary>A paint that no saved data reached yet wears its defaults.</summary>
-    protected override void OnStart()
+    protected override void OnStart() => wearDefaultsIfUnset();
+
+    /// <summary>Puts on the defaults now unless saved data already reached this paint (a model drawn before its first frame).</summary>
+    public void wearDefaultsIfUnset()
     {
         if (!loaded) get(new Dictionary<string, object?>(StringComparer.Ordinal));
     }

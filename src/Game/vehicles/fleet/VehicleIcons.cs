@@ -5,6 +5,7 @@ using Axle.Rendering;
 using Axle.Scene;
 using Axle.UI.Graphics;
 using Axle.UI.Raylib;
+using Roadwright.Mods;
 
 namespace Roadwright.Fleet;
 
@@ -54,6 +55,8 @@ public static class VehicleIcons
             rot[0] = Quaternion.Identity;
             g.calcPosRot(Vector3.UnitZ, false, vs, pos, rot, links, 0, n - 1);
             g.set(vs, pos, rot, links, 0, n - 1);
+            // The paints start with the group's first frame, which this picture comes before.
+            foreach (var paint in g.SceneObject.GetComponentsInChildren<PaintMod>(includeInactive: true)) paint.wearDefaultsIfUnset();
             int temp = Layers.NameToLayer("Temp");
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < n; i++)
