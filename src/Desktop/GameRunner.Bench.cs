@@ -89,6 +89,7 @@ public sealed partial class GameRunner
             Host.Step(BenchDelta());
         }
         PrintPasses(Math.Min(measured, 300));
+        if (world && renderer != null) CompareBare();
         if (cab && renderer != null) CompareMirrors();
         if (world) TimeOriginShift();
         Host.Shutdown();

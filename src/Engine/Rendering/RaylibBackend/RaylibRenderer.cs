@@ -122,6 +122,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         if (Camera.Renderer == this) Camera.Renderer = null;
         shadowMap = null;
         frameTarget = null;
+        UnloadBareMaterial();
         gpu.DisposeAll();
     }
 
