@@ -98,7 +98,12 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         }
         long postStart = Stopwatch.GetTimestamp();
         if (frame != null && cameraOrder.Count > 0) PresentFrame(frame, frameWidth, frameHeight);
+        FinishPass();
+        Passes.PresentMs = PassTimes.Since(postStart);
+        long overlayStart = Stopwatch.GetTimestamp();
         DrawOverlays();
+        FinishPass();
+        Passes.OverlayMs = PassTimes.Since(overlayStart);
         if (screenshotPath != null) WriteScreenshot();
         Raylib.EndDrawing();
         FinishPass();
