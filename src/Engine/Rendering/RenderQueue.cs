@@ -2,7 +2,7 @@ namespace Axle.Rendering;
 
 /// <summary>
 /// Draw order bands: lower queues draw first. Queues up to <see cref="GeometryLast"/> are drawn
-/// front to back grouped by material; higher queues back to front.
+/// front to back (equal distances grouped by material); higher queues back to front.
 /// </summary>
 public static class RenderQueue
 {

@@ -12,7 +12,7 @@ namespace Axle.Rendering.RaylibBackend;
 /// <summary>
 /// Draws every enabled camera in depth order into the open raylib window (or its target texture) with
 /// the forward path: a shadow map from the strongest shadow-casting directional light, then per camera
-/// opaque draws grouped by material, custom renderers, and transparent draws back to front.
+/// opaque draws front to back, custom renderers, and transparent draws back to front.
 /// Game-space matrices pass through <see cref="CameraMatrices"/>: the z mirror in the view and
 /// front-face culling keep the picture a left-handed viewer sees. Must run on the GL thread.
 /// </summary>
