@@ -98,6 +98,7 @@ public sealed partial class GameRunner
             Host.Step(BenchDelta());
         }
         PrintPasses(Math.Min(measured, 300));
+        if (world && renderer != null) CompareBare();
         if (cab && renderer != null) CompareMirrors();
         if (world) TimeOriginShift();
         Host.Shutdown();
@@ -151,6 +152,8 @@ public sealed partial class GameRunner
         var total = new double[frames];
         var shadow = new double[frames];
         var post = new double[frames];
+        var present = new double[frames];
+        var overlay = new double[frames];
         var logic = new double[frames];
         var physics = new double[frames];
         var frameMs = new double[PassTimes.MaxCameras];
@@ -172,6 +175,8 @@ public sealed partial class GameRunner
             var passes = renderer.Passes;
             shadow[done] = passes.ShadowMs;
             post[done] = passes.PostMs;
+            present[done] = passes.PresentMs;
+            overlay[done] = passes.OverlayMs;
             for (int c = 0; c < passes.CameraCount; c++)
             {
                 string n = passes.Cameras[c]?.Name ?? "?";
@@ -208,7 +213,7 @@ public sealed partial class GameRunner
         Console.WriteLine($"bench: by pass, GL finished after each ({done} frames; median ms, and per frame on average for cameras that skip frames)");
         Console.WriteLine($"bench:   frame {Median(total, done):F2}  logic {Median(logic, done):F2}  physics {Median(physics, done):F2}");
         if (renderer == null) return;
-        Console.WriteLine($"bench:   shadow {Median(shadow, done):F2}  post {Median(post, done):F2}");
+        Console.WriteLine($"bench:   shadow {Median(shadow, done):F2}  post {Median(post, done):F2} (present {Median(present, done):F2}, overlays {Median(overlay, done):F2})");
         for (int i = 0; i < names.Count; i++)
         {
             int n = counts[i];

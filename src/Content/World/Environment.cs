@@ -119,11 +119,12 @@ public static class Environment
         var bakingClouds = new Material(highClouds) { Name = "High clouds (baking)" };
         Shell(dome, "High clouds", sphere, 350f, bakingClouds, skyLayer);
 
-        var baked = SkyMaterial("Skybox", "Sky baked", RenderQueue.Background);
+        // The main camera's sky after its opaque geometry: shaded only where nothing covers it.
+        var baked = SkyMaterial("Skybox", "Sky baked", RenderQueue.Sky, BlendMode.Opaque);
         var skybox = Shell(dome, "Sky box", sphere, 120f, baked, Layers.Default);
 
         var lowClouds = WeatherPresets.Clouds("Low clouds", 0.15f, 0.15f, new Color(1f, 1f, 1f, 0.8f), 0.2f, 1.2f);
-        lowClouds.RenderQueue = RenderQueue.Background + 10;
+        lowClouds.RenderQueue = RenderQueue.Sky + 10;
         Shell(dome, "Low clouds", sphere, 100f, lowClouds, Layers.Default);
 
         var bake = new SceneObject("Sky bake", dome.Transform);

@@ -9,18 +9,19 @@ public class DrawOrderTests
     [InlineData(5)]
     [InlineData(17)]
     [InlineData(300)]
-    public void OpaqueBandsGroupByMaterialNearFirstThenTransparentFarFirst(int count)
+    public void OpaqueBandsNearFirstGroupedByMaterialAtEqualDistanceThenTransparentFarFirst(int count)
     {
         var list = new DrawList();
         var rng = new Axle.Maths.Rng(count);
         for (int i = 0; i < count; i++)
         {
-            int kind = rng.Range(0, 4);
+            int kind = rng.Range(0, 5);
             list.Add(new DrawList.Item
             {
-                Queue = kind switch { 0 => RenderQueue.Geometry, 1 => RenderQueue.AlphaTest, 2 => RenderQueue.Transparent, _ => RenderQueue.Background },
+                Queue = kind switch { 0 => RenderQueue.Geometry, 1 => RenderQueue.AlphaTest, 2 => RenderQueue.Transparent, 3 => RenderQueue.Sky, _ => RenderQueue.Background },
                 MaterialKey = rng.Range(0, 3),
-                Distance = rng.Range(0f, 100f),
+                // Few distinct distances, so that equal ones show the grouping by material.
+                Distance = rng.Range(0, 6) * 10f,
                 Renderer = i,
             });
         }
@@ -38,8 +39,8 @@ public class DrawOrderTests
             if (a.Queue != b.Queue) continue;
             if (a.Queue <= RenderQueue.GeometryLast)
             {
-                Assert.True(a.MaterialKey <= b.MaterialKey, "opaque draws not grouped by material");
-                if (a.MaterialKey == b.MaterialKey) Assert.True(a.Distance <= b.Distance, "opaque draws not near to far");
+                Assert.True(a.Distance <= b.Distance, "opaque draws not near to far");
+                if (a.Distance == b.Distance) Assert.True(a.MaterialKey <= b.MaterialKey, "equally near opaque draws not grouped by material");
             }
             else
             {

@@ -103,9 +103,8 @@ vec3 projectedLight(vec3 n)
 #endif
 
 #ifdef SHADOWS_ON
-float shadowTerm(vec3 n)
+float shadowTerm(vec3 n, float dist)
 {
-    float dist = length(_ViewPos - fragPosition);
     if (dist >= _ShadowDistance || _ReceiveShadows < 0.5) return 1.0;
     vec4 p = _ShadowMatrix * vec4(fragPosition + n * _ShadowParams.w, 1.0);
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
@@ -150,14 +149,21 @@ void main()
     if (paint.r < 0.25) discard;
 #endif
     vec3 n = normalize(fragNormal);
-    vec3 toEye = normalize(_ViewPos - fragPosition);
+    vec3 toView = _ViewPos - fragPosition;
+    float viewDistance = length(toView);
+    vec3 toEye = toView / max(viewDistance, 1e-6);
 
-    // Wetness pools in a world-anchored pattern that survives origin shifts.
-    vec2 w = fragPosition.xz + _WorldOffset.xz;
-    float puddle = 0.75 + 0.25 * sin(w.x * 0.7) * sin(w.y * 0.6);
-    float wet = clamp(_Wetness * puddle * max(n.y, 0.25), 0.0, 1.0);
-    albedo.rgb *= mix(1.0, 0.55, wet);
-    float gloss = clamp(_Glossiness + wet, 0.0, 1.0);
+    float gloss = _Glossiness;
+    // Wetness pools in a world-anchored pattern that survives origin shifts; a dry scene skips it.
+    if (_Wetness > 0.0)
+    {
+        vec2 w = fragPosition.xz + _WorldOffset.xz;
+        float puddle = 0.75 + 0.25 * sin(w.x * 0.7) * sin(w.y * 0.6);
+        float wet = clamp(_Wetness * puddle * max(n.y, 0.25), 0.0, 1.0);
+        albedo.rgb *= mix(1.0, 0.55, wet);
+        gloss += wet;
+    }
+    gloss = clamp(gloss, 0.0, 1.0);
 #ifdef CUSTOM_PAINT
     // 0.25 is the catalogue's usual reflection: the scene's own reflection strength.
     float reflectIntensity = clamp(_CustomReflectIntensity * _Reflect * 4.0, 0.0, 4.0);
@@ -166,12 +172,14 @@ void main()
 
     float shadow = 1.0;
 #ifdef SHADOWS_ON
-    shadow = shadowTerm(n);
+    shadow = shadowTerm(n, viewDistance);
 #endif
     vec3 diffuse = _AmbientColor;
     vec3 specular = vec3(0.0);
     for (int i = 0; i < 2; i++)
     {
+        // A dark slot (no moon by day) adds nothing.
+        if (_DirLightColor[i].rgb == vec3(0.0)) continue;
         vec3 l = -_DirLightDir[i].xyz;
         float s = i == 0 ? shadow : 1.0;
         diffuse += _DirLightColor[i].rgb * max(dot(n, l), 0.0) * s;
@@ -207,8 +215,7 @@ void main()
 #endif
     if (_FogColor.w > 0.5)
     {
-        float dist = length(_ViewPos - fragPosition);
-        float visible = clamp((_FogRange.y - dist) / (_FogRange.y - _FogRange.x), 0.0, 1.0);
+        float visible = clamp((_FogRange.y - viewDistance) / (_FogRange.y - _FogRange.x), 0.0, 1.0);
         color = mix(_FogColor.rgb, color, visible);
     }
     finalColor = vec4(color, albedo.a);

@@ -1,10 +1,12 @@
 #version 330
 
 // Edge-aware smoothing of the frame picture: blends along the local edge where the luma contrast is high.
+// The centre is filtered (the picture may be stretched); the four neighbours that find the edge are the
+// nearest texels, unfiltered (a quarter of the texel reads); only the blend along an edge filters again.
 in vec2 fragTexCoord;
 
 uniform sampler2D texture0;
-// x, y: one texel of the frame picture.
+// x, y: one texel of the frame picture; z, w: its size in texels.
 uniform vec4 _TexelSize;
 
 out vec4 finalColor;
@@ -15,10 +17,12 @@ void main()
 {
     vec2 px = _TexelSize.xy;
     vec3 m = texture(texture0, fragTexCoord).rgb;
-    vec3 nw = texture(texture0, fragTexCoord + vec2(-px.x, -px.y)).rgb;
-    vec3 ne = texture(texture0, fragTexCoord + vec2(px.x, -px.y)).rgb;
-    vec3 sw = texture(texture0, fragTexCoord + vec2(-px.x, px.y)).rgb;
-    vec3 se = texture(texture0, fragTexCoord + vec2(px.x, px.y)).rgb;
+    ivec2 last = ivec2(_TexelSize.zw) - 1;
+    ivec2 at = ivec2(fragTexCoord * _TexelSize.zw);
+    vec3 nw = texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb;
+    vec3 ne = texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb;
+    vec3 sw = texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb;
+    vec3 se = texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb;
     float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
     float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
     float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));

@@ -1,6 +1,6 @@
 namespace Axle.Rendering.RaylibBackend;
 
-/// <summary>What one camera draws this pass, sorted: opaque bands by material then front to back, the rest back to front.</summary>
+/// <summary>What one camera draws this pass, sorted: opaque bands front to back (then by material), the rest back to front.</summary>
 internal sealed class DrawList
 {
     public struct Item
@@ -22,8 +22,10 @@ internal sealed class DrawList
             if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
             if (a.Queue <= RenderQueue.GeometryLast)
             {
-                if (a.MaterialKey != b.MaterialKey) return a.MaterialKey.CompareTo(b.MaterialKey);
-                return a.Distance.CompareTo(b.Distance);
+                // Front to back first: the depth test then rejects hidden fragments before they are shaded,
+                // which in a software GL outweighs the state changes that grouping by material would save.
+                if (a.Distance != b.Distance) return a.Distance.CompareTo(b.Distance);
+                return a.MaterialKey.CompareTo(b.MaterialKey);
             }
             return b.Distance.CompareTo(a.Distance);
         }

@@ -15,6 +15,10 @@ public sealed class PassTimes
     public double ShadowMs;
     public int ShadowTriangles;
     public double PostMs;
+    /// <summary>Of the post work: the frame picture onto the window (through the anti-aliasing pass when on).</summary>
+    public double PresentMs;
+    /// <summary>Of the post work: the screen overlays (the UI).</summary>
+    public double OverlayMs;
     public int CameraCount;
     public readonly Camera?[] Cameras = new Camera?[MaxCameras];
     public readonly double[] CameraMs = new double[MaxCameras];
@@ -23,7 +27,7 @@ public sealed class PassTimes
 
     internal void Clear()
     {
-        ShadowMs = PostMs = 0;
+        ShadowMs = PostMs = PresentMs = OverlayMs = 0;
         ShadowTriangles = 0;
         Array.Clear(Cameras, 0, CameraCount);
         CameraCount = 0;

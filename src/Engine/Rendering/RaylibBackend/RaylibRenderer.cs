@@ -12,7 +12,7 @@ namespace Axle.Rendering.RaylibBackend;
 /// <summary>
 /// Draws every enabled camera in depth order into the open raylib window (or its target texture) with
 /// the forward path: a shadow map from the strongest shadow-casting directional light, then per camera
-/// opaque draws grouped by material, custom renderers, and transparent draws back to front.
+/// opaque draws front to back, custom renderers, and transparent draws back to front.
 /// Game-space matrices pass through <see cref="CameraMatrices"/>: the z mirror in the view and
 /// front-face culling keep the picture a left-handed viewer sees. Must run on the GL thread.
 /// </summary>
@@ -98,7 +98,12 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         }
         long postStart = Stopwatch.GetTimestamp();
         if (frame != null && cameraOrder.Count > 0) PresentFrame(frame, frameWidth, frameHeight);
+        FinishPass();
+        Passes.PresentMs = PassTimes.Since(postStart);
+        long overlayStart = Stopwatch.GetTimestamp();
         DrawOverlays();
+        FinishPass();
+        Passes.OverlayMs = PassTimes.Since(overlayStart);
         if (screenshotPath != null) WriteScreenshot();
         Raylib.EndDrawing();
         FinishPass();
@@ -122,6 +127,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
         if (Camera.Renderer == this) Camera.Renderer = null;
         shadowMap = null;
         frameTarget = null;
+        UnloadBareMaterial();
         gpu.DisposeAll();
     }
 
