@@ -70,16 +70,12 @@ public class ThumbnailTests
         Assert.Equal((1, 1), (widget.tex!.Width, widget.tex.Height));
     }
 
-    /// <summary>This host's renderers on the thumbnail layer (other tests run hosts of their own beside it).</summary>
+    /// <summary>This host's enabled renderers on the thumbnail layer, from its own scenes (other tests' hosts run beside it).</summary>
     private static int TempRenderers()
     {
         int temp = Layers.NameToLayer(ObjectBakeImage.TempLayer), n = 0;
-        var all = MeshRenderer.AllEnabled;
-        for (int i = all.Count - 1; i >= 0; i--)
-        {
-            var r = i < all.Count ? all[i] : null;
-            if (r != null && r.SceneObject.Host == Axle.Runtime.Host.Current && r.SceneObject.Layer == temp) n++;
-        }
+        foreach (var r in Axle.Runtime.Host.Current!.Scenes.FindAll<MeshRenderer>())
+            if (r.Enabled && r.SceneObject.Layer == temp) n++;
         return n;
     }
 
