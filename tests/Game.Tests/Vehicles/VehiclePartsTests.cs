@@ -153,6 +153,20 @@ public class VehiclePartsTests
         => Assert.Equal(on, VehicleMirror.enabledFor(setting, driving, intern));
 
     [Theory]
+    // setting, glass on screen, renders in its turn
+    [InlineData(1, true, true)]
+    [InlineData(1, false, true)] // off screen: the screen shows its picture, which must be drawn
+    [InlineData(2, true, true)]
+    [InlineData(2, false, true)]
+    public void A_mirror_renders_while_its_glass_or_its_picture_is_seen(int setting, bool onScreen, bool renders)
+    {
+        Assert.Equal(renders, VehicleMirror.cameraRenders(setting, on: true, hasResolution: true, myTurn: true, onScreen));
+        Assert.False(VehicleMirror.cameraRenders(setting, on: true, hasResolution: true, myTurn: false, onScreen));
+        Assert.False(VehicleMirror.cameraRenders(setting, on: true, hasResolution: false, myTurn: true, onScreen));
+        Assert.False(VehicleMirror.cameraRenders(setting, on: false, hasResolution: true, myTurn: true, onScreen));
+    }
+
+    [Theory]
     [InlineData(true, true, false, false, true)]
     [InlineData(true, false, false, false, false)]
     [InlineData(false, false, true, true, true)]

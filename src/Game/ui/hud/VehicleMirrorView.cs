@@ -39,5 +39,5 @@ public sealed class VehicleMirrorView : Component
 
     /// <summary>Whether the picture shows in cab view for the setting <paramref name="mirrorSetting"/>.</summary>
     public static bool shows(int mirrorSetting, bool hasMirror, bool mirrorOnScreen)
-        => mirrorSetting == 2 || (mirrorSetting == 1 && hasMirror && !mirrorOnScreen);
+        => mirrorSetting == 2 || (hasMirror && VehicleMirror.pictureShown(mirrorSetting, mirrorOnScreen));
 }

@@ -28,13 +28,27 @@ public sealed class VehicleMirror : Component
         var v = Vehicle.actual;
         // Only the driven vehicle's mirrors: parked ones would render for nobody.
         bool driving = v != null && (owner == null || owner == v);
-        bool on = enabledFor(ConfigManager.instance?.getInt("Mirror", 0) ?? 0, driving, driving && v!.isIntern());
+        int setting = ConfigManager.instance?.getInt("Mirror", 0) ?? 0;
+        bool on = enabledFor(setting, driving, driving && v!.isIntern());
         if (reflection.Enabled != on) reflection.Enabled = on;
         var cam = reflection.reflectionCamera;
-        // A mirror off the screen or at no resolution (the quality level) does not render.
-        bool turn = on && reflection.res != 0f && rendersIn(n, Time.FrameCount) && isVisible();
+        bool onScreen = on && isVisible();
+        bool picture = on && pictureShown(setting, onScreen);
+        // The screen's mirror picture needs the whole reflected view, not the glass's part of the screen.
+        reflection.uncropped = picture;
+        bool turn = cameraRenders(setting, on, reflection.res != 0f, rendersIn(n, Time.FrameCount), onScreen);
         if (cam != null && cam.Enabled != turn) cam.Enabled = turn;
     }
+
+    /// <summary>
+    /// Whether the reflection renders this frame: in its turn, at a resolution (the quality level), and only while
+    /// its glass is on screen or the screen shows its picture.
+    /// </summary>
+    public static bool cameraRenders(int mirrorSetting, bool on, bool hasResolution, bool myTurn, bool onScreen)
+        => on && hasResolution && myTurn && (onScreen || pictureShown(mirrorSetting, onScreen));
+
+    /// <summary>Whether the screen shows this mirror's picture in cab view: setting 2 always, 1 while the glass is off screen.</summary>
+    public static bool pictureShown(int mirrorSetting, bool onScreen) => mirrorSetting == 2 || (mirrorSetting == 1 && !onScreen);
 
     public static bool enabledFor(int mirrorSetting, bool driving, bool intern) => mirrorSetting > 0 && driving && intern;
 

@@ -35,6 +35,9 @@ public sealed class PlanarReflection : Component
     /// </summary>
     public Matrix4x4 crop = Matrix4x4.Identity;
 
+    /// <summary>Render the whole reflected view (a picture of it is shown elsewhere on screen).</summary>
+    public bool uncropped;
+
     /// <summary>Share of the surfaces' on-screen size added round their outline, for the frames between renders.</summary>
     public const float CropMargin = 0.15f;
 
@@ -128,7 +131,7 @@ public sealed class PlanarReflection : Component
         cam.FieldOfView = main.FieldOfView;
         cam.ProjectionOverride = null;
         var oblique = ObliqueProjection(cam.GetProjectionMatrix(aspectOf(cam)), CameraSpacePlane(view, p, n, 1f, clipPlaneOffset));
-        crop = surfacesRect(CameraMatrices.EyeView(view) * oblique, out Vector4 rect) ? CropTo(rect) : Matrix4x4.Identity;
+        crop = !uncropped && surfacesRect(CameraMatrices.EyeView(view) * oblique, out Vector4 rect) ? CropTo(rect) : Matrix4x4.Identity;
         cam.ProjectionOverride = oblique * crop;
         var e = main.Transform.EulerAngles;
         cam.Transform.SetPositionAndRotation(Vector3.Transform(main.Transform.Position, r), Axle.Maths.Rotation.Euler(-e.X, e.Y, e.Z));
