@@ -34,8 +34,9 @@ public sealed record LaunchOptions
                                or with VIEW workshop set it down on the road before the workshop's drive-in area
                                or with VIEW contract accept an offer, load at its depot, deliver, and check the pay-out saved
                                (contract:seat only seats the player in the start truck for playing by hand; contract:bus drives a bus route)
-                               or with VIEW places:fuel|sleep|tow start before a fuel station's pumps (a third of a tank), on foot before
-                               the company depot's bed (fully tired) or stranded with an empty tank, then play by hand
+                               or with VIEW places:fuel|sleep|tow|toll start before a fuel station's pumps (a third of a tank), on foot before
+                               the company depot's bed (fully tired), stranded with an empty tank or on the lane before the toll gate,
+                               then play by hand
           --no-tutorial        developer: play as after the tutorial, advertisements closing at once (scripted drives and benches imply it)
           --help               show this text
         """;

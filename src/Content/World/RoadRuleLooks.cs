@@ -14,7 +14,8 @@ namespace Roadwright.Content.World;
 /// <summary>
 /// The working parts of the road-rule places: the speed camera's detection and zone, the traffic light's lamps,
 /// stop line and zone in both junction phases, and the toll gate's barrier, areas and holding zone.
-/// In a place's own space the road runs along x, its centre line at −z (camera), or along z with its centre line at −x (light), as the map builder puts them.
+/// In a place's own space the road runs along x, its centre line at −z (camera), along z with its centre line at −x (light),
+/// or along z centred on the origin (toll gate), as the map builder puts them; traffic keeps right.
 /// </summary>
 internal static class RoadRuleLooks
 {
@@ -33,16 +34,17 @@ internal static class RoadRuleLooks
         var limitText = plate.Transform.Find("text_radar")!.SceneObject.GetComponent<TextLabel>()!;
         MapTemplates.Label(root, "speed_display", new Vector3(0f, 3.3f, -0.45f), 0.4f, new Color(1f, 0.6f, 0.1f));
         var displayText = t.Find("speed_display")!.SceneObject.GetComponent<TextLabel>()!;
-        // One sphere over the road; its backward (local +x) is the way the traffic of the near lane drives.
+        // One sphere over the road; its backward (local −x) is the way the traffic of the near lane drives, keeping right.
         var detect = new SceneObject("detection", t);
         detect.Transform.LocalPosition = new Vector3(0f, 1f, -5f);
-        detect.Transform.LocalRotation = Rotation.Euler(0f, -90f, 0f);
+        detect.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
         var sphere = detect.AddComponent<SphereCollider>(s =>
         {
             s.IsTrigger = true;
             s.Radius = 4.5f;
         });
-        Zone(t, "slow_zone", new Vector3(-18f, 1f, -5f), 90f, new Vector3(6f, 3f, 8f));
+        // The near lane's traffic comes from +x: it slows before it reaches the camera.
+        Zone(t, "slow_zone", new Vector3(18f, 1f, -5f), -90f, new Vector3(6f, 3f, 8f));
         root.AddComponent<Radar>(r =>
         {
             r.signText = [limitText];
@@ -117,22 +119,22 @@ internal static class RoadRuleLooks
     public static void TollGate(SceneObject root)
     {
         var t = root.Transform;
-        // Tolled traffic drives along +z on the −x half of the carriageway; the barrier swings up about its hinge.
+        // Tolled traffic drives along +z on the +x half of the carriageway (it keeps right); the barrier swings up about its hinge at the road edge.
         var hinge = new SceneObject("barrier_hinge", t);
-        hinge.Transform.LocalPosition = new Vector3(-7.2f, 1.1f, 2f);
-        var arm = MapKit.Part(hinge.Transform, "barrier", MapKit.Box(7f, 0.18f, 0.18f), new Color(0.9f, 0.15f, 0.1f), new Vector3(3.5f, 0f, 0f));
+        hinge.Transform.LocalPosition = new Vector3(7.2f, 1.1f, 2f);
+        var arm = MapKit.Part(hinge.Transform, "barrier", MapKit.Box(7f, 0.18f, 0.18f), new Color(0.9f, 0.15f, 0.1f), new Vector3(-3.5f, 0f, 0f));
         arm.AddComponent<BoxCollider>();
         var gate = hinge.AddComponent<Gate>(g =>
         {
-            g.rotate = new Vector3(0f, 0f, 80f);
+            g.rotate = new Vector3(0f, 0f, -80f);
             g.speed = 0.6f;
             g.wait = 3f;
         });
         var center = new SceneObject("booth_lane", t);
-        center.Transform.LocalPosition = new Vector3(-3.7f, 0f, -5f);
-        var hold = Box(t, "hold_area", new Vector3(-3.7f, 1.5f, -4f), new Vector3(4f, 3f, 6f));
-        var free = Box(t, "free_space", new Vector3(-3.7f, 1.5f, 6f), new Vector3(4f, 3f, 6f));
-        var zone = Zone(t, "hold_zone", new Vector3(-3.7f, 1f, -2.5f), 0f, new Vector3(3.6f, 3f, 2f));
+        center.Transform.LocalPosition = new Vector3(3.7f, 0f, -5f);
+        var hold = Box(t, "hold_area", new Vector3(3.7f, 1.5f, -4f), new Vector3(4f, 3f, 6f));
+        var free = Box(t, "free_space", new Vector3(3.7f, 1.5f, 6f), new Vector3(4f, 3f, 6f));
+        var zone = Zone(t, "hold_zone", new Vector3(3.7f, 1f, -2.5f), 0f, new Vector3(3.6f, 3f, 2f));
         root.AddComponent<TollGate>(g =>
         {
             g.areaTrigger = hold;

@@ -254,17 +254,22 @@ public class AICarTests
     }
 
     [Theory]
-    // A zone of speed 0 at z 120 with a filter, for a car of a kind: whether it holds the car.
-    [InlineData(AIVehicleType.None, AIVehicleType.Car, true)]
-    [InlineData(AIVehicleType.Car, AIVehicleType.Car, true)]
-    [InlineData(AIVehicleType.Bus, AIVehicleType.Car, false)]
-    public void A_car_cruises_its_lane_stops_before_a_red_zone_for_it_and_goes_when_the_zone_is_switched_off(AIVehicleType filter, AIVehicleType kind, bool holds)
+    // A zone of speed 0 at z 120 with a filter, for a car of a kind: whether it holds the car; then the zone is switched
+    // off, or (a toll gate opening) it comes to ignore the held car.
+    [InlineData(AIVehicleType.None, AIVehicleType.Car, true, false)]
+    [InlineData(AIVehicleType.Car, AIVehicleType.Car, true, false)]
+    [InlineData(AIVehicleType.Bus, AIVehicleType.Car, false, false)]
+    [InlineData(AIVehicleType.None, AIVehicleType.Car, true, true)]
+    public void A_car_cruises_its_lane_stops_before_a_red_zone_for_it_and_goes_when_the_zone_is_switched_off_or_lets_it_through(
+        AIVehicleType filter, AIVehicleType kind, bool holds, bool letThrough)
     {
         using var d = new Drive(kind);
         var zone = Zone(120f, filter);
         d.Run(4f);
         Assert.InRange(d.car.speed, 9f, 12.5f);
         Assert.InRange(MathF.Abs(d.car.Transform.Position.X), 0f, 0.5f);
+        // A toll gate's car stops close: within 2 units of the zone it holds it.
+        if (letThrough) d.car.minDistanceToStop = 1f;
         d.Run(16f);
         float z = d.car.Transform.Position.Z;
         if (!holds)
@@ -277,7 +282,8 @@ public class AICarTests
         Assert.InRange(z + 2f, 113f, 119.5f);
         d.Run(5f);
         Assert.True(d.car.isStopped());
-        zone.SceneObject.SetActive(false);
+        if (letThrough) zone.ignoreCars.Add(d.car);
+        else zone.SceneObject.SetActive(false);
         d.Run(4f);
         Assert.True(d.car.Transform.Position.Z > 125f, "went on: " + d.car.Transform.Position.Z);
     }

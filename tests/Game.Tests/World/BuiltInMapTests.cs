@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axle.Scene;
+using Roadwright.Career;
 using Roadwright.Content.World;
 using Roadwright.Shell;
 using Roadwright.Traffic;
@@ -177,6 +178,66 @@ public class BuiltInMapTests : IDisposable
         Assert.InRange(junctions, 5, 50);
         Assert.Equal(new HashSet<int> { -1, 0, 1 }, signals);
         Assert.True(turns > 3 * junctions, "turns: " + turns);
+    }
+
+    /// <summary>
+    /// Each road-rule place against the lanes it stands on: every AI zone faces the way its lane runs, the camera's sphere
+    /// looks for the traffic of its near lane, and the toll gate holds, lets through and bars the lane that drives through it.
+    /// </summary>
+    [Fact]
+    public void Road_rule_zones_face_the_traffic_of_the_lane_they_stand_on()
+    {
+        var (host, loader, road) = open();
+        using var hostScope = host;
+        Roadwright.Content.ContentRegistry.RegisterAll();
+        road.loadBlocks();
+        var wrong = new List<string>();
+        var checkedKinds = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var def in loader.data!.objectsDef)
+        {
+            if (def.permanentDataPos == 0 || def.prefabName is not ("toll_gate" or "speed_camera" or "traffic_light")) continue;
+            var p = loader.getPermanentObjectData(def)!;
+            var place = Templates.Instantiate(MapTemplates.Folder + def.prefabName, null, p.position.toVector3(), p.rotation.toQuaternion())!;
+            string where = def.prefabName + " at " + p.position.toVector3();
+            foreach (var zone in place.GetComponentsInChildren<AIArea>(includeInactive: true))
+                if (!(Vector3.Dot(laneAt(road, zone.Transform.Position, where), zone.Transform.Forward) > 0.9f)) wrong.Add(zone.Name + " of " + where + " faces against its lane");
+            if (def.prefabName == "speed_camera")
+            {
+                var near = laneAt(road, place.Transform.Position, where);
+                foreach (var sphere in place.GetComponent<Radar>()!.triggers)
+                    if (!(Vector3.Dot(near, -sphere.Transform.Forward) > 0.9f)) wrong.Add("the detection of " + where + " looks for the far lane");
+            }
+            if (def.prefabName == "toll_gate")
+            {
+                var gate = place.GetComponent<TollGate>()!;
+                var hold = gate.areaTrigger!.Transform.Position;
+                var lane = laneAt(road, hold, where);
+                if (!(Vector3.Dot(gate.freeSpaceTrigger!.Transform.Position - hold, lane) > 0f)) wrong.Add("the free space of " + where + " is behind its hold area");
+                if (!(Vector3.Dot(laneAt(road, gate.center!.Position, where), lane) > 0.9f)) wrong.Add("the player's area of " + where + " is on the oncoming lane");
+                // The raised barrier is turned back down over the lane: its arm spans the lane's line.
+                var arm = gate.gate!.Transform.Find("barrier")!;
+                var across = Vector3.Cross(Vector3.UnitY, lane);
+                var fromLane = Vector3.Dot(arm.Position - hold, across);
+                if (!(MathF.Abs(fromLane) < 1.5f)) wrong.Add("the barrier of " + where + " is " + fromLane + " m beside its lane");
+            }
+            checkedKinds[def.prefabName] = checkedKinds.GetValueOrDefault(def.prefabName) + 1;
+            place.DestroyImmediate();
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+        Assert.Equal(3, checkedKinds.Count);
+    }
+
+    /// <summary>The direction of the lane nearest to <paramref name="at"/>.</summary>
+    private static Vector3 laneAt(AIGraph road, Vector3 at, string where)
+    {
+        var near = road.getCloseVertex(at, 8f, false);
+        Assert.False(near.isNone(), "no lane near " + where);
+        var v = road.getVertex(near)!;
+        var next = road.getNext(v);
+        Assert.NotEmpty(next);
+        var d = road.getVertex(next[0])!.pos - v.pos;
+        d.Y = 0f;
+        return Vector3.Normalize(d);
     }
 
     private static Vector3 heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));

@@ -16,15 +16,19 @@ namespace Roadwright.Career;
 /// "fuel" burns the tank down to a third and sets the vehicles down on the way in to the nearest fuel station, seated,
 /// so driving on a few metres stops in its pump area; "sleep" makes the driver fully tired and stands him on foot
 /// before the company depot's rest-room bed, facing it; "tow" empties the tank where the truck stands, so the engine
-/// will not start and the pause screen's tow is the way out. Each step is logged with "Places demo:".
+/// will not start and the pause screen's tow is the way out; "toll" sets the vehicles down on the tolled lane before the
+/// first toll gate, seated, to drive up to its barrier. Each step is logged with "Places demo:".
 /// </summary>
 public sealed class PlacesDemo : Component
 {
     /// <summary>The steps one can start at.</summary>
-    public static readonly string[] Steps = ["fuel", "sleep", "tow"];
+    public static readonly string[] Steps = ["fuel", "sleep", "tow", "toll"];
 
     /// <summary>How far before the pump approach the vehicles stop, metres.</summary>
     public float pumpDistance = 22f;
+
+    /// <summary>How far before the toll gate's barrier the vehicles stop, metres.</summary>
+    public float tollDistance = 40f;
 
     /// <summary>How far before the bed's area the driver stands, metres.</summary>
     public float bedDistance = 4f;
@@ -52,6 +56,9 @@ public sealed class PlacesDemo : Component
                 truck.fuel = 0f;
                 Log.Info("Places demo: tank emptied, money " + money());
                 break;
+            case "toll":
+                beforeToll(fleet);
+                break;
             default:
                 beforePumps(fleet, truck);
                 break;
@@ -76,6 +83,29 @@ public sealed class PlacesDemo : Component
         Log.Info("Places demo: before the pumps of " + station.Name + " (" + km.ToString("0.0", CultureInfo.InvariantCulture)
             + " km away), fuel " + truck.fuel.ToString("0.00", CultureInfo.InvariantCulture) + " of "
             + truck.maxFuel.ToString("0", CultureInfo.InvariantCulture) + " L, money " + money());
+    }
+
+    private void beforeToll(Vehicles fleet)
+    {
+        Transform? gate = null;
+        foreach (var o in EditorWorld_v2.instance?.getObjects() ?? [])
+            if (o.SceneObject.Name == "toll_gate") gate ??= o.Transform;
+        var road = Roadwright.Traffic.AIGraph.get(Roadwright.Traffic.AIGraphType.Road);
+        // The gate's forward is the way its tolled traffic drives, on the right of its centre line.
+        var forward = gate?.Forward ?? Vector3.UnitZ;
+        var lane = gate == null || road == null ? default
+            : road.getClosePos(gate.Position - forward * tollDistance + Vector3.Cross(Vector3.UnitY, forward) * 2f, 6f, forward);
+        if (gate == null || lane.isInvalid())
+        {
+            Log.Error("Places demo: no toll gate with a lane on the map");
+            return;
+        }
+        var spot = new SceneObject("PlacesDemoSpot");
+        spot.Transform.SetPositionAndRotation(lane.getPos() + Vector3.UnitY, Rotation.LookRotation(forward, Vector3.UnitY));
+        fleet.setPosVehicles(new List<VehicleGroup>(fleet.vehiclesInstances), spot.Transform, true);
+        spot.Destroy();
+        fleet.sitActualVehicle();
+        Log.Info("Places demo: " + tollDistance.ToString("0", CultureInfo.InvariantCulture) + " m before the toll gate, money " + money());
     }
 
     private void standBeforeBed(Vehicle truck)

@@ -792,9 +792,10 @@ public class CarAI : Component, IAIProcess
                 areaHitPos = found.Transform.InverseTransformPoint(hit.Point);
                 areaCheckCollide = checksOccupied(found, turn);
             }
-            else if (!holding) area = null;
-            // Held at a zone it no longer sees ahead (its front crept into it): its checks still decide when it goes.
-            else if (area != null && area.IsAlive) areaCheckCollide = checksOccupied(area, turn);
+            // Held at a zone it no longer sees ahead (its front crept into it): its checks still decide when it goes,
+            // unless the zone has come to ignore the car (a toll gate let it through).
+            else if (!holding || area == null || area.ignoreCars.Contains(this)) area = null;
+            else if (area.IsAlive) areaCheckCollide = checksOccupied(area, turn);
         }
         holding = false;
         if (area == null) return;
