@@ -387,5 +387,14 @@ public class VehiclePartsTests
         Assert.Equal((-1f, 1f), (clamped.X, clamped.Z));
         Assert.False(PlanarReflection.clipRect([new(0f, 0f, 4f), new(0f, 0f, -2f)], clip, 0f, out _));
         Assert.False(PlanarReflection.clipRect([new(0f, 0f, 4f)], clip, 0f, out _));
+
+        // For the screen's picture a glass off to the side keeps its own outline, squared so the picture is not stretched.
+        Vector3[] aside = [new(7f, -0.25f, 4f), new(8f, -0.25f, 4f), new(7f, 0.25f, 4f), new(8f, 0.25f, 4f)];
+        Assert.False(PlanarReflection.clipRect(aside, clip, 0f, out _));
+        Assert.True(PlanarReflection.clipRect(aside, clip, 0f, out var off, toView: false));
+        Assert.True(off.X > 1f);
+        var square = PlanarReflection.squared(off);
+        Assert.Equal(square.Z - square.X, square.W - square.Y, 4);
+        Assert.True(square.X <= off.X && square.Z >= off.Z && square.Y <= off.Y && square.W >= off.W);
     }
 }

@@ -34,8 +34,7 @@ public sealed class VehicleMirror : Component
         var cam = reflection.reflectionCamera;
         bool onScreen = on && isVisible();
         bool picture = on && pictureShown(setting, onScreen);
-        // The screen's mirror picture needs the whole reflected view, not the glass's part of the screen.
-        reflection.uncropped = picture;
+        reflection.forPicture = picture;
         bool turn = cameraRenders(setting, on, reflection.res != 0f, rendersIn(n, Time.FrameCount), onScreen);
         if (cam != null && cam.Enabled != turn) cam.Enabled = turn;
     }

@@ -35,8 +35,11 @@ public sealed class PlanarReflection : Component
     /// </summary>
     public Matrix4x4 crop = Matrix4x4.Identity;
 
-    /// <summary>Render the whole reflected view (a picture of it is shown elsewhere on screen).</summary>
-    public bool uncropped;
+    /// <summary>
+    /// A picture of this reflection is shown elsewhere on screen: the texture holds what the glass reflects, also
+    /// while the glass is off screen, in the texture's own proportions.
+    /// </summary>
+    public bool forPicture;
 
     /// <summary>Share of the surfaces' on-screen size added round their outline, for the frames between renders.</summary>
     public const float CropMargin = 0.15f;
@@ -131,7 +134,9 @@ public sealed class PlanarReflection : Component
         cam.FieldOfView = main.FieldOfView;
         cam.ProjectionOverride = null;
         var oblique = ObliqueProjection(cam.GetProjectionMatrix(aspectOf(cam)), CameraSpacePlane(view, p, n, 1f, clipPlaneOffset));
-        crop = !uncropped && surfacesRect(CameraMatrices.EyeView(view) * oblique, out Vector4 rect) ? CropTo(rect) : Matrix4x4.Identity;
+        crop = surfacesRect(CameraMatrices.EyeView(view) * oblique, !forPicture, out Vector4 rect)
+            ? CropTo(forPicture ? squared(rect) : rect)
+            : Matrix4x4.Identity;
         cam.ProjectionOverride = oblique * crop;
         var e = main.Transform.EulerAngles;
         cam.Transform.SetPositionAndRotation(Vector3.Transform(main.Transform.Position, r), Axle.Maths.Rotation.Euler(-e.X, e.Y, e.Z));
@@ -150,8 +155,11 @@ public sealed class PlanarReflection : Component
         inside = false;
     }
 
-    /// <summary>The screen rectangle (x0, y0, x1, y1 in clip units) the registered surfaces cover through <paramref name="worldToClip"/>, with a margin.</summary>
-    private bool surfacesRect(Matrix4x4 worldToClip, out Vector4 rect)
+    /// <summary>
+    /// The rectangle (x0, y0, x1, y1 in clip units) the registered surfaces cover through <paramref name="worldToClip"/>,
+    /// with a margin, clamped to the view when <paramref name="toView"/>.
+    /// </summary>
+    private bool surfacesRect(Matrix4x4 worldToClip, bool toView, out Vector4 rect)
     {
         rect = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         bool any = false;
@@ -163,7 +171,7 @@ public sealed class PlanarReflection : Component
             Vector3 lo = b.Min, hi = b.Max;
             for (int c = 0; c < 8; c++)
                 corners[c] = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
-            if (!clipRect(corners, worldToClip, CropMargin, out Vector4 r)) return false;
+            if (!clipRect(corners, worldToClip, CropMargin, out Vector4 r, toView)) return false;
             rect = new Vector4(MathF.Min(rect.X, r.X), MathF.Min(rect.Y, r.Y), MathF.Max(rect.Z, r.Z), MathF.Max(rect.W, r.W));
             any = true;
         }
@@ -173,9 +181,10 @@ public sealed class PlanarReflection : Component
     /// <summary>
     /// The rectangle (x0, y0, x1, y1) in normalised device units that <paramref name="points"/> cover through
     /// <paramref name="worldToClip"/>, widened by <paramref name="margin"/> of its size and clamped to the
-    /// view; false when a point lies behind the eye (the outline is unknown) or the rectangle is empty.
+    /// view unless <paramref name="toView"/> is false; false when a point lies behind the eye (the outline is
+    /// unknown) or the rectangle is empty.
     /// </summary>
-    public static bool clipRect(ReadOnlySpan<Vector3> points, Matrix4x4 worldToClip, float margin, out Vector4 rect)
+    public static bool clipRect(ReadOnlySpan<Vector3> points, Matrix4x4 worldToClip, float margin, out Vector4 rect, bool toView = true)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         rect = default;
@@ -190,13 +199,31 @@ public sealed class PlanarReflection : Component
             y1 = MathF.Max(y1, y);
         }
         float mx = (x1 - x0) * margin, my = (y1 - y0) * margin;
-        x0 = MathF.Max(-1f, x0 - mx);
-        y0 = MathF.Max(-1f, y0 - my);
-        x1 = MathF.Min(1f, x1 + mx);
-        y1 = MathF.Min(1f, y1 + my);
+        x0 -= mx;
+        y0 -= my;
+        x1 += mx;
+        y1 += my;
+        if (toView)
+        {
+            x0 = MathF.Max(-1f, x0);
+            y0 = MathF.Max(-1f, y0);
+            x1 = MathF.Min(1f, x1);
+            y1 = MathF.Min(1f, y1);
+        }
         if (!(x1 > x0 && y1 > y0)) return false;
         rect = new Vector4(x0, y0, x1, y1);
         return true;
+    }
+
+    /// <summary>
+    /// <paramref name="rect"/> grown about its centre to equal width and height in clip units: cropped to it, a
+    /// view keeps its own proportions over the whole texture.
+    /// </summary>
+    public static Vector4 squared(Vector4 rect)
+    {
+        float cx = (rect.X + rect.Z) * 0.5f, cy = (rect.Y + rect.W) * 0.5f;
+        float half = MathF.Max(rect.Z - rect.X, rect.W - rect.Y) * 0.5f;
+        return new Vector4(cx - half, cy - half, cx + half, cy + half);
     }
 
     /// <summary>The clip-space matrix that stretches the rectangle (x0, y0, x1, y1) of normalised device units over the whole view.</summary>
