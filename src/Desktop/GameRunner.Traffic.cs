@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Axle.Diagnostics;
+using Axle.Runtime;
 using Roadwright.Players;
 using Roadwright.Shell;
 using Roadwright.Traffic;
@@ -142,11 +143,18 @@ public sealed partial class GameRunner
         var stopped = new List<Vector3>();
         var junctions = JunctionCentres();
         int done = 0;
+        var split = new AllocationSplit();
+        long allocated = 0;
+        BeginAllocationTrace();
         for (; done < measured && !Stopped; done++)
         {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread(), builds = BuildActivity.Count;
             watch.Restart();
             Host.Step(BenchDelta());
             frame[done] = watch.Elapsed.TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            allocated += bytes;
+            split.Add(bytes, BuildActivity.Count != builds);
             logic[done] = Host.LastFrame.LogicMs;
             if (!traffic || done % 60 != 0) continue;
             samples++;
@@ -177,6 +185,9 @@ public sealed partial class GameRunner
         double logicMedian = Median(logic, done);
         Console.WriteLine($"bench: frame ms median {Median(frame, done):F3}  p95 {Percentile(frame, done, 0.95):F3}");
         Console.WriteLine($"bench: main-thread logic ms median {logicMedian:F3}  p95 {Percentile(logic, done, 0.95):F3}  max {Percentile(logic, done, 1.0):F3}");
+        Console.WriteLine($"bench: managed allocation {allocated / done} bytes per frame (the frames' own, not the bench's counting)");
+        split.Print();
+        PrintAllocationTrace();
         int result = 0;
         if (traffic)
         {

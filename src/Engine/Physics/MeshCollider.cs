@@ -39,18 +39,21 @@ public sealed class MeshCollider : Collider
     }
 
     /// <summary>One shape per triangle, scaled, in the object's local frame.</summary>
-    internal bool CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
+    internal bool CreateTriangles(Vector3 scale, List<RigidBodyShape> into) => BuildTriangles(vertices, indices, Center, scale, into);
+
+    /// <summary>One shape per triangle of the given mesh data; touches no simulation, so a worker may call it.</summary>
+    internal static bool BuildTriangles(Vector3[] vertices, int[] indices, Vector3 center, Vector3 scale, List<RigidBodyShape> into)
     {
         if (vertices.Length == 0 || indices.Length < 3) return false;
         Vector3[] v = vertices;
-        var c = Center;
-        if (scale != Vector3.One || c != Vector3.Zero)
+        if (scale != Vector3.One || center != Vector3.Zero)
         {
             v = new Vector3[vertices.Length];
-            for (int i = 0; i < v.Length; i++) v[i] = (vertices[i] + c) * scale;
+            for (int i = 0; i < v.Length; i++) v[i] = (vertices[i] + center) * scale;
         }
         var mesh = TriangleMesh.Create<Vector3>(v, indices, true);
         int count = mesh.Indices.Length;
+        if (into.Capacity < into.Count + count) into.Capacity = into.Count + count;
         for (int i = 0; i < count; i++) into.Add(new TriangleShape(mesh, i));
         return count > 0;
     }

@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Static meshes not yet built into the simulation.</summary>
     public int DormantMeshCount => dormantMeshes.Count;
 
-    internal sealed class DormantMesh
+    internal sealed partial class DormantMesh
     {
         public required MeshCollider Collider;
         public JBoundingBox Box;
@@ -101,6 +101,7 @@ public sealed partial class PhysicsWorld
         moved.Index = d.Index;
         dormantMeshes.RemoveAt(last);
         d.Collider.Dormant = null;
+        d.Drop();
         // The union box only ever grows while meshes sleep; it is exact again once none is left.
         if (dormantMeshes.Count == 0) dormantBounds = default;
     }
@@ -109,11 +110,13 @@ public sealed partial class PhysicsWorld
     {
         Runtime.BuildActivity.Note();
         var c = d.Collider;
-        ForgetDormant(d);
         var tr = c.Transform;
+        var scale = tr.LossyScale;
+        var prebuilt = d.TakeBuilt(scale);
+        ForgetDormant(d);
         c.SyncedPosition = tr.Position;
         c.SyncedRotation = tr.Rotation;
-        BuildStatic(c, tr.LossyScale, allowDormant: false);
+        BuildStatic(c, scale, allowDormant: false, prebuilt);
     }
 
     /// <summary>Builds every dormant mesh on a layer of <paramref name="mask"/> whose box meets <paramref name="box"/> (simulation frame).</summary>
@@ -145,7 +148,8 @@ public sealed partial class PhysicsWorld
         dormantScratch.Clear();
     }
 
-    /// <summary>Wakes what moving bodies may reach during the coming step of <paramref name="dt"/> seconds.</summary>
+    /// <summary>Wakes what moving bodies may reach during the coming step of <paramref name="dt"/> seconds,
+    /// and asks a worker for the shapes of what a few of them may reach soon.</summary>
     private void WakeNearBodies(float dt)
     {
         if (dormantMeshes.Count == 0) return;
@@ -165,7 +169,9 @@ public sealed partial class PhysicsWorld
                 shapes[s].CalculateBoundingBox(in orientation, in position, out var other);
                 box = JBoundingBox.CreateMerged(in box, in other);
             }
-            Vector3 reach = new(((Vector3)body.Velocity).Length() * dt + DormantBodyMargin);
+            float speed = ((Vector3)body.Velocity).Length();
+            if (PrebuildDormantMeshes && (i + StepCounter) % PrebuildStride == 0) PrebuildAround(in box, speed);
+            Vector3 reach = new(speed * dt + DormantBodyMargin);
             var grown = new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach);
             WakeInBox(in grown);
             if (dormantMeshes.Count == 0) return;

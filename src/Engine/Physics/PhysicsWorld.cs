@@ -349,7 +349,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         BuildStatic(c, scale, allowDormant: true);
     }
 
-    private void BuildStatic(Collider c, Vector3 scale, bool allowDormant)
+    private void BuildStatic(Collider c, Vector3 scale, bool allowDormant, List<RigidBodyShape>? prebuilt = null)
     {
         if (allowDormant && c is MeshCollider large && TryMakeDormant(large, scale)) return;
         var body = world.CreateRigidBody();
@@ -365,8 +365,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         body.SetActivationState(false);
         if (c is MeshCollider mesh)
         {
-            var list = new List<RigidBodyShape>();
-            if (!mesh.CreateTriangles(scale, list))
+            var list = prebuilt;
+            if (list == null && !mesh.CreateTriangles(scale, list = new List<RigidBodyShape>()))
             {
                 world.Remove(body);
                 return;

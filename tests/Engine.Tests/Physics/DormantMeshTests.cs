@@ -127,4 +127,37 @@ public sealed class DormantMeshTests
         Assert.Equal(0, world.DormantMeshCount);
         Assert.False(P.Raycast(new Vector3(0f, 5f, -3000f) + offset, -Vector3.UnitY, out _, 10f));
     }
+
+    [Fact]
+    public void AMeshBuiltAheadOnAWorkerIsFoundTheFrameItWakesForAFractionOfTheBuild()
+    {
+        using var t = PhysicsFixture.NewHost();
+        var world = PhysicsWorld.Of(t.Host);
+        // 40 m from the box: beyond what it reaches in a step, within its lead.
+        var ahead = LargeGround(new Vector3(140f, 0f, 0f));
+        var cold = LargeGround(new Vector3(3000f, 0f, 0f));
+        // Woken first, larger than the other two together: the query path's first use and the
+        // tree's growth to hold them are paid for before the wakes compared.
+        var primer = PhysicsFixture.Ground(half: 100f, cells: 60);
+        primer.Transform.Position = new Vector3(-3000f, 0f, 0f);
+        PhysicsFixture.DynamicBox("Box", new Vector3(0f, 3f, 0f), Vector3.One, 10f);
+        t.AdvanceFrames(10); // a body's lead is looked at every few steps
+        Assert.Equal(1, world.PrebuildRequests);
+        Assert.Equal(3, world.DormantMeshCount);
+        world.WaitForPrebuilds();
+        Assert.True(P.Raycast(new Vector3(-3010f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(P.Raycast(new Vector3(150f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
+        long warm = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(ahead, hit.Collider);
+        Assert.Equal(5f, hit.Distance, 3);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(P.Raycast(new Vector3(3010f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
+        long built = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(cold, hit.Collider);
+        Assert.Equal(0, world.DormantMeshCount);
+        Assert.True(warm * 10 < built, $"woken from the worker's shapes {warm} B, built on the spot {built} B");
+    }
 }

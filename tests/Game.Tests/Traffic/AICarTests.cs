@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axle.Physics;
+using Axle.Rendering;
 using Axle.Scene;
 using Roadwright.Shell;
 using Roadwright.Traffic;
@@ -523,6 +524,59 @@ public class AICarTests
         Assert.Empty(g.cars);
         Assert.False(car.SceneObject.ActiveSelf);
         Assert.Empty(zone.ignoreCars);
+        CarGenerator.instance = null;
+    }
+
+    [Fact]
+    public void A_pooled_copy_is_warmed_while_inactive_so_its_first_switch_on_costs_no_more_than_a_later_one()
+    {
+        using var t = new TestHost();
+        const string path = "Tests/WarmedCar";
+        Templates.Register(path, (root, context) =>
+        {
+            context.ActivateWhenBuilt = false;
+            root.AddComponent<Rigidbody>(b => b.UseGravity = false);
+            root.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1f, 4f));
+            new SceneObject("Mesh Body", root.Transform).AddComponent<LodGroup>();
+            var variants = new[] { new SceneObject("Red", root.Transform), new SceneObject("Blue", root.Transform) };
+            foreach (var v in variants) v.AddComponent<MeshRenderer>();
+            root.AddComponent<BasicCar>(c => c.customChilds = variants);
+            var detect = new SceneObject("Box", root.Transform) { Layer = Layers.NameToLayer("AIObject") };
+            var box = detect.AddComponent<BoxCollider>(b =>
+            {
+                b.IsTrigger = true;
+                b.Size = new Vector3(1.8f, 1.2f, 4f);
+            });
+            root.AddComponent<CarAI>(a => a.box = box);
+        });
+        var ai = Templates.Instantiate<CarAI>(path)!;
+        var g = new SceneObject("Gen").AddComponent<CarGenerator>(c => c.baseCar = [ai]);
+        t.AdvanceFrames(1);
+        g.pool[0].Clear();
+
+        g.instantiate(0);
+        g.instantiate(0);
+        var copies = g.pool[0].ToArray();
+        var car = copies[1];
+        var basic = car.GetComponent<BasicCar>()!;
+        Assert.False(car.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(basic.visualTransform);
+        int children = car.Transform.ChildCount;
+
+        long SwitchOn(CarAI taken)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            taken.SceneObject.SetActive(true);
+            t.AdvanceFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            taken.SceneObject.SetActive(false);
+            return bytes;
+        }
+        SwitchOn(copies[0]); // the other copy: the test host's first frame with a car in it
+        SwitchOn(copies[0]);
+        long first = SwitchOn(car), second = SwitchOn(car);
+        Assert.Equal(children, car.Transform.ChildCount);
+        Assert.True(first <= second + 256, $"first switch-on {first} B, a later one {second} B");
         CarGenerator.instance = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Axle.Audio;
 using Axle.Maths;
@@ -61,7 +62,7 @@ public sealed class BasicCar : Component
     private int defaultLayer;
     private int wf = -1;
     private float lift;
-    private bool started;
+    private bool started, soundStarted;
 
     /// <summary>The clock of the indicators' blink; replaceable for tests.</summary>
     public Func<float> gameTime = static () => Time.TimeSinceStart;
@@ -102,7 +103,6 @@ public sealed class BasicCar : Component
         trailerWheelsOffset = trailerWheels.Length > 0 ? meanOffset(trailerWheels) : Vector3.Zero;
         body ??= GetComponent<Rigidbody>();
         if (body != null) body.CenterOfMass = centerOfMass;
-        if (sound != null && !sound.IsPlaying) sound.Play();
         hasBrakeLight = brakeLight != null;
         hasLeftArrow = leftArrowLight != null;
         hasRightArrow = rightArrowLight != null;
@@ -123,9 +123,24 @@ public sealed class BasicCar : Component
         return n > 0 ? sum / n : Vector3.Zero;
     }
 
+    /// <summary>Does the first switch-on's one-off work (wheels, variant lists, the visual split) on a pooled,
+    /// still inactive copy, so that taking it from the pool later builds nothing of it.</summary>
+    public void warm()
+    {
+        begin();
+        listVariants(customChilds, ref customChildsRenderers);
+        listVariants(customChilds2, ref customChildsRenderers2);
+        if (visualTransform == null) splitVisuals();
+    }
+
     protected override void OnEnabled()
     {
         begin();
+        if (!soundStarted)
+        {
+            soundStarted = true;
+            if (sound != null && !sound.IsPlaying) sound.Play();
+        }
         chooseVariant(customChilds, ref customChildsRenderers);
         chooseVariant(customChilds2, ref customChildsRenderers2);
         if (visualTransform == null) splitVisuals();
@@ -149,15 +164,18 @@ public sealed class BasicCar : Component
         lastSpeed = Vector3.Zero;
     }
 
+    private static void listVariants(SceneObject[] set, [NotNull] ref List<MeshRenderer>[]? renderers)
+    {
+        if (renderers != null) return;
+        renderers = new List<MeshRenderer>[set.Length];
+        for (int i = 0; i < set.Length; i++)
+            renderers[i] = set[i] != null ? set[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true) : new List<MeshRenderer>();
+    }
+
     private static void chooseVariant(SceneObject[] set, ref List<MeshRenderer>[]? renderers)
     {
         if (set.Length == 0) return;
-        if (renderers == null)
-        {
-            renderers = new List<MeshRenderer>[set.Length];
-            for (int i = 0; i < set.Length; i++)
-                renderers[i] = set[i] != null ? set[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true) : new List<MeshRenderer>();
-        }
+        listVariants(set, ref renderers);
         int pick = Rng.Shared.Range(0, set.Length);
         for (int i = 0; i < renderers.Length; i++)
             foreach (var r in renderers[i]) r.Enabled = i == pick;

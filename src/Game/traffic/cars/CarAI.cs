@@ -217,6 +217,14 @@ public class CarAI : Component, IAIProcess
 
     protected override void OnStart() => begin();
 
+    /// <summary>Does the first switch-on's one-off work on a pooled, still inactive copy (see <see cref="BasicCar.warm"/>).</summary>
+    public void warm()
+    {
+        begin();
+        car ??= GetComponent<BasicCar>();
+        car?.warm();
+    }
+
     private void begin()
     {
         if (started) return;

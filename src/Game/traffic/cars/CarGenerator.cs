@@ -79,6 +79,7 @@ public sealed class CarGenerator : Component, IAIProcess
         var ai = copy?.GetComponent<CarAI>();
         if (ai == null) return;
         ai.id = id;
+        ai.warm();
         pool[id].Enqueue(ai);
         pooled.Add(ai);
     }
