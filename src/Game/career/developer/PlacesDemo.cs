@@ -59,7 +59,7 @@ public sealed class PlacesDemo : Component
         }
     }
 
-    private void beforePumps(Vehicles fleet, Vehicle truck)
+    internal void beforePumps(Vehicles fleet, Vehicle truck)
     {
         var (station, km) = WinchManager.nearestStation();
         var approach = (station as TravelPoint)?.vehiclePos;
