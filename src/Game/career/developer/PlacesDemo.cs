@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Axle.Diagnostics;
 using Axle.Maths;
+using Axle.Physics;
 using Axle.Runtime;
 using Axle.Scene;
 using Roadwright.Fleet;
@@ -14,7 +15,7 @@ namespace Roadwright.Career;
 /// <summary>
 /// A developer start before one of the service places, left to the player's hands from there:
 /// "fuel" burns the tank down to a third and sets the vehicles down on the way in to the nearest fuel station, seated,
-/// so driving on a few metres stops in its pump area; "sleep" makes the driver fully tired and stands him on foot
+/// facing the pumps with the front a few metres short of the pump area; "sleep" makes the driver fully tired and stands him on foot
 /// before the company depot's rest-room bed, facing it; "tow" empties the tank where the truck stands, so the engine
 /// will not start and the pause screen's tow is the way out; "toll" sets the vehicles down on the tolled lane before the
 /// first toll gate, seated, to drive up to its barrier. Each step is logged with "Places demo:".
@@ -24,8 +25,8 @@ public sealed class PlacesDemo : Component
     /// <summary>The steps one can start at.</summary>
     public static readonly string[] Steps = ["fuel", "sleep", "tow", "toll"];
 
-    /// <summary>How far before the pump approach the vehicles stop, metres.</summary>
-    public float pumpDistance = 22f;
+    /// <summary>How far short of the pump area the front of the vehicles stops, metres.</summary>
+    public float pumpDistance = 3f;
 
     /// <summary>How far before the toll gate's barrier the vehicles stop, metres.</summary>
     public float tollDistance = 40f;
@@ -65,7 +66,7 @@ public sealed class PlacesDemo : Component
         }
     }
 
-    private void beforePumps(Vehicles fleet, Vehicle truck)
+    internal void beforePumps(Vehicles fleet, Vehicle truck)
     {
         var (station, km) = WinchManager.nearestStation();
         var approach = (station as TravelPoint)?.vehiclePos;
@@ -74,9 +75,17 @@ public sealed class PlacesDemo : Component
             Log.Error("Places demo: no fuel station with a way in");
             return;
         }
+        Vector3 forward = VectorG.NormalizeSafe(approach.Forward with { Y = 0f });
+        if (forward.LengthSquared() < 0.5f) forward = Vector3.UnitZ;
+        Vector3 stop = pumpAreaEdge(station, forward) ?? approach.Position;
+        stop = (stop - forward * pumpDistance) with { Y = approach.Position.Y };
+        var groups = new List<VehicleGroup>(fleet.vehiclesInstances);
         var spot = new SceneObject("PlacesDemoSpot");
-        spot.Transform.SetPositionAndRotation(approach.Position - approach.Forward * pumpDistance, approach.Rotation);
-        fleet.setPosVehicles(new List<VehicleGroup>(fleet.vehiclesInstances), spot.Transform, true);
+        // Set down centred on the stop, then moved back by the half that reaches past it: the rig's front stands at the stop.
+        spot.Transform.SetPositionAndRotation(stop, Rotation.LookRotation(forward, Vector3.UnitY));
+        fleet.setPosVehicles(groups, spot.Transform, true);
+        spot.Transform.Position = stop - forward * reachAlong(groups, stop, forward);
+        fleet.setPosVehicles(groups, spot.Transform, true);
         spot.Destroy();
         fleet.sitActualVehicle();
         truck.fuel = truck.maxFuel / 3f;
@@ -106,6 +115,33 @@ public sealed class PlacesDemo : Component
         spot.Destroy();
         fleet.sitActualVehicle();
         Log.Info("Places demo: " + tollDistance.ToString("0", CultureInfo.InvariantCulture) + " m before the toll gate, money " + money());
+    }
+
+    /// <summary>The middle of the pump area's side that faces the way in, or null for a station without one.</summary>
+    private static Vector3? pumpAreaEdge(MapPoint station, Vector3 forward)
+    {
+        if (station is not FuelStation { fuelArea: { } area } || area.GetComponent<BoxCollider>() is not { } box) return null;
+        Vector3 centre = area.Transform.TransformPoint(box.Center);
+        float half = 0.5f * MathF.Abs(Vector3.Dot(area.Transform.TransformVector(Vector3.UnitZ * box.Size.Z), forward))
+            + 0.5f * MathF.Abs(Vector3.Dot(area.Transform.TransformVector(Vector3.UnitX * box.Size.X), forward));
+        return centre - forward * half;
+    }
+
+    /// <summary>How far the groups' vehicles reach past <paramref name="from"/> along <paramref name="forward"/>.</summary>
+    private static float reachAlong(List<VehicleGroup> groups, Vector3 from, Vector3 forward)
+    {
+        float reach = float.NegativeInfinity;
+        foreach (var g in groups)
+            foreach (var v in g.vehicles)
+            {
+                var b = v.calcBounds();
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                    reach = MathF.Max(reach, Vector3.Dot(v.Transform.TransformPoint(local) - from, forward));
+                }
+            }
+        return float.IsFinite(reach) ? reach : 0f;
     }
 
     private void standBeforeBed(Vehicle truck)
