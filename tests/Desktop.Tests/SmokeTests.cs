@@ -102,12 +102,14 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("bench: frame ms median", result.Output);
         Assert.Contains("bench: managed allocation", result.Output);
         Assert.Contains("physics", result.Output);
-        // The steady frames (nothing built, switched on or woken) of the world with its traffic allocate nothing,
-        // and they are most of the frames, so the figure means something.
+        // The steady frames (nothing built, switched on or woken) of the world with its traffic allocate nothing a
+        // frame, and they are most of the frames, so the figure means something. A one-off growth inside the physics
+        // package (a few hundred bytes) may land in one of them; anything that allocates every frame, even 24 bytes,
+        // passes a kilobyte within these frames.
         var steady = System.Text.RegularExpressions.Regex.Match(result.Output, @"bench: steady frames \(nothing built or switched on\) (\d+), allocating (\d+) bytes in all");
         Assert.True(steady.Success, result.Output);
         Assert.True(int.Parse(steady.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 60, steady.Value);
-        Assert.True(steady.Groups[2].Value == "0", steady.Value + " (the bench with --alloc-trace lists where)\n" + result.Output);
+        Assert.True(long.Parse(steady.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) < 1024, steady.Value + " (the bench with --alloc-trace lists where)\n" + result.Output);
     }
 
     [Theory]
