@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Axle.Rendering;
 
 namespace Roadwright.Desktop;
@@ -15,33 +14,12 @@ public sealed partial class GameRunner
     {
         var camera = Camera.Main;
         if (renderer == null || camera == null) return;
-        var block = new double[BlockFrames];
-        var ratios = new double[BlockPairs];
-        var gameMedians = new double[BlockPairs];
-        var bareMedians = new double[BlockPairs];
-        var watch = new Stopwatch();
-        for (int pair = 0; pair < BlockPairs && !Stopped; pair++)
+        var result = CompareBlocks(static _ => { }, side =>
         {
-            for (int i = 0; i < BlockSkip; i++) Host.Step(BenchDelta());
-            for (int i = 0; i < BlockFrames; i++)
-            {
-                watch.Restart();
-                Host.Step(BenchDelta());
-                block[i] = watch.Elapsed.TotalMilliseconds;
-            }
-            gameMedians[pair] = Median(block, BlockFrames);
-            for (int i = 0; i < BlockSkip; i++) renderer.RenderBare(camera);
-            for (int i = 0; i < BlockFrames; i++)
-            {
-                watch.Restart();
-                renderer.RenderBare(camera);
-                block[i] = watch.Elapsed.TotalMilliseconds;
-            }
-            bareMedians[pair] = Median(block, BlockFrames);
-            ratios[pair] = gameMedians[pair] / Math.Max(1e-6, bareMedians[pair]);
-        }
-        Console.WriteLine($"bench: game / bare frame ({renderer.BareDrawCalls} draws, {renderer.BareTriangles} triangles of the main camera, default material, "
-            + $"{options.Width}x{options.Height}), {BlockPairs} pairs of {BlockFrames}-frame blocks: frame ms {Median(gameMedians, BlockPairs):F2} / {Median(bareMedians, BlockPairs):F2}, "
-            + $"ratio median {Median(ratios, BlockPairs):F2} (range {Min(ratios):F2} to {Max(ratios):F2})");
+            if (side == 0) Host.Step(BenchDelta());
+            else renderer.RenderBare(camera);
+        });
+        Console.WriteLine(result.Describe($"bench: game / bare frame ({renderer.BareDrawCalls} draws, {renderer.BareTriangles} triangles of the main camera, default material, "
+            + $"{options.Width}x{options.Height})") + ")");
     }
 }

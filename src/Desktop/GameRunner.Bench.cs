@@ -230,32 +230,9 @@ public sealed partial class GameRunner
         var config = ConfigManager.instance;
         if (config == null) return;
         object on = 1, off = 0;
-        var block = new double[BlockFrames];
-        var ratios = new double[BlockPairs];
-        var onMedians = new double[BlockPairs];
-        var offMedians = new double[BlockPairs];
-        var watch = new Stopwatch();
-        for (int pair = 0; pair < BlockPairs && !Stopped; pair++)
-        {
-            for (int side = 0; side < 2; side++)
-            {
-                config.set("Mirror", side == 0 ? on : off);
-                for (int i = 0; i < BlockSkip; i++) Host.Step(BenchDelta());
-                for (int i = 0; i < BlockFrames; i++)
-                {
-                    watch.Restart();
-                    Host.Step(BenchDelta());
-                    block[i] = watch.Elapsed.TotalMilliseconds;
-                }
-                double median = Median(block, BlockFrames);
-                if (side == 0) onMedians[pair] = median;
-                else offMedians[pair] = median;
-            }
-            ratios[pair] = onMedians[pair] / Math.Max(1e-6, offMedians[pair]);
-        }
+        var result = CompareBlocks(side => config.set("Mirror", side == 0 ? on : off), StepFrame);
         config.set("Mirror", on);
-        Console.WriteLine($"bench: mirrors on / off, {BlockPairs} pairs of {BlockFrames}-frame blocks: frame ms {Median(onMedians, BlockPairs):F2} / {Median(offMedians, BlockPairs):F2}, "
-            + $"ratio median {Median(ratios, BlockPairs):F2} (range {Min(ratios):F2} to {Max(ratios):F2})");
+        Console.WriteLine("bench: " + result.Describe("mirrors on / off") + ")");
     }
 
     /// <summary>The world's origin reset and the frame after it; then a shift of 500 m (a reset's usual size) and back.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Axle.Diagnostics;
 using Axle.Maths;
 using Axle.Rendering;
@@ -75,31 +74,10 @@ public sealed partial class GameRunner
         string mode = renderer != null ? $"window {options.Width}x{options.Height}" : "headless";
         Console.WriteLine($"bench: scene world, painted truck close up, {mode}, {pieces.Count} body pieces, {decals.decalsInstances.Count} decals");
 
-        var block = new double[BlockFrames];
-        var paintedMedians = new double[BlockPairs];
-        var plainMedians = new double[BlockPairs];
-        var ratios = new double[BlockPairs];
-        var watch = new Stopwatch();
         for (int i = 0; i < WarmUp && !Stopped; i++) Host.Step(BenchDelta());
-        for (int pair = 0; pair < BlockPairs && !Stopped; pair++)
-        {
-            for (int side = 0; side < 2; side++)
-            {
-                set(side == 0);
-                for (int i = 0; i < BlockSkip; i++) Host.Step(BenchDelta());
-                for (int i = 0; i < BlockFrames; i++)
-                {
-                    watch.Restart();
-                    Host.Step(BenchDelta());
-                    block[i] = watch.Elapsed.TotalMilliseconds;
-                }
-                (side == 0 ? paintedMedians : plainMedians)[pair] = Median(block, BlockFrames);
-            }
-            ratios[pair] = paintedMedians[pair] / Math.Max(1e-6, plainMedians[pair]);
-        }
+        var result = CompareBlocks(side => set(side == 0), StepFrame);
         set(true);
-        Console.WriteLine($"bench: painted / plain, {BlockPairs} pairs of {BlockFrames}-frame blocks: frame ms {Median(paintedMedians, BlockPairs):F2} / {Median(plainMedians, BlockPairs):F2}, "
-            + $"ratio median {Median(ratios, BlockPairs):F2} (range {Min(ratios):F2} to {Max(ratios):F2})");
+        Console.WriteLine("bench: " + result.Describe("painted / plain") + ")");
         int idle = (surface?.draws ?? 0) - drawsBefore;
         if (decals.decalsInstances.Count > 0) decals.decalsInstances[0].setSize(1.4f);
         for (int i = 0; i < 5; i++) Host.Step(BenchDelta());

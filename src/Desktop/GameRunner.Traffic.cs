@@ -323,34 +323,11 @@ public sealed partial class GameRunner
     /// </summary>
     private void CompareTraffic(CarGenerator generator)
     {
-        var block = new double[BlockFrames];
-        var ratios = new double[BlockPairs];
-        var withCars = new double[BlockPairs];
-        var without = new double[BlockPairs];
-        var watch = new Stopwatch();
         int cars = generator.cars.Count;
-        for (int pair = 0; pair < BlockPairs && !Stopped; pair++)
-        {
-            for (int side = 0; side < 2; side++)
-            {
-                generator.SceneObject.SetActive(side == 0);
-                for (int i = 0; i < BlockSkip; i++) Host.Step(BenchDelta());
-                for (int i = 0; i < BlockFrames; i++)
-                {
-                    watch.Restart();
-                    Host.Step(BenchDelta());
-                    block[i] = watch.Elapsed.TotalMilliseconds;
-                }
-                double median = Median(block, BlockFrames);
-                if (side == 0) withCars[pair] = median;
-                else without[pair] = median;
-            }
-            ratios[pair] = withCars[pair] / Math.Max(1e-6, without[pair]);
-        }
+        var result = CompareBlocks(side => generator.SceneObject.SetActive(side == 0), StepFrame);
         generator.SceneObject.SetActive(true);
-        double ratio = Median(ratios, BlockPairs);
-        Console.WriteLine($"bench: {cars} cars present / all out, {BlockPairs} pairs of {BlockFrames}-frame blocks: frame ms {Median(withCars, BlockPairs):F2} / {Median(without, BlockPairs):F2}, "
-            + $"ratio median {ratio:F2} (range {Min(ratios):F2} to {Max(ratios):F2}; goal at most {TrafficFrameGoal:F2}: {(ratio <= TrafficFrameGoal ? "met" : "missed")})");
+        Console.WriteLine("bench: " + result.Describe($"{cars} cars present / all out")
+            + $"; goal at most {TrafficFrameGoal:F2}: {(result.Ratio <= TrafficFrameGoal ? "met" : "missed")})");
     }
 
     /// <summary>The largest number of points within <see cref="PileUpRadius"/> of one of them, and that point.</summary>
