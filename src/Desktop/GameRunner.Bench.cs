@@ -30,6 +30,9 @@ public sealed partial class GameRunner
 
     private int RunBench()
     {
+        // Every bench plays as after the tutorial, with advertisements closing at once.
+        Roadwright.Shell.Game.tutorialOffAtLaunch = true;
+        Roadwright.UI.AdPlaceholderScreen.scripted = true;
         if (options.BenchView is { } v && (v.StartsWith("traffic", StringComparison.Ordinal) || v == "notraffic")) return RunTrafficBench();
         if (options.BenchView == "paint") return RunPaintBench();
         if (options.BenchView == "pedestrians") return RunPedestrianBench();
@@ -42,8 +45,6 @@ public sealed partial class GameRunner
             Log.Error("No such scene: " + scene);
             return 2;
         }
-        Roadwright.Shell.Game.tutorialOffAtLaunch = true;
-        Roadwright.UI.AdPlaceholderScreen.scripted = true;
         Host.Scenes.LoadScene(scene);
         if (world && !ReachWorld())
         {

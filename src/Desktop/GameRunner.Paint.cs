@@ -35,7 +35,7 @@ public sealed partial class GameRunner
         var decals = v?.SceneObject.GetComponentInChildren<DecalMod>();
         if (v == null || paint == null || decals == null)
         {
-            Log.Error("bench: no painted truck in reach");
+            Log.Error("bench: no painted truck in reach" + (v == null ? " (none driven)" : paint == null ? " (" + v.SceneObject.Name + " has no paint)" : " (" + v.SceneObject.Name + " has no decals)"));
             Host.Shutdown();
             return 1;
         }

@@ -90,8 +90,6 @@ public sealed partial class GameRunner
     private int RunTrafficBench()
     {
         bool traffic = options.BenchView?.StartsWith("traffic", StringComparison.Ordinal) == true;
-        Roadwright.Shell.Game.tutorialOffAtLaunch = true;
-        Roadwright.UI.AdPlaceholderScreen.scripted = true;
         Host.Scenes.LoadScene(BootScene);
         if (!ReachWorld())
         {
