@@ -140,6 +140,9 @@ public sealed class Shader : IDisposable
 
     public override string ToString() => Name;
 
+    // Split(' ', '\t', options) would read the tab as a count of 9 parts.
+    private static readonly char[] KeywordSeparators = [' ', '\t'];
+
     private static string StripDirectives(string source, List<string> declared, ref CullMode cull)
     {
         if (!source.Contains("#pragma", StringComparison.Ordinal)) return source;
@@ -150,7 +153,7 @@ public sealed class Shader : IDisposable
             var line = raw.Trim();
             if (line.StartsWith("#pragma keywords", StringComparison.Ordinal))
             {
-                foreach (var k in line["#pragma keywords".Length..].Split(' ', '\t', StringSplitOptions.RemoveEmptyEntries))
+                foreach (var k in line["#pragma keywords".Length..].Split(KeywordSeparators, StringSplitOptions.RemoveEmptyEntries))
                 {
                     if (!declared.Contains(k)) declared.Add(k);
                 }

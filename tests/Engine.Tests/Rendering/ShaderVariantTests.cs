@@ -36,6 +36,17 @@ public class ShaderVariantTests : IDisposable
     }
 
     [Fact]
+    public void EveryKeywordOfALongPragmaLineIsItsOwn()
+    {
+        var names = Enumerable.Range(0, 12).Select(i => "K" + i).ToArray();
+        using var wide = new Shader("Wide", Vertex, "#version 330\n#pragma keywords " + string.Join(" ", names[..6]) + "\t" + string.Join("  ", names[6..])
+            + "\nout vec4 c;\nvoid main() { c = vec4(1.0); }\n");
+
+        Assert.Equal(names, wide.Keywords);
+        Assert.Equal(1u << 11, wide.SelectVariant(["K11"], []));
+    }
+
+    [Fact]
     public void SwitchingAKeywordOffChoosesTheVariantWithoutIt()
     {
         var material = new Material(shader);
