@@ -10,6 +10,7 @@ internal static unsafe class GlNative
     private const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
     private const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, Lequal = 0x0203;
 
+    private const uint Triangles = 0x0004, UnsignedShort = 0x1403;
     private const uint Renderbuffer = 0x8D41, DepthComponent16 = 0x81A5;
 
     private static delegate* unmanaged<uint, void> clear;
@@ -19,6 +20,8 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<uint, uint, int, int, void> renderbufferStorage;
     private static delegate* unmanaged<uint, uint, void> bindTexture;
     private static delegate* unmanaged<uint, int, int, void> texParameteri;
+    private static delegate* unmanaged<uint, int, uint, void*, void> drawElements;
+    private static delegate* unmanaged<uint, int, int, void> drawArrays;
     private static bool looked;
 
     /// <summary>Clears only the depth buffer of the bound framebuffer (within the scissor box).</summary>
@@ -52,6 +55,21 @@ internal static unsafe class GlNative
         return true;
     }
 
+    /// <summary>Draws triangles from the bound vertex array: its 16-bit index buffer, or its vertices in order. False when the calls are missing.</summary>
+    public static bool DrawTriangles(int count, bool indexed)
+    {
+        if (!looked) Bind();
+        if (indexed)
+        {
+            if (drawElements == null) return false;
+            drawElements(Triangles, count, UnsignedShort, null);
+            return true;
+        }
+        if (drawArrays == null) return false;
+        drawArrays(Triangles, 0, count);
+        return true;
+    }
+
     /// <summary>A 16-bit depth renderbuffer (rlgl makes only 24-bit ones); 0 when the calls are missing.</summary>
     public static uint CreateDepth16Renderbuffer(int width, int height)
     {
@@ -78,6 +96,8 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryGetExport(handle, "glFinish", out address)) finish = (delegate* unmanaged<void>)address;
             if (NativeLibrary.TryGetExport(handle, "glBindTexture", out address)) bindTexture = (delegate* unmanaged<uint, uint, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glTexParameteri", out address)) texParameteri = (delegate* unmanaged<uint, int, int, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glDrawElements", out address)) drawElements = (delegate* unmanaged<uint, int, uint, void*, void>)address;
+            if (NativeLibrary.TryGetExport(handle, "glDrawArrays", out address)) drawArrays = (delegate* unmanaged<uint, int, int, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glGenRenderbuffers", out address)) genRenderbuffers = (delegate* unmanaged<int, uint*, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glBindRenderbuffer", out address)) bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)address;
             if (NativeLibrary.TryGetExport(handle, "glRenderbufferStorage", out address)) renderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)address;

@@ -75,11 +75,24 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawItems(DrawList list, in CameraView pose)
     {
         int lampsFor = int.MinValue;
+        try
+        {
+            DrawListItems(list, pose, ref lampsFor);
+        }
+        finally
+        {
+            ReleaseBound();
+        }
+    }
+
+    private void DrawListItems(DrawList list, in CameraView pose, ref int lampsFor)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list.Items[i];
             if (item.Custom != null)
             {
+                ReleaseBound();
                 DrawCustom(item.Custom, pose);
                 continue;
             }
@@ -107,7 +120,7 @@ public sealed unsafe partial class RaylibRenderer
         var world = ToRaylib(renderer.Transform.LocalToWorldMatrix);
         foreach (ref readonly var chunk in gpuMesh.Chunks(submesh))
         {
-            Raylib.DrawMesh(chunk, shader.Material, world);
+            DrawChunk(chunk, shader, world);
             DrawCalls++;
             Triangles += chunk.TriangleCount;
         }

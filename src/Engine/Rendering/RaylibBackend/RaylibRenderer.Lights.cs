@@ -273,7 +273,7 @@ public sealed unsafe partial class RaylibRenderer
                     if (material == null || material.IsTransparent) continue;
                     foreach (ref readonly var chunk in gpuMesh.Chunks(s))
                     {
-                        Raylib.DrawMesh(chunk, casterShader.Material, rlWorld);
+                        DrawChunk(chunk, casterShader, rlWorld);
                         DrawCalls++;
                         ShadowTriangles += chunk.TriangleCount;
                         Triangles += chunk.TriangleCount;
@@ -283,6 +283,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         finally
         {
+            ReleaseBound();
             Raylib.EndMode3D();
             RestoreDefaultState();
             Raylib.EndTextureMode();
