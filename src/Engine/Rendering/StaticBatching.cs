@@ -8,7 +8,8 @@ namespace Axle.Rendering;
 /// Merges the static geometry of a subtree into few meshes: one per material, layer and shadow
 /// setting (and per spatial cell when given), each at most a vertex budget, so many small props cost
 /// a handful of draws per pass. The merged renderers live on new children of the root; the originals
-/// are disabled. Renderers with a property block or a "will render" hook are left alone.
+/// are disabled. Renderers with a property block or a "will render" hook are left alone. With colour tints,
+/// opaque lit materials that differ only in their colour share one batch, the colour carried by the vertices.
 /// </summary>
 public static class StaticBatching
 {
@@ -16,13 +17,18 @@ public static class StaticBatching
 
     private sealed class Group
     {
-        public readonly List<(MeshRenderer Renderer, int Submesh, Matrix4x4 ToRoot)> Parts = new();
+        public readonly List<(MeshRenderer Renderer, int Submesh, Matrix4x4 ToRoot, Color Tint)> Parts = new();
     }
 
     /// <param name="cellSize">Side of the cells geometry is split into by renderer centre (metres); 0 for no cells.</param>
     /// <param name="maxVertices">Vertices per merged mesh (at most 65,535 keeps to one 16-bit chunk).</param>
-    public static List<MeshRenderer> Combine(SceneObject root, float cellSize = 0f, int maxVertices = 16384)
+    /// <param name="colourTints">
+    /// Merge opaque lit materials that differ only in "_Color" (each in 0..1) into one material of white colour,
+    /// multiplying each part's vertex colours by its own colour; only for materials nothing changes afterwards.
+    /// </param>
+    public static List<MeshRenderer> Combine(SceneObject root, float cellSize = 0f, int maxVertices = 16384, bool colourTints = false)
     {
+        var tinted = colourTints ? new Dictionary<TintKey, Material>() : null;
         maxVertices = Math.Clamp(maxVertices, 3, 65535);
         var renderers = root.GetComponentsInChildren<MeshRenderer>();
         var groups = new Dictionary<GroupKey, Group>();
@@ -53,13 +59,24 @@ public static class StaticBatching
                     usedAll = false;
                     continue;
                 }
+                var tint = Color.White;
+                if (tinted != null && TintKey.For(material) is { } tintKey)
+                {
+                    tint = material.Color;
+                    if (!tinted.TryGetValue(tintKey, out var white))
+                    {
+                        tinted[tintKey] = white = new Material(material) { Name = material.Name + " tinted" };
+                        white.Color = Color.White;
+                    }
+                    material = white;
+                }
                 var key = new GroupKey(material, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, cx, cy, cz);
                 if (!groups.TryGetValue(key, out var group))
                 {
                     groups[key] = group = new Group();
                     order.Add(key);
                 }
-                group.Parts.Add((r, s, toWorld * rootFromWorld));
+                group.Parts.Add((r, s, toWorld * rootFromWorld, tint));
             }
             if (usedAll) r.Enabled = false;
         }
@@ -68,9 +85,9 @@ public static class StaticBatching
         foreach (var key in order)
         {
             var builder = new Builder(maxVertices);
-            foreach (var (renderer, submesh, toRoot) in groups[key].Parts)
+            foreach (var (renderer, submesh, toRoot, tint) in groups[key].Parts)
             {
-                builder.Add(renderer.Mesh!, submesh, toRoot, mesh =>
+                builder.Add(renderer.Mesh!, submesh, toRoot, tint, mesh =>
                 {
                     created.Add(Place(root, key, mesh, created.Count));
                 });
@@ -96,6 +113,45 @@ public static class StaticBatching
         });
     }
 
+    /// <summary>
+    /// What a material is apart from its colour: shader, keywords, blend, queue, culling and every other property.
+    /// Null for materials whose colour cannot move to the vertices (transparent, not the lit shader, out of 0..1).
+    /// </summary>
+    private sealed class TintKey : IEquatable<TintKey>
+    {
+        private readonly Shader shader;
+        private readonly (BlendMode, int, CullMode) state;
+        private readonly string[] keywords;
+        private readonly (string Name, ShaderPropertyType Type, Vector4 Vector, Matrix4x4 Matrix, Texture? Texture)[] properties;
+
+        private TintKey(Material m)
+        {
+            shader = m.Shader;
+            state = (m.BlendMode, m.RenderQueue, m.Cull);
+            keywords = m.Keywords.Order(StringComparer.Ordinal).ToArray();
+            properties = m.Properties.Values.Where(p => p.Key != Material.ColorProperty)
+                .Select(p => (p.Key, p.Value.Type, p.Value.Vector, p.Value.Matrix, p.Value.Texture))
+                .OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
+        }
+
+        public static TintKey? For(Material m)
+        {
+            if (m.IsTransparent || m.Shader.Name != Shader.LitName) return null;
+            var c = m.Color;
+            bool inRange = c.R is >= 0f and <= 1f && c.G is >= 0f and <= 1f && c.B is >= 0f and <= 1f && c.A is >= 0f and <= 1f;
+            return inRange ? new TintKey(m) : null;
+        }
+
+        public bool Equals(TintKey? other) => other != null && ReferenceEquals(shader, other.shader) && state == other.state
+            && keywords.AsSpan().SequenceEqual(other.keywords) && properties.Length == other.properties.Length
+            && properties.Zip(other.properties).All(p => p.First.Name == p.Second.Name && p.First.Type == p.Second.Type
+                && p.First.Vector == p.Second.Vector && p.First.Matrix == p.Second.Matrix && ReferenceEquals(p.First.Texture, p.Second.Texture));
+
+        public override bool Equals(object? obj) => obj is TintKey other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(shader, state, keywords.Length, properties.Length);
+    }
+
     private sealed class Builder
     {
         private readonly int maxVertices;
@@ -110,8 +166,9 @@ public static class StaticBatching
 
         public Builder(int maxVertices) => this.maxVertices = maxVertices;
 
-        public void Add(Mesh mesh, int submesh, Matrix4x4 toRoot, Action<Mesh> full)
+        public void Add(Mesh mesh, int submesh, Matrix4x4 toRoot, Color tint, Action<Mesh> full)
         {
+            bool tints = tint != Color.White;
             var tris = mesh.GetTriangles(submesh);
             Matrix4x4.Invert(toRoot, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -138,8 +195,8 @@ public static class StaticBatching
                         positions.Add(Vector3.Transform(mesh.Vertices[src], toRoot));
                         var n = srcNormals != null ? Vector3.TransformNormal(srcNormals[src], normalMatrix) : Vector3.Zero;
                         normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Zero);
-                        colors.Add(srcColors != null ? srcColors[src] : Color.White);
-                        anyColors |= srcColors != null;
+                        colors.Add((srcColors != null ? srcColors[src] : Color.White) * tint);
+                        anyColors |= srcColors != null || tints;
                         for (int c = 0; c < Mesh.UvChannelCount; c++)
                         {
                             var channel = mesh.GetUVs(c);

@@ -65,6 +65,43 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void ColourTintsMergeOpaqueLitMaterialsThatDifferOnlyInColourAndPaintTheirVertices()
+    {
+        using var test = new TestHost();
+        var lit = new Shader(Shader.LitName, "#version 330\nvoid main() {}\n", "#version 330\nvoid main() {}\n");
+        var root = new SceneObject("root");
+        var red = new Material(lit, "red") { Color = new Color(1f, 0f, 0f, 1f) };
+        var green = new Material(lit, "green") { Color = new Color(0f, 0.5f, 0f, 1f) };
+        var glossy = new Material(lit, "glossy") { Color = new Color(0f, 0.5f, 0f, 1f) };
+        glossy.SetFloat("_Glossiness", 0.8f);
+        var glass = new Material(lit, "glass") { Color = new Color(1f, 1f, 1f, 0.5f), RenderQueue = RenderQueue.Transparent };
+        var bright = new Material(lit, "bright") { Color = new Color(2f, 0f, 0f, 1f) };
+        var plain = new Material(Plain, "plain") { Color = new Color(0f, 0f, 1f, 1f) };
+        Box(root, Vector3.Zero, red);
+        Box(root, new Vector3(3f, 0f, 0f), green);
+        Box(root, new Vector3(6f, 0f, 0f), glossy);
+        Box(root, new Vector3(9f, 0f, 0f), glass);
+        Box(root, new Vector3(12f, 0f, 0f), bright);
+        Box(root, new Vector3(15f, 0f, 0f), plain);
+
+        var merged = StaticBatching.Combine(root, colourTints: true);
+
+        // Red and green share one white material; the glossy one is tinted on its own; the transparent, over-bright
+        // and unlit ones keep theirs.
+        Assert.Equal(5, merged.Count);
+        Assert.Equal(["red tinted", "glossy tinted", "glass", "bright", "plain"], merged.Select(r => r.SharedMaterial!.Name));
+        var tinted = merged[0];
+        Assert.Equal(Color.White, tinted.SharedMaterial!.Color);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), red.Color);
+        var mesh = tinted.Mesh!;
+        for (int i = 0; i < mesh.VertexCount; i++)
+            Assert.Equal(mesh.Vertices[i].X < 1.5f ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0.5f, 0f, 1f), mesh.Colors[i]);
+        var untinted = new SceneObject("untinted");
+        foreach (var m in new[] { red, green, glossy, glass, bright, plain }) Box(untinted, Vector3.Zero, m);
+        Assert.Equal(6, StaticBatching.Combine(untinted).Count);
+    }
+
+    [Fact]
     public void LevelOfDetailRenderersStayOutOfTheMerge()
     {
         using var test = new TestHost();

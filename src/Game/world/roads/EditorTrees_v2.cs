@@ -94,7 +94,7 @@ public sealed class EditorTrees_v2 : EditorObject_v2
             if (shadow != null && tree.groundNormal.LengthSquared() > 1e-8f) shadow.Rotation = Rotation.LookRotation(tree.groundNormal, Vector3.UnitZ);
             copy.SetActive(true);
         }
-        if (mergeTrees && n > 0) StaticBatching.Combine(holder);
+        if (mergeTrees && n > 0) StaticBatching.Combine(holder, colourTints: true);
     }
 
     /// <summary>
