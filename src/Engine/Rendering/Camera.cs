@@ -62,6 +62,18 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 1000f;
 
     /// <summary>
+    /// How far from the eye a perspective view at this aspect reaches: the far plane's corner. An oblique near
+    /// plane tilts the far plane too, so culling by the frustum alone can let in what lies far beyond the far clip.
+    /// Infinite for an orthographic view.
+    /// </summary>
+    public float ViewReach(float aspect)
+    {
+        if (Orthographic) return float.PositiveInfinity;
+        float t = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        return FarClip * MathF.Sqrt(1f + t * t * (1f + aspect * aspect));
+    }
+
+    /// <summary>
     /// Mesh renderers whose bounds' radius is less than this share of their distance from the eye are
     /// left out (small props far away); 0 draws all. Meant for texture cameras such as mirrors.
     /// </summary>

@@ -7,6 +7,23 @@ namespace Axle.Tests.Rendering;
 [Collection(RenderingStatics.Name)]
 public class CameraTests
 {
+    [Theory]
+    [InlineData(90f, 1f, 10f, 17.3205f)] // far corner (10, 10, 10)
+    [InlineData(90f, 2f, 10f, 24.4949f)] // (20, 10, 10)
+    [InlineData(60f, 1.7778f, 150f, 231.74f)]
+    public void APerspectiveViewReachesItsFarPlanesCorner(float fov, float aspect, float far, float reach)
+    {
+        using var test = new TestHost();
+        var camera = new SceneObject("eye").AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = fov;
+            c.FarClip = far;
+        });
+        Assert.Equal(reach, camera.ViewReach(aspect), 2);
+        camera.Orthographic = true;
+        Assert.Equal(float.PositiveInfinity, camera.ViewReach(aspect));
+    }
+
     [Fact]
     public void MainIsTheTaggedCameraElseTheLowestDepthAndNeverADisabledOne()
     {

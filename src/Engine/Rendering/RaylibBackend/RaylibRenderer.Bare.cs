@@ -48,7 +48,7 @@ public sealed unsafe partial class RaylibRenderer
             var eyeView = EyeView(view);
             var projection = camera.GetProjectionMatrix((float)w / h);
             var pose = new CameraView(view);
-            Cull(camera.CullingMask, eyeView * projection, pose.Position, list, camera.MinObjectSize);
+            Cull(camera.CullingMask, eyeView * projection, pose.Position, list, camera.MinObjectSize, camera.ViewReach((float)w / h));
             Rlgl.Viewport(x, y, w, h);
             Raylib.ClearBackground(new RlColor(120, 160, 210, 255));
             Raylib.BeginMode3D(new Camera3D(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY, 60f, CameraProjection.Perspective));

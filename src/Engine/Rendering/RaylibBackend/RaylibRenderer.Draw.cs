@@ -17,7 +17,7 @@ public sealed unsafe partial class RaylibRenderer
     private BlendMode? currentBlend;
     private bool currentDepthTest = true;
 
-    private void Cull(int cullingMask, Matrix4x4 worldToClip, Vector3 eye, DrawList list, float minObjectSize = 0f)
+    private void Cull(int cullingMask, Matrix4x4 worldToClip, Vector3 eye, DrawList list, float minObjectSize = 0f, float reach = float.PositiveInfinity)
     {
         var frustum = new Frustum(worldToClip);
         LodGroup.SelectAll(eye, RenderSettings.LodBias);
@@ -34,6 +34,7 @@ public sealed unsafe partial class RaylibRenderer
             if (!frustum.Intersects(bounds)) continue;
             float distance = Vector3.DistanceSquared(eye, bounds.Center);
             if (bounds.Extents.LengthSquared() < minSizeSquared * distance) continue;
+            if (reach < float.PositiveInfinity && distance > Square(reach + bounds.Extents.Length())) continue;
             if (renderer.HasWillRender) list.AddHooked(renderer);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
@@ -71,6 +72,8 @@ public sealed unsafe partial class RaylibRenderer
         }
         list.Sort();
     }
+
+    private static float Square(float x) => x * x;
 
     private void DrawItems(DrawList list, in CameraView pose)
     {

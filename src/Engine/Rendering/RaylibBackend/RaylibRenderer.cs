@@ -222,7 +222,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem, ICameraRender
             var eyeView = EyeView(view);
             var projection = camera.GetProjectionMatrix((float)w / h);
             var pose = new CameraView(view);
-            Cull(camera.CullingMask, eyeView * projection, pose.Position, list, camera.MinObjectSize);
+            Cull(camera.CullingMask, eyeView * projection, pose.Position, list, camera.MinObjectSize, camera.ViewReach((float)w / h));
             RaiseWillRender(list, camera);
             Draw(camera, target, targetWidth, targetHeight, (x, y, w, h), (x, y, w, h), eyeView, projection, pose, list);
             return true;
