@@ -84,6 +84,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         finally
         {
+            FlushCustoms();
             ReleaseBound();
         }
     }
@@ -99,6 +100,7 @@ public sealed unsafe partial class RaylibRenderer
                 DrawCustom(item.Custom, pose);
                 continue;
             }
+            FlushCustoms();
             var renderer = item.Mesh!;
             if (lampsFor != item.Renderer)
             {
@@ -129,13 +131,27 @@ public sealed unsafe partial class RaylibRenderer
         }
     }
 
+    // Custom renderers drawn one after another with the same texture, blend and depth test share one batch.
+    private bool customsOpen;
+    private uint customsTexture;
+    private BlendMode customsBlend;
+    private bool customsIgnoreDepth;
+
     private void DrawCustom(CustomRenderer custom, in CameraView pose)
     {
         var texture = custom.BatchTexture;
         uint id = texture != null && !texture.IsDisposed ? Upload(texture).Texture.Id : Rlgl.GetTextureIdDefault();
-        SetCull(CullMode.Off);
-        SetBlend(custom.BatchBlend, depthTest: !custom.IgnoreDepth);
-        immediate.Begin(id);
+        if (!customsOpen || customsTexture != id || customsBlend != custom.BatchBlend || customsIgnoreDepth != custom.IgnoreDepth)
+        {
+            FlushCustoms();
+            SetCull(CullMode.Off);
+            SetBlend(custom.BatchBlend, depthTest: !custom.IgnoreDepth);
+            immediate.Begin(id);
+            customsOpen = true;
+            customsTexture = id;
+            customsBlend = custom.BatchBlend;
+            customsIgnoreDepth = custom.IgnoreDepth;
+        }
         try
         {
             custom.Emit(immediate, pose);
@@ -144,6 +160,13 @@ public sealed unsafe partial class RaylibRenderer
         {
             Diagnostics.Log.Exception(e, "Drawing " + custom.Name);
         }
+    }
+
+    /// <summary>Draws the open batch of custom renderers' quads, if any.</summary>
+    private void FlushCustoms()
+    {
+        if (!customsOpen) return;
+        customsOpen = false;
         immediate.Flush();
         if (immediate.QuadCount > 0)
         {
