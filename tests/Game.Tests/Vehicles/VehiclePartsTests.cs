@@ -11,6 +11,8 @@ using Roadwright.World;
 namespace Roadwright.Tests.Vehicles;
 
 /// <summary>State reactors, vehicle parts, wheels, cargo sets, road tracking and reflections.</summary>
+/// <remarks>One test makes a contracts manager, a process-wide singleton the contract screens' tests read.</remarks>
+[Collection("Vehicle singletons")]
 public class VehiclePartsTests
 {
     private static (TestHost t, State s) Host()
