@@ -58,33 +58,27 @@ public sealed partial class GameRunner
     private static List<Vector3> JunctionCentres()
     {
         var list = new List<Vector3>();
-        if (AIGraph.get(AIGraphType.Road) is not { } g) return list;
-        foreach (var v in g.getLoadedVertexes())
+        foreach (var p in BranchPoints())
         {
-            if (v == null) continue;
-            int n;
-            lock (v.neighborns) n = v.next.Count;
-            if (n < 2) continue;
-            var p = g.safeTransform.TransformPoint(v.pos);
             if (!list.Any(q => Vector3.Distance(p, q) < 30f)) list.Add(p);
         }
         return list;
     }
 
     /// <summary>Scene points of the lane vertices with more than one successor within <paramref name="radius"/> of <paramref name="at"/>.</summary>
-    private static List<Vector3> BranchesNear(Vector3 at, float radius)
+    private static List<Vector3> BranchesNear(Vector3 at, float radius) => BranchPoints().Where(p => Vector3.Distance(p, at) < radius).ToList();
+
+    /// <summary>Scene points of the loaded road lane vertices with more than one successor, in the graph's order.</summary>
+    private static IEnumerable<Vector3> BranchPoints()
     {
-        var list = new List<Vector3>();
-        if (AIGraph.get(AIGraphType.Road) is not { } g) return list;
+        if (AIGraph.get(AIGraphType.Road) is not { } g) yield break;
         foreach (var v in g.getLoadedVertexes())
         {
             if (v == null) continue;
             int n;
             lock (v.neighborns) n = v.next.Count;
-            var p = g.safeTransform.TransformPoint(v.pos);
-            if (n >= 2 && Vector3.Distance(p, at) < radius) list.Add(p);
+            if (n >= 2) yield return g.safeTransform.TransformPoint(v.pos);
         }
-        return list;
     }
 
     private int RunTrafficBench()

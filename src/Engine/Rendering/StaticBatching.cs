@@ -138,9 +138,10 @@ public static class StaticBatching
         {
             if (m.IsTransparent || m.Shader.Name != Shader.LitName) return null;
             var c = m.Color;
-            bool inRange = c.R is >= 0f and <= 1f && c.G is >= 0f and <= 1f && c.B is >= 0f and <= 1f && c.A is >= 0f and <= 1f;
-            return inRange ? new TintKey(m) : null;
+            return Unit(c.R) && Unit(c.G) && Unit(c.B) && Unit(c.A) ? new TintKey(m) : null;
         }
+
+        private static bool Unit(float v) => v is >= 0f and <= 1f;
 
         public bool Equals(TintKey? other) => other != null && ReferenceEquals(shader, other.shader) && state == other.state
             && keywords.AsSpan().SequenceEqual(other.keywords) && properties.Length == other.properties.Length

@@ -77,10 +77,9 @@ public sealed unsafe partial class RaylibRenderer
 
     private void DrawItems(DrawList list, in CameraView pose)
     {
-        int lampsFor = int.MinValue;
         try
         {
-            DrawListItems(list, pose, ref lampsFor);
+            DrawListItems(list, pose);
         }
         finally
         {
@@ -89,8 +88,9 @@ public sealed unsafe partial class RaylibRenderer
         }
     }
 
-    private void DrawListItems(DrawList list, in CameraView pose, ref int lampsFor)
+    private void DrawListItems(DrawList list, in CameraView pose)
     {
+        int lampsFor = int.MinValue;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list.Items[i];
